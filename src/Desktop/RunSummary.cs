@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Orvane.Tanks.Desktop;
+
+/// <summary>Measures the frames of a run and writes the one-object JSON summary at exit.</summary>
+public sealed class RunSummary
+{
+    private readonly List<double> frameMs = new();
+    private readonly Stopwatch watch = new();
+
+    public string Mode { get; set; } = "home";
+    public string Result { get; set; } = "none";
+    public int Level { get; set; }
+    public int Difficult { get; set; }
+    public int Kills { get; set; }
+    public int Frames => frameMs.Count;
+    public double SimulatedSeconds { get; set; }
+
+    public void BeginFrame() => watch.Restart();
+
+    public void EndFrame(float dt)
+    {
+        frameMs.Add(watch.Elapsed.TotalMilliseconds);
+        SimulatedSeconds += dt;
+    }
+
+    public static double Percentile(List<double> sorted, double p)
+    {
+        if (sorted.Count == 0) return 0;
+        int i = (int)Math.Ceiling(p * sorted.Count) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
+    }
+
+    public string ToJson(int errors)
+    {
+        var sorted = new List<double>(frameMs);
+        sorted.Sort();
+        var o = new Dictionary<string, object>
+        {
+            ["mode"] = Mode,
+            ["result"] = Result,
+            ["level"] = Level,
+            ["difficult"] = Difficult,
+            ["kills"] = Kills,
+            ["frames"] = Frames,
+            ["simulatedSeconds"] = Math.Round(SimulatedSeconds, 3),
+            ["frameMsP50"] = Math.Round(Percentile(sorted, 0.50), 3),
+            ["frameMsP99"] = Math.Round(Percentile(sorted, 0.99), 3),
+            ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),
+            ["errors"] = errors,
+        };
+        return JsonSerializer.Serialize(o);
+    }
+
+    public void Write(string target, int errors)
+    {
+        string json = ToJson(errors);
+        if (target == "-") Console.Out.WriteLine(json);
+        else File.WriteAllText(target, json + "\n");
+    }
+}
