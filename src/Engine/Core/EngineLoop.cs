@@ -72,6 +72,7 @@ public static class EngineLoop
         {
             Time.BeginFrame(dt);
             inputSource?.Poll(Input.state);
+            foreach (var m in modules) m.EarlyUpdate(Time.unscaledDeltaTime);
 
             int steps = 0;
             while (Time.FixedLag >= Time.fixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)

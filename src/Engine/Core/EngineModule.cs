@@ -12,6 +12,9 @@ public abstract class EngineModule
     /// <summary>Forget all state (engine start and test reset).</summary>
     public virtual void Reset() { }
 
+    /// <summary>Right after the input state is filled, before the fixed steps (pointer events, stick bindings).</summary>
+    public virtual void EarlyUpdate(float dt) { }
+
     /// <summary>In each fixed step, before FixedUpdate (integration).</summary>
     public virtual void FixedStep(float dt) { }
 
