@@ -2,35 +2,75 @@ namespace Orvane.Engine;
 
 /// <summary>
 /// The key-value store of settings and progress: ints, floats and strings under string keys.
+/// Values live in memory and reach the disk on <see cref="Save"/> (focus loss, quit, progress
+/// saves), as one JSON file in the data folder; see <see cref="PrefsFile"/> for how a damaged file
+/// is recovered from.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    private static PrefsFile? file;
+    private static bool dirty;
 
+    /// <summary>The file the store lives in; null when the store is memory only.</summary>
+    public static string? FilePath => file?.Path;
+
+    /// <summary>
+    /// Opens the store of <paramref name="folder"/> (null: memory only). Never throws: a damaged
+    /// file is set aside and the best sound copy is loaded, with a warning in the log.
+    /// </summary>
     internal static void Open(string? folder)
     {
         values.Clear();
+        dirty = false;
+        file = folder is null ? null : new PrefsFile(folder);
+        if (file is not null) dirty = !file.Load(values);
     }
 
-    public static int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public static int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
 
-    public static float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
-    public static string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public static string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
 
-    public static void SetInt(string key, int value) => values[key] = value;
+    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
-    public static void SetFloat(string key, float value) => values[key] = value;
+    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
 
-    public static void SetString(string key, string value) => values[key] = value;
+    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
-    public static void DeleteKey(string key) => values.Remove(key);
+    public static void DeleteKey(string key)
+    {
+        if (values.Remove(key)) dirty = true;
+    }
 
-    public static void DeleteAll() => values.Clear();
+    public static void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
 
+    /// <summary>
+    /// Writes the store to disk when it changed (or has no file yet). Never throws: a failed write
+    /// is logged as an error and the values stay in memory for the next attempt.
+    /// </summary>
     public static void Save()
     {
+        if (file is null || (!dirty && file.Exists)) return;
+        if (file.Save(values)) dirty = false;
+    }
+
+    private static void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
     }
 }

@@ -1,0 +1,176 @@
+namespace Orvane.Engine.Tests.Storage;
+
+/// <summary>The store on disk: typed round trips, atomic saves with one backup, and recovery from crashes.</summary>
+public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "orvane-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(string text, LogType type)> log = new();
+
+    public PlayerPrefsStoreTests()
+    {
+        Directory.CreateDirectory(dir);
+        Debug.logMessageReceived += OnLog;
+    }
+
+    private string Main => Path.Combine(dir, "prefs.json");
+
+    private void OnLog(string text, LogType type) => log.Add((text, type));
+
+    private List<string> Warnings => log.FindAll(l => l.type == LogType.Warning).ConvertAll(l => l.text);
+
+    private string[] DamagedCopies(string prefix = "prefs.json.damaged-") => Directory.GetFiles(dir, prefix + "*");
+
+    private void SaveGeneration(int coins)
+    {
+        PlayerPrefs.SetInt("COIN", coins);
+        PlayerPrefs.SetString("PLAYER_NAME", "Gen" + coins);
+        PlayerPrefs.Save();
+    }
+
+    private void Reopen()
+    {
+        log.Clear();
+        PlayerPrefs.Open(dir);
+    }
+
+    [Fact]
+    public void Values_round_trip_with_their_types_kept_apart()
+    {
+        PlayerPrefs.Open(dir);
+        PlayerPrefs.SetInt("COIN", -12);
+        PlayerPrefs.SetFloat("VOLUME", 0.1f);
+        PlayerPrefs.SetFloat("ODD", float.NegativeInfinity);
+        PlayerPrefs.SetString("PLAYER_NAME", "Ünïcødé \"quoted\"\n");
+        PlayerPrefs.Save();
+
+        Reopen();
+        Assert.Equal(-12, PlayerPrefs.GetInt("COIN"));
+        Assert.Equal(0.1f, PlayerPrefs.GetFloat("VOLUME"));
+        Assert.Equal(float.NegativeInfinity, PlayerPrefs.GetFloat("ODD"));
+        Assert.Equal("Ünïcødé \"quoted\"\n", PlayerPrefs.GetString("PLAYER_NAME"));
+        // A key holds one kind of value: reading it as another kind gives the default.
+        Assert.Equal(7f, PlayerPrefs.GetFloat("COIN", 7f));
+        Assert.Equal(3, PlayerPrefs.GetInt("VOLUME", 3));
+        Assert.Equal("d", PlayerPrefs.GetString("COIN", "d"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_file_as_the_backup()
+    {
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        Assert.False(File.Exists(Main + ".bak"));
+        SaveGeneration(2);
+        Assert.False(File.Exists(Main + ".tmp"));
+
+        // Without its main file the store falls back to the backup: the generation before.
+        File.Delete(Main);
+        Reopen();
+        Assert.Equal(1, PlayerPrefs.GetInt("COIN"));
+        Assert.Contains(Warnings, w => w.Contains("missing"));
+    }
+
+    [Fact]
+    public void Torn_write_loads_the_intact_file_and_says_so()
+    {
+        PlayerPrefs.Open(dir);
+        SaveGeneration(5);
+        File.WriteAllText(Main + ".tmp", "{ \"version\": 1, \"values\": { \"COIN\": { \"in");
+
+        Reopen();
+        Assert.Equal(5, PlayerPrefs.GetInt("COIN"));
+        Assert.Equal("Gen5", PlayerPrefs.GetString("PLAYER_NAME"));
+        Assert.Contains(Warnings, w => w.Contains("unfinished save"));
+        Assert.False(File.Exists(Main + ".tmp"));
+        Assert.Empty(DamagedCopies());
+    }
+
+    [Fact]
+    public void Damaged_main_file_with_a_sound_backup_starts_from_the_backup()
+    {
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        SaveGeneration(2);
+        byte[] whole = File.ReadAllBytes(Main);
+        byte[] truncated = whole[..(whole.Length / 2)];
+        File.WriteAllBytes(Main, truncated);
+
+        Reopen();
+        Assert.Equal(1, PlayerPrefs.GetInt("COIN"));
+        Assert.Contains(Warnings, w => w.Contains("damaged"));
+        Assert.Contains(Warnings, w => w.Contains("restored from the backup"));
+        // The damaged file is kept byte for byte under a new name.
+        var aside = Assert.Single(DamagedCopies());
+        Assert.Equal(truncated, File.ReadAllBytes(aside));
+
+        // The next save writes a sound main file again, and the backup stays the sound generation 1.
+        PlayerPrefs.Save();
+        Reopen();
+        Assert.Equal(1, PlayerPrefs.GetInt("COIN"));
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"version\": 1, \"values\": { \"COIN\": { \"int\": 4")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"version\": 1, \"values\": { \"COIN\": { \"int\": 3.5 } } }")]
+    [InlineData("{ \"version\": 1, \"values\": { \"COIN\": { \"int\": 3, \"string\": \"x\" } } }")]
+    [InlineData("{ \"version\": 99, \"values\": {} }")]
+    public void Damaged_file_without_a_backup_is_kept_aside_and_the_game_starts_fresh(string content)
+    {
+        File.WriteAllText(Main, content);
+
+        Reopen();
+        Assert.False(PlayerPrefs.HasKey("COIN"));
+        Assert.Contains(Warnings, w => w.Contains("damaged"));
+        Assert.Contains(Warnings, w => w.Contains("starts with fresh"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(DamagedCopies())));
+
+        PlayerPrefs.SetInt("COIN", 9);
+        PlayerPrefs.Save();
+        Reopen();
+        Assert.Equal(9, PlayerPrefs.GetInt("COIN"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Both_copies_damaged_keeps_both_aside()
+    {
+        File.WriteAllText(Main, "{");
+        File.WriteAllText(Main + ".bak", "not json");
+
+        Reopen();
+        Assert.False(PlayerPrefs.HasKey("COIN"));
+        Assert.Single(DamagedCopies());
+        Assert.Single(DamagedCopies("prefs.json.bak.damaged-"));
+        Assert.Contains(Warnings, w => w.Contains("backup") && w.Contains("damaged too"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_and_keeps_the_values_in_memory()
+    {
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        PlayerPrefs.Open(blocker);
+        PlayerPrefs.SetInt("COIN", 3);
+        PlayerPrefs.Save();
+
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("Could not save"));
+        Assert.Equal(3, PlayerPrefs.GetInt("COIN"));
+    }
+
+    public new void Dispose()
+    {
+        Debug.logMessageReceived -= OnLog;
+        base.Dispose();
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
