@@ -1,0 +1,8 @@
+namespace Orvane.Common;
+
+/// <summary>Whether a command has finished.</summary>
+public enum CommandStatus
+{
+    complete = 0,
+    processing = 1,
+}

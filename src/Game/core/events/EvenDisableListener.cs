@@ -1,0 +1,12 @@
+namespace Orvane.Common;
+
+/// <summary>Keeps its bindings registered while it is enabled on an active object.</summary>
+public sealed class EvenDisableListener : EventListenerBase
+{
+    // A binding made while the object is inactive must wait for it to be enabled.
+    protected override bool RegistersNow => isActiveAndEnabled;
+
+    public override void OnEnable() => RegisterAll();
+
+    public override void OnDisable() => UnregisterAll();
+}

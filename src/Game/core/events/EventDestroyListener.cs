@@ -1,0 +1,9 @@
+namespace Orvane.Common;
+
+/// <summary>Keeps its bindings registered from its creation until its object is destroyed.</summary>
+public sealed class EventDestroyListener : EventListenerBase
+{
+    public override void Awake() => RegisterAll();
+
+    public override void OnDestroy() => UnregisterAll();
+}

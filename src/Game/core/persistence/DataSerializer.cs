@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace Orvane.Tanks;
+
+/// <summary>Files in the data folder, and lists of vectors in the store.</summary>
+public static partial class DataSerializer
+{
+    /// <summary>Deletes the file; reports what happened in the log and never throws.</summary>
+    public static void Clear(string filePath)
+    {
+        try
+        {
+            if (!File.Exists(filePath))
+            {
+                Debug.Log("File not found");
+                return;
+            }
+            File.Delete(filePath);
+            Debug.Log("File deleted.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log(e.Message);
+        }
+    }
+
+    /// <summary>Stores the vectors under <paramref name="name"/> as a JSON array of {"x","y","z"} objects, in list order.</summary>
+    public static void SaveVectors(string name, List<Vector3> vectors)
+        => IPlayerPrefs.SetString(name, JsonSerializer.Serialize(vectors, GameJson.Options));
+
+    /// <summary>
+    /// The vectors stored under <paramref name="name"/>; none when nothing (or no array) is stored.
+    /// A damaged text throws <see cref="JsonException"/> naming the key, for the caller to rebuild what it caches.
+    /// </summary>
+    public static List<Vector3>? LoadVectors(string name)
+    {
+        string text = IPlayerPrefs.GetString(name, "");
+        if (text.Length == 0) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return null;
+            return doc.RootElement.Deserialize<List<Vector3>>(GameJson.Options);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonException($"The vectors stored under '{name}' are damaged: {e.Message}", e);
+        }
+    }
+}

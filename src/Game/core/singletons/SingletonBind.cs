@@ -1,0 +1,18 @@
+namespace Orvane.Common;
+
+/// <summary>A scene singleton that must be placed in the scene; reading it when absent logs an error and gives none.</summary>
+public abstract class SingletonBind<T> : SingletonMono<T> where T : SingletonBind<T>
+{
+    public static T? Instance
+    {
+        get
+        {
+            if (instance == null)
+            {
+                instance = Object.FindObjectOfType<T>();
+                if (instance == null) Debug.LogError($"[Singleton] Class {typeof(T).Name} must be added to scene before run!");
+            }
+            return instance;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Orvane.Common;
+
+/// <summary>A <see cref="SingletonBind{T}"/> that survives scene loads.</summary>
+public abstract class SingletonBindAlive<T> : SingletonBind<T> where T : SingletonBindAlive<T>
+{
+    public override void Awake()
+    {
+        Object.DontDestroyOnLoad(gameObject);
+        base.Awake();
+    }
+}

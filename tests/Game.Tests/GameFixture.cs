@@ -1,0 +1,42 @@
+using Orvane.Common;
+
+namespace Orvane.Tanks.Tests;
+
+/// <summary>
+/// Starts every test on a fresh, seeded, in-memory engine with an empty event bus, and records
+/// the log so tests can check what was reported.
+/// </summary>
+public abstract class GameFixture : IDisposable
+{
+    protected const float Dt = 1f / 60f;
+
+    protected readonly List<(string text, LogType type)> log = new();
+
+    protected GameFixture()
+    {
+        Debug.sink = null;
+        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = "" });
+        IntEventObserver.Release();
+        StringEventObserver.Release();
+        ParamsEventObserver.Release();
+        CommandProcess.Release();
+        Debug.logMessageReceived += OnLog;
+    }
+
+    protected static void Frames(int n, float dt = Dt)
+    {
+        for (int i = 0; i < n; i++) EngineLoop.Step(dt);
+    }
+
+    /// <summary>How many log lines of <paramref name="type"/> contain <paramref name="text"/>.</summary>
+    protected int Logged(string text, LogType type) => log.FindAll(l => l.type == type && l.text.Contains(text, StringComparison.Ordinal)).Count;
+
+    private void OnLog(string text, LogType type) => log.Add((text, type));
+
+    public virtual void Dispose()
+    {
+        Debug.logMessageReceived -= OnLog;
+        EngineLoop.Shutdown();
+        GC.SuppressFinalize(this);
+    }
+}
