@@ -1,0 +1,26 @@
+namespace Orvane.Tanks;
+
+/// <summary>Holds one Flat modifier of the asset's value on the holder's armour for as long as the skill is held.</summary>
+public sealed class BuffArmorSkill : SkillBase
+{
+    public readonly BuffArmorSkillResource resource;
+    public StatModifier? statModifier;
+
+    public BuffArmorSkill(BuffArmorSkillResource resource) : base(resource) => this.resource = resource;
+
+    public override void Active(Character character)
+    {
+        base.Active(character);
+        statModifier = new StatModifier(resource.value, StatModType.Flat);
+        var data = character.characterInfo!.CharacterData!;
+        data.armor.AddModifier(statModifier);
+    }
+
+    public override void DeActive(Character character)
+    {
+        base.DeActive(character);
+        if (statModifier is null) return;
+        var data = character.characterInfo!.CharacterData!;
+        data.armor.RemoveModifier(statModifier);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// A skill defined once and applied many times: each gain manufactures a fresh runtime skill
+/// (<see cref="GetSkill"/>). Unlocked when free or once bought or won.
+/// </summary>
+public abstract class SkillResource
+{
+    public string id = "";
+    public string name = "";
+
+    /// <summary>The id of the icon the icon painter draws for this skill.</summary>
+    public string iconId = "";
+
+    /// <summary>Price in gems in the shop; 0 means unlocked from the start.</summary>
+    public double cost;
+
+    /// <summary>Strength rating: the AI compares sums of it and the player's pick-up offer can cap it.</summary>
+    public int powerPoint;
+
+    /// <summary>A character holding this many copies is no longer offered it by the random pick-up.</summary>
+    public int duplicatedCount = 3;
+
+    /// <summary>Prerequisites: every listed skill must already be held before this one is offered.</summary>
+    public List<SkillResource> dependents = new();
+
+    public string UNLOCKED_KEY => "UNLOCKED_SKILL_" + id;
+
+    public bool Unlocked => PlayerPrefs.GetInt(UNLOCKED_KEY, 0) == 1 || cost == 0;
+
+    /// <summary>Stores the unlock (the shop calls it).</summary>
+    public void Unlock()
+    {
+        PlayerPrefs.SetInt(UNLOCKED_KEY, 1);
+    }
+
+    /// <summary>True when every prerequisite is among <paramref name="skillResources"/>.</summary>
+    public bool Active(List<SkillResource> skillResources)
+    {
+        foreach (var d in dependents)
+            if (!skillResources.Contains(d)) return false;
+        return true;
+    }
+
+    public abstract SkillBase GetSkill();
+
+    public override string ToString() => id;
+}
