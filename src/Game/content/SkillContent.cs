@@ -11,7 +11,7 @@ public static class SkillContent
     /// </summary>
     public static List<SkillResource> Load(string json, Func<string, Prefab?> prefabs, List<SkillResource>? offered = null, string file = FILE)
     {
-        var data = ContentJson.Parse<SkillsJson>(json, file);
+        var data = ContentLoader.Parse<SkillsJson>(file, json);
         var result = new List<SkillResource>();
         var byId = new Dictionary<string, SkillResource>(StringComparer.Ordinal);
         for (int i = 0; i < data.skills.Count; i++)

@@ -14,7 +14,7 @@ public static class TankContent
 
     public static Catalogues Load(string json, Func<string, Prefab?> prefabs, Func<string, SkillResource?> skills, string file = FILE)
     {
-        var data = ContentJson.Parse<TanksJson>(json, file);
+        var data = ContentLoader.Parse<TanksJson>(file, json);
         var result = new Catalogues();
         if (data.randomTankCost < 0) throw new ContentException(file, "randomTankCost", "must not be negative");
         result.tanks.randomTankCost = data.randomTankCost;

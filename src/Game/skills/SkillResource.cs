@@ -1,3 +1,5 @@
+using Orvane.Common;
+
 namespace Orvane.Tanks;
 
 /// <summary>
@@ -26,12 +28,13 @@ public abstract class SkillResource
 
     public string UNLOCKED_KEY => "UNLOCKED_SKILL_" + id;
 
-    public bool Unlocked => PlayerPrefs.GetInt(UNLOCKED_KEY, 0) == 1 || cost == 0;
+    public bool Unlocked => IPlayerPrefs.GetBool(UNLOCKED_KEY) || cost == 0;
 
-    /// <summary>Stores the unlock (the shop calls it).</summary>
+    /// <summary>Stores the unlock and announces it (the shop calls it).</summary>
     public void Unlock()
     {
-        PlayerPrefs.SetInt(UNLOCKED_KEY, 1);
+        IPlayerPrefs.SetBool(UNLOCKED_KEY, true);
+        EventDispatcher.Instance.Dispatch(EventKey.UNLOCK_SKILL, this);
     }
 
     /// <summary>True when every prerequisite is among <paramref name="skillResources"/>.</summary>

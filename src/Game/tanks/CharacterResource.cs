@@ -1,3 +1,5 @@
+using Orvane.Common;
+
 namespace Orvane.Tanks;
 
 /// <summary>The design-time definition of one tank or tower type: model, projectile, price, default skills and base stats.</summary>
@@ -33,24 +35,26 @@ public sealed class CharacterResource
     /// <summary>Owned: bought, won, or free.</summary>
     public bool Unlocked
     {
-        get => PlayerPrefs.GetInt(UNLOCKED_KEY, 0) == 1 || cost == 0;
-        set => PlayerPrefs.SetInt(UNLOCKED_KEY, value ? 1 : 0);
+        get => IPlayerPrefs.GetBool(UNLOCKED_KEY) || cost == 0;
+        set => IPlayerPrefs.SetBool(UNLOCKED_KEY, value);
     }
 
     /// <summary>This is the tank in use.</summary>
-    public bool Used => PlayerPrefs.GetString(USED_KEY, "") == name;
+    public bool Used => IPlayerPrefs.GetString(USED_KEY, "") == name;
 
     /// <summary>Marks the tank owned, announces it, and puts it in use.</summary>
     public void Unlock()
     {
         Unlocked = true;
+        EventDispatcher.Instance.Dispatch(EventKey.UNLOCK_CHARACTER, this);
         Use();
     }
 
     /// <summary>Puts the tank in use and announces it.</summary>
     public void Use()
     {
-        PlayerPrefs.SetString(USED_KEY, name);
+        IPlayerPrefs.SetString(USED_KEY, name);
+        EventDispatcher.Instance.Dispatch(EventKey.USE_CHARACTER, this);
     }
 
     public override string ToString() => name;

@@ -6,8 +6,8 @@ public class TankCatalogueTests : TankFixture
 
     private static TankContent.Catalogues LoadShipped()
     {
-        var skills = SkillContent.Load(ContentJson.ReadFile(SkillContent.FILE), AnyPrefab);
-        return TankContent.Load(ContentJson.ReadFile(TankContent.FILE), AnyPrefab, id => skills.Find(s => s.id == id));
+        var skills = SkillContent.Load(ContentLoader.LoadText("skills"), AnyPrefab);
+        return TankContent.Load(ContentLoader.LoadText("tanks"), AnyPrefab, id => skills.Find(s => s.id == id));
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class TankCatalogueTests : TankFixture
     [Fact]
     public void SkillPrerequisitesResolveAndUnknownOnesAreReported()
     {
-        var skills = SkillContent.Load(ContentJson.ReadFile(SkillContent.FILE), AnyPrefab);
+        var skills = SkillContent.Load(ContentLoader.LoadText("skills"), AnyPrefab);
         var crit = skills.Find(s => s.id == "crit")!;
         Assert.Contains(skills.Find(s => s.id == "damage"), crit.dependents);
         var e = Assert.Throws<ContentException>(() => SkillContent.Load(
