@@ -24,6 +24,10 @@ public static class Input
 
     public static string inputString => state.inputString;
 
+    public static int touchCount => state.touchCount;
+
+    public static Touch GetTouch(int index) => state.GetTouch(index);
+
     public static bool anyKey
     {
         get

@@ -23,6 +23,20 @@ public sealed class InputState
 
     public bool gamepadConnected { get; set; }
 
+    /// <summary>Fingers on a touch screen this frame (the mouse is not among them).</summary>
+    public int touchCount => touchList.Count;
+
+    internal readonly List<Touch> touchList = new(4);
+
+    public Touch GetTouch(int index) => touchList[index];
+
+    /// <summary>Replaces this frame's touches.</summary>
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        touchList.Clear();
+        foreach (var t in touches) touchList.Add(t);
+    }
+
     public void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
 
     public bool IsDown(KeyCode key) => keys[(int)key];

@@ -1,0 +1,10 @@
+namespace Orvane.Engine;
+
+/// <summary>The weight of a text.</summary>
+public enum FontStyle
+{
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+    BoldAndItalic = 3,
+}
