@@ -1,0 +1,141 @@
+namespace Orvane.Tanks.Tests;
+
+public class SkillDrawTests : TankFixture
+{
+    private sealed class Battle : IBattleField
+    {
+        public int Difficult { get; set; }
+
+        public bool IsVisiable(Vector3 point) => true;
+
+        public void RemoveCharacter(Character character) => character.gameObject.SetActive(false);
+
+        public void AddSkillItem(GameObject item) { }
+
+        public void RemoveSkillItem(GameObject item) => Object.Destroy(item);
+    }
+
+    private readonly SkillCatalogue catalogue = new();
+
+    public SkillDrawTests() => Resources.Register(SkillCatalogue.PATH, catalogue);
+
+    private BuffArmorSkillResource Add(string id, int power = 100, double cost = 0, int dup = 3)
+    {
+        var r = new BuffArmorSkillResource { id = id, name = id, powerPoint = power, cost = cost, duplicatedCount = dup, value = 1 };
+        catalogue.skillResources.Add(r);
+        return r;
+    }
+
+    private T Tank<T>() where T : SkillItemTrigger
+    {
+        var c = Spawn(Resource(), extra: [typeof(Skiller), typeof(T)]);
+        return c.GetComponent<T>()!;
+    }
+
+    [Fact]
+    public void AtTheDuplicateCapASkillIsNoLongerOffered()
+    {
+        var a = Add("a", dup: 3);
+        var b = Add("b");
+        var t = Tank<SkillItemTrigger>();
+        for (int i = 0; i < 3; i++) t.Skiller!.AddSkill(a);
+        for (int i = 0; i < 200; i++) Assert.Same(b, t.GetSkillResourceRandom());
+    }
+
+    [Fact]
+    public void WithEveryEntryCappedTheFirstOfThePoolIsReturned()
+    {
+        var a = Add("a", dup: 1);
+        var b = Add("b", dup: 1);
+        var t = Tank<SkillItemTrigger>();
+        t.Skiller!.AddSkill(a);
+        t.Skiller.AddSkill(b);
+        Assert.Same(a, t.GetSkillResourceRandom());
+    }
+
+    [Fact]
+    public void MissingPrerequisitesAndLocksKeepASkillOut()
+    {
+        var basic = Add("basic");
+        var advanced = Add("advanced");
+        advanced.dependents.Add(basic);
+        Add("locked", cost: 40);
+        var t = Tank<SkillItemTrigger>();
+        for (int i = 0; i < 100; i++) Assert.Same(basic, t.GetSkillResourceRandom());
+        t.Skiller!.AddSkill(basic);
+        Assert.Contains(advanced, t.SkillResources);
+        Assert.DoesNotContain(catalogue.skillResources[2], t.SkillResources);
+    }
+
+    [Fact]
+    public void ThePlayersOfferHoldsThreeDifferentSkillsAndShrinksWithThePool()
+    {
+        for (int i = 0; i < 5; i++) Add("s" + i);
+        var t = Tank<PlayerSkillItemTrigger>();
+        for (int i = 0; i < 50; i++)
+        {
+            var offer = t.DrawOffer();
+            Assert.Equal(3, offer.Count);
+            Assert.Equal(3, offer.Distinct().Count());
+        }
+        catalogue.skillResources.RemoveRange(2, 3);
+        Assert.Equal(2, t.GetSkillResourceRandom(3).Count);
+    }
+
+    [Fact]
+    public void HighDifficultyOffersAreMostlyCappedAtSevenHundredFifty()
+    {
+        BattleLink.Current = new Battle { Difficult = 100 };
+        for (int i = 0; i < 4; i++) Add("weak" + i, power: 700);
+        Add("strong", power: 900);
+        var t = Tank<PlayerSkillItemTrigger>();
+        int strong = 0;
+        for (int i = 0; i < 100; i++)
+            if (t.DrawOffer().Any(s => s.powerPoint > 750)) strong++;
+        // Capped draws only reach the strong skill through a repeat's uncapped redraw.
+        Assert.True(strong < 60, $"strong offered {strong} times");
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void AComputerTankTakesTheStrongestOfThreeFromDifficultyTwo(int difficulty, bool strongest)
+    {
+        BattleLink.Current = new Battle { Difficult = difficulty };
+        Add("low", power: 100);
+        Add("mid", power: 200);
+        var high = Add("high", power: 300);
+        int gotHigh = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            var t = Tank<SkillItemTrigger>();
+            t.AddSkill();
+            if (ReferenceEquals(t.Skiller!.Skills[^1].skillResource, high)) gotHigh++;
+        }
+        if (strongest) Assert.Equal(60, gotHigh);
+        else Assert.InRange(gotHigh, 5, 45);
+    }
+
+    [Fact]
+    public void ThePlayersPickGoesToThePopupWhenThereIsOne()
+    {
+        Add("a");
+        Add("b");
+        Add("c");
+        var t = Tank<PlayerSkillItemTrigger>();
+        List<SkillResource>? shown = null;
+        PlayerSkillItemTrigger.ShowSkillSelectPopup = (_, _, offer) => shown = offer;
+        try
+        {
+            t.AddSkill();
+        }
+        finally
+        {
+            PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
+        }
+        Assert.Equal(3, shown!.Count);
+        Assert.Equal(0, t.Skiller!.SkillCount);
+        t.AddSkill();
+        Assert.Equal(1, t.Skiller.SkillCount);
+    }
+}
