@@ -26,6 +26,7 @@ public static class EngineLoop
     {
         options ??= new EngineOptions();
         if (IsRunning) Teardown();
+        AddModule(new PhysicsModule());
         SceneManager.Reset();
         SceneWorld.Reset();
         CoroutineScheduler.Reset();

@@ -1,0 +1,15 @@
+using Orvane.Bench;
+
+// Each benchmark family lives in its own file and registers here by name.
+var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["physics"] = PhysicsBench.Run,
+};
+
+if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))
+{
+    Console.WriteLine("usage: Orvane.Bench <suite>   suites: " + string.Join(", ", suites.Keys));
+    return args.Length == 0 ? 0 : 2;
+}
+run();
+return 0;
