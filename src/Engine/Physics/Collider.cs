@@ -81,7 +81,9 @@ public abstract class Collider : Behaviour
         get
         {
             var s = CurrentShape();
-            return Bounds.FromMinMax(s.min, s.max);
+            var b = default(Bounds);
+            b.SetMinMax(s.min, s.max);
+            return b;
         }
     }
 
