@@ -1,13 +1,14 @@
 using System.Collections;
+using Orvane.Common;
 
 namespace Orvane.Tanks;
 
 /// <summary>
 /// Where screens ask for a rewarded ad at a named placement. It records the placement's funnel
 /// (available, started, watched / clicked / canceled) and hands the request to <see cref="Media"/>.
-/// One instance lives for the whole run; a second one removes itself.
+/// One instance lives for the whole run and survives scene loads; a second one removes itself.
 /// </summary>
-public sealed class AdsCenter : MonoBehaviour
+public sealed class AdsCenter : SingletonFreeAlive<AdsCenter>
 {
     /// <summary>How one request ended, as far as the funnel is concerned; it changes once, from <c>none</c>.</summary>
     public enum AdsState
@@ -18,34 +19,13 @@ public sealed class AdsCenter : MonoBehaviour
         canceled = 3,
     }
 
-    private static AdsCenter? instance;
-
     // The request whose hidden and clicked handlers sit on the unit; a new request takes over.
     private AdsRequest? attached;
 
-    /// <summary>The surviving ad centre, or null when none is alive.</summary>
-    public static AdsCenter? Instance => instance == null ? null : instance;
-
-    public override void Awake()
-    {
-        DontDestroyOnLoad(gameObject);
-        if (Instance is { } other && other != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
-
     public override void Start()
     {
-        if (Instance != this) return;
+        if (!ReferenceEquals(instance, this)) return;
         StartCoroutine(InitializeMedia());
-    }
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>

@@ -4,10 +4,10 @@ namespace Orvane.Tanks;
 public sealed class HouseAdsSettings
 {
     /// <summary>Seconds between asking for an ad and its being ready.</summary>
-    public float loadSeconds { get; set; } = 1.5f;
+    public float loadSeconds = 1.5f;
 
     /// <summary>Seconds a break must run before it pays its reward.</summary>
-    public float breakSeconds { get; set; } = 10f;
+    public float breakSeconds = 10f;
 
-    public List<HouseAdCreative> creatives { get; set; } = new();
+    public List<HouseAdCreative> creatives = new();
 }

@@ -6,23 +6,23 @@ namespace Orvane.Tanks;
 /// </summary>
 public sealed class IDResource
 {
-    public string AndroidAppId { get; set; } = "";
-    public string BannerAndroidAdUnitId { get; set; } = "";
-    public string InterstitialAndroidAdUnitId { get; set; } = "";
-    public string RewardedAndroidAdUnitId { get; set; } = "";
-    public string NativeAndroidAdUnitId { get; set; } = "";
-    public string IOSAppId { get; set; } = "";
-    public string BannerIOSAdUnitId { get; set; } = "";
-    public string InterstitialIOSAdUnitId { get; set; } = "";
-    public string RewardedIOSAdUnitId { get; set; } = "";
-    public string NativeIOSAdUnitId { get; set; } = "";
-    public string SDKKeyApplovinMAX { get; set; } = "";
-    public string ApplovinBannerAndroidAdUnitId { get; set; } = "";
-    public string ApplovinInterstitialAndroidAdUnitId { get; set; } = "";
-    public string ApplovinRewardedAndroidAdUnitId { get; set; } = "";
-    public string ApplovinBannerIOSAdUnitId { get; set; } = "";
-    public string ApplovinInterstitialIOSAdUnitId { get; set; } = "";
-    public string ApplovinRewardedIOSAdUnitId { get; set; } = "";
+    public string AndroidAppId = "";
+    public string BannerAndroidAdUnitId = "";
+    public string InterstitialAndroidAdUnitId = "";
+    public string RewardedAndroidAdUnitId = "";
+    public string NativeAndroidAdUnitId = "";
+    public string IOSAppId = "";
+    public string BannerIOSAdUnitId = "";
+    public string InterstitialIOSAdUnitId = "";
+    public string RewardedIOSAdUnitId = "";
+    public string NativeIOSAdUnitId = "";
+    public string SDKKeyApplovinMAX = "";
+    public string ApplovinBannerAndroidAdUnitId = "";
+    public string ApplovinInterstitialAndroidAdUnitId = "";
+    public string ApplovinRewardedAndroidAdUnitId = "";
+    public string ApplovinBannerIOSAdUnitId = "";
+    public string ApplovinInterstitialIOSAdUnitId = "";
+    public string ApplovinRewardedIOSAdUnitId = "";
 
     // The Android identifiers on Android, the iOS ones on every other platform (the desktop too).
     public string ApplovinRewardedAdUnitId => OperatingSystem.IsAndroid() ? ApplovinRewardedAndroidAdUnitId : ApplovinRewardedIOSAdUnitId;

@@ -142,7 +142,7 @@ public class AdsCenterTests : ServicesFixture
         Assert.False(Media.RewardedLoaded);
         Assert.Equal(new[] { "video_ads_available ad_type=rewarded placement=revive result=not_available connection=1" }, analytics.events);
         Assert.Equal((0, 0), (completed, failed));
-        Assert.DoesNotContain(log, l => l.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.False(ExceptionLogged);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class AdsCenterTests : ServicesFixture
         Seconds(20f, 0.05f);
         Assert.Equal(4, fake.loadTimes.Count);
         AssertGaps(fake.loadTimes, 0.05f, 2, 5, 10);
-        Assert.DoesNotContain(log, l => l.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.False(ExceptionLogged);
     }
 
     internal static void AssertGaps(List<float> times, float frame, params double[] expected)

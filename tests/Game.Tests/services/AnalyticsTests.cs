@@ -88,7 +88,7 @@ public class AnalyticsTests : ServicesFixture
             var file = new JsonLinesAnalytics();
             file.LogEvent("a", new EventData());
             file.LogEvent("b", new EventData().Add("k", "v"));
-            Assert.Single(log, l => l.Contains(JsonLinesAnalytics.FileName));
+            Assert.Equal(1, Logged(JsonLinesAnalytics.FileName, LogType.Warning));
         }
         finally
         {
@@ -115,7 +115,7 @@ public class AnalyticsTests : ServicesFixture
     public void Duplicate_constant_values_are_logged_as_errors()
     {
         Constants.ValidateProperties(typeof(Dupes));
-        Assert.Equal(new[] { "Error: Duplicate value: field C, value x" }, log);
+        Assert.Equal(new[] { ("Duplicate value: field C, value x", LogType.Error) }, log);
         Assert.Equal(50, Constants.CoinFree);
     }
 }

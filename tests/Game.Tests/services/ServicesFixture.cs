@@ -1,13 +1,11 @@
 namespace Orvane.Tanks.Tests.Services;
 
 /// <summary>
-/// A fresh, seeded, in-memory engine per test with the ad SDK replaced by a fake and analytics
-/// recorded, so the ad and analytics services can be driven through the frame step.
+/// The game fixture with the ad SDK replaced by a fake and analytics recorded, so the ad and
+/// analytics services can be driven through the frame step.
 /// </summary>
-public abstract class ServicesFixture : IDisposable
+public abstract class ServicesFixture : GameFixture
 {
-    protected const float Dt = 1f / 60f;
-
     private readonly Func<IAdsSdk> savedFactory = Media.sdkFactory;
     private readonly IAnalyticsSdk savedSdk = Analytics.sdk;
     private readonly ICustomEventService savedCustom = Analytics.customEvents;
@@ -15,22 +13,13 @@ public abstract class ServicesFixture : IDisposable
 
     internal readonly FakeAdsSdk fake = new();
     internal readonly RecordingAnalytics analytics = new();
-    protected readonly List<string> log = new();
 
     protected ServicesFixture()
     {
-        Debug.sink = null;
-        Debug.logMessageReceived += Record;
         Media.sdkFactory = () => fake;
         Analytics.sdk = analytics;
         Analytics.customEvents = analytics;
         Connectivity.probe = () => true;
-        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = "" });
-    }
-
-    protected static void Frames(int n, float dt = Dt)
-    {
-        for (int i = 0; i < n; i++) EngineLoop.Step(dt);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
@@ -40,7 +29,7 @@ public abstract class ServicesFixture : IDisposable
         while (Time.unscaledTime < end - 1e-4f) EngineLoop.Step(dt);
     }
 
-    /// <summary>An ad centre whose ads have started (the SDK answered its start-up at once).</summary>
+    /// <summary>An ad centre whose ads have started (the fake SDK answers its start-up at once).</summary>
     protected static AdsCenter StartAds()
     {
         var center = new GameObject("AdsCenter").AddComponent<AdsCenter>();
@@ -48,16 +37,15 @@ public abstract class ServicesFixture : IDisposable
         return center;
     }
 
-    public void Dispose()
+    /// <summary>True when a log line of an exception was written (something reached the game).</summary>
+    protected bool ExceptionLogged => log.Exists(l => l.type == LogType.Exception);
+
+    public override void Dispose()
     {
-        EngineLoop.Shutdown();
-        Debug.logMessageReceived -= Record;
+        base.Dispose();
         Media.sdkFactory = savedFactory;
         Analytics.sdk = savedSdk;
         Analytics.customEvents = savedCustom;
         Connectivity.probe = savedProbe;
-        GC.SuppressFinalize(this);
     }
-
-    private void Record(string text, LogType type) => log.Add($"{type}: {text}");
 }
