@@ -20,6 +20,7 @@ public abstract class GameFixture : IDisposable
         StringEventObserver.Release();
         ParamsEventObserver.Release();
         CommandProcess.Release();
+        GameManager.SetState(GameState.None);
         Debug.logMessageReceived += OnLog;
     }
 

@@ -3,7 +3,7 @@ using Orvane.Common;
 namespace Orvane.Tanks;
 
 /// <summary>The player's settings and currencies in the store. Changing a balance announces it on the event bus.</summary>
-public static partial class Settings
+public static class Settings
 {
     public const string PLAYER_NAME = "PLAYER_NAME";
     public const string COIN = "COIN";
@@ -77,5 +77,21 @@ public static partial class Settings
     {
         get => IPlayerPrefs.GetBool(TUTORIAL, false);
         set => IPlayerPrefs.SetBool(TUTORIAL, value);
+    }
+
+    /// <summary>The paint in use: the stored id looked up among the tank paints, else the first paint (none without paints).</summary>
+    public static TankColorData? TankColorData
+    {
+        get
+        {
+            var paints = TanksResource.Instance.tankColorDatas;
+            if (paints.Count == 0) return null;
+            string id = IPlayerPrefs.GetString(TANK_COLOR, "");
+            if (id.Length > 0)
+                foreach (var p in paints)
+                    if (p.id == id) return p;
+            return paints[0];
+        }
+        set => IPlayerPrefs.SetString(TANK_COLOR, value?.id ?? "");
     }
 }

@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Lowers the rendering quality step by step while the frame rate stays low: one step per four
+/// slow one-second samples at most (a sample is slow at 20 frames per second or less; every five
+/// seconds one slow sample is forgiven), never back up, and no further than the third step.
+/// </summary>
+public class FixFps : MonoBehaviour
+{
+    public const int SlowFrameRate = 20;
+
+    public int level { get; private set; }
+
+    public override void Start()
+    {
+        StopAllCoroutines();
+        QualitySettings.shadows = ShadowQuality.HardOnly;
+        StartCoroutine(Watch());
+    }
+
+    private IEnumerator Watch()
+    {
+        int count = 0, countTime = 0;
+        level = 0;
+        var second = new WaitForSeconds(1f);
+        while (true)
+        {
+            yield return second;
+            countTime++;
+            if (countTime >= 5)
+            {
+                count = Math.Max(0, count - 1);
+                countTime = 0;
+            }
+            float frame = Time.unscaledDeltaTime;
+            int fps = frame > 0f ? (int)(1f / frame) : 0;
+            if (fps <= SlowFrameRate) count++;
+            if (count < 4) continue;
+            level++;
+            if (level >= 3)
+            {
+                QualitySettings.shadows = ShadowQuality.Disable;
+                QualitySettings.antiAliasing = 0;
+                yield break;
+            }
+            count = 0;
+        }
+    }
+}

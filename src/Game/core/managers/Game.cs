@@ -1,0 +1,101 @@
+using System.Collections;
+using Orvane.Common;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The manager that owns the running match: when the match starts it builds the current battle
+/// mode's match object and the mode's extra scene objects, and it hands the win and the loss over
+/// to the match object.
+/// </summary>
+public partial class Game : Manager
+{
+    private static Game? instance;
+
+    /// <summary>The running match object, or none.</summary>
+    public SubGame? subGame;
+
+    /// <summary>Set in the scene; the win popup reads it.</summary>
+    public int currentLevel;
+
+    public static Game? Instance
+    {
+        get
+        {
+            var gm = GameManager.Instance;
+            if (gm == null) return null;
+            if (instance == null) instance = gm.GetManager<Game>();
+            return instance == null ? null : instance;
+        }
+    }
+
+    public SubGame? SubGame => subGame == null ? null : subGame;
+
+    public int CurentLevel => currentLevel;
+
+    public override void Start() => StartCoroutine(Begin());
+
+    private static IEnumerator Begin()
+    {
+        yield return null;
+        GameManager.Instance?.StartGame();
+        yield return null;
+        LoadingScreen.Instance?.SetActive(false);
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        if (Application.targetFrameRate != 60) Application.targetFrameRate = 60;
+    }
+
+    public override void StartGame()
+    {
+        base.StartGame();
+        LoadLevel();
+    }
+
+    public override void Win()
+    {
+        base.Win();
+        SubGame?.Win();
+    }
+
+    public override void Lose()
+    {
+        base.Lose();
+        SubGame?.Lose();
+    }
+
+    /// <summary>Removes the previous match object, if there is one.</summary>
+    public void Reset()
+    {
+        if (subGame != null) Object.Destroy(subGame.gameObject);
+        subGame = null;
+    }
+
+    /// <summary>Builds the current mode's match and its extra objects, then announces LOAD_LEVEL.</summary>
+    public virtual void LoadLevel()
+    {
+        GameManager.SetState(GameState.Playing);
+        Reset();
+        var mode = GameResource.Instance.currentBattleModeResource;
+        if (mode?.subGame is null)
+        {
+            Debug.LogError("No battle mode to play: the current battle mode has no match template");
+            return;
+        }
+        var copy = Object.Instantiate(mode.subGame, Vector3.Zero, Quaternion.Identity);
+        subGame = copy.GetComponent<SubGame>();
+        if (subGame is null)
+        {
+            Debug.LogError($"The match template '{mode.subGame.name}' has no SubGame");
+            Object.Destroy(copy);
+            return;
+        }
+        subGame.Set(this);
+        foreach (var other in mode.others)
+            if (other is not null) Object.Instantiate(other);
+        EventDispatcher.Instance.Dispatch(EventKey.LOAD_LEVEL);
+    }
+}

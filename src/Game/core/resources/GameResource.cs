@@ -1,0 +1,128 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The root configuration asset: rewards and prices, the shared templates, the opponent names,
+/// the skills and the battle mode being played. Registered in Resources as "GameResource" at
+/// start-up (see <see cref="FromContent"/>).
+/// </summary>
+public sealed class GameResource
+{
+    public const string PATH = "GameResource";
+
+    /// <summary>Gems of the level-mode win reward.</summary>
+    public int gemReward = 50;
+
+    /// <summary>Price of a random skill unlock.</summary>
+    public int randomSkillUnlockCost = 250;
+
+    /// <summary>Base coins of the level-mode reward.</summary>
+    public int coinReward = 300;
+
+    [JsonIgnore]
+    public Prefab? damageTextPrefab, infoTextPrefab, squareViewPrefab, CenterPrefab, characterNameText;
+
+    /// <summary>The JSON text of a <see cref="NameData"/> document.</summary>
+    [JsonIgnore]
+    public string namesAsset = "";
+
+    /// <summary>Tank kinds a centre may use.</summary>
+    [JsonIgnore]
+    public List<CharacterResource> centerResources = new();
+
+    [JsonIgnore]
+    public BattleModeResource? currentBattleModeResource;
+
+    /// <summary>Every skill's resource.</summary>
+    [JsonIgnore]
+    public List<SkillResource> skillResources = new();
+
+    private static GameResource? fallback;
+
+    /// <summary>The registered asset; without one, a default asset (reported once) so the game can still run.</summary>
+    public static GameResource Instance
+    {
+        get
+        {
+            if (Resources.Contains(PATH) && Resources.Load<GameResource>(PATH) is { } registered) return registered;
+            if (fallback is null)
+            {
+                Debug.LogWarning("No GameResource is registered; using default values.");
+                fallback = new GameResource();
+            }
+            return fallback;
+        }
+    }
+
+    /// <summary>Reads the designer values of content/game.json and the names of content/names.json.</summary>
+    public static GameResource FromContent()
+    {
+        var resource = ContentLoader.Load<GameResource>("game");
+        resource.namesAsset = ContentLoader.LoadText("names");
+        ContentLoader.Parse<NameData>("names.json", resource.namesAsset);
+        return resource;
+    }
+
+    public Prefab? Player => currentBattleModeResource?.playerPrefab;
+
+    public Prefab? Ai => currentBattleModeResource?.aiPrefab;
+
+    public Prefab? DefensePrefab => currentBattleModeResource?.defensePrefab;
+
+    /// <summary>A new list of the unlocked skills, in list order.</summary>
+    public List<SkillResource> SkillResources => skillResources.FindAll(static s => s.Unlocked);
+
+    /// <summary>A new list of the skills that have a price.</summary>
+    public List<SkillResource> SkillUpgradeResources => skillResources.FindAll(static s => s.cost > 0);
+
+    /// <summary>A random centre tank kind; none when the list is empty.</summary>
+    public CharacterResource? GetCenterRandom => centerResources.Count == 0 ? null : centerResources[Random.Range(0, centerResources.Count)];
+
+    /// <summary>
+    /// <paramref name="count"/> names, each drawn once from the pool. Asked for more names than the
+    /// pool holds, it starts over on a full pool (so names repeat) and says so, rather than failing.
+    /// </summary>
+    public List<string> GetNames(int count)
+    {
+        var all = ReadNames().NameAll;
+        var result = new List<string>(Math.Max(0, count));
+        if (all.Count == 0)
+        {
+            Debug.LogError("The names document holds no names");
+            for (int i = 0; i < count; i++) result.Add("Tank " + (i + 1));
+            return result;
+        }
+        var pool = new List<string>(all);
+        for (int i = 0; i < count; i++)
+        {
+            if (pool.Count == 0)
+            {
+                Debug.LogWarning($"Asked for {count} names but only {all.Count} exist; names repeat");
+                pool.AddRange(all);
+            }
+            int pick = Random.Range(0, pool.Count);
+            result.Add(pool[pick]);
+            pool.RemoveAt(pick);
+        }
+        return result;
+    }
+
+    /// <summary>Makes <paramref name="resource"/> the mode to play.</summary>
+    public void SetBattleModeResource(BattleModeResource resource) => currentBattleModeResource = resource;
+
+    private NameData ReadNames()
+    {
+        if (namesAsset.Length == 0) return new NameData();
+        try
+        {
+            return JsonSerializer.Deserialize<NameData>(namesAsset, GameJson.Options) ?? new NameData();
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"The names document cannot be read: {e.Message}");
+            return new NameData();
+        }
+    }
+}
