@@ -176,7 +176,21 @@ public sealed class ManagerTests : GameFixture
     [Fact]
     public void Adaptive_quality_steps_down_at_most_once_per_four_slow_samples_and_stops_at_three()
     {
-        var fix = new GameObject("fps").AddComponent<FixFps>();
+        var wall = new GameObject("wall") { tag = "Limit" };
+        var wallRenderer = MeshRenderer.Attach(wall, new Mesh(), new Material());
+        var groundObject = new GameObject("ground");
+        var groundMaterial = new Material();
+        groundMaterial.SetColor(Material.ColorProperty, new Color(0.5f, 0.5f, 0.5f, 0.8f));
+        groundMaterial.SetTexture(Material.MainTexProperty, new Texture2D(2, 2));
+        var ground = MeshRenderer.Attach(groundObject, new Mesh(), groundMaterial);
+        var cheap = new Material();
+
+        var fixObject = new GameObject("fps");
+        fixObject.SetActive(false);
+        var fix = fixObject.AddComponent<FixFps>();
+        fix.ground = ground;
+        fix.limitOptimaze = cheap;
+        fixObject.SetActive(true);
         EngineLoop.Step(0.1f);
         Assert.Equal(ShadowQuality.HardOnly, QualitySettings.shadows);
         var levels = new List<int>();
@@ -188,6 +202,10 @@ public sealed class ManagerTests : GameFixture
         }
         Assert.Equal(1, levels[3]);
         Assert.Equal(0, levels[2]);
+        Assert.Same(cheap, wallRenderer.sharedMaterial);
+        Assert.Null(ground.material.GetTexture(Material.MainTexProperty));
+        var c = ground.material.GetColor(Material.ColorProperty);
+        Assert.Equal((0.4f, 0.8f), (c.r, c.a), (x, y) => Math.Abs(x.Item1 - y.Item1) < 1e-4 && x.Item2 == y.Item2);
         Assert.Equal(2, levels[7]);
         // One slow sample in five is forgiven, so the third step takes a thirteenth sample.
         Assert.Equal(2, levels[11]);

@@ -11,6 +11,15 @@ public class FixFps : MonoBehaviour
 {
     public const int SlowFrameRate = 20;
 
+    /// <summary>The board's ground; the second step makes it plain.</summary>
+    public MeshRenderer? ground;
+
+    /// <summary>The outer wall's renderers, collected by the first step.</summary>
+    public List<MeshRenderer> limits = new();
+
+    /// <summary>The cheap material the first step gives the outer wall.</summary>
+    public Material? limitOptimaze;
+
     public int level { get; private set; }
 
     public override void Start()
@@ -39,7 +48,9 @@ public class FixFps : MonoBehaviour
             if (fps <= SlowFrameRate) count++;
             if (count < 4) continue;
             level++;
-            if (level >= 3)
+            if (level == 1) SimplifyLimits();
+            else if (level == 2) SimplifyGround();
+            else
             {
                 QualitySettings.shadows = ShadowQuality.Disable;
                 QualitySettings.antiAliasing = 0;
@@ -47,5 +58,24 @@ public class FixFps : MonoBehaviour
             }
             count = 0;
         }
+    }
+
+    private void SimplifyLimits()
+    {
+        limits.Clear();
+        foreach (var go in GameObject.FindGameObjectsWithTag("Limit"))
+            if (go.GetComponent<MeshRenderer>() is { } r) limits.Add(r);
+        if (limitOptimaze is null) return;
+        foreach (var r in limits) r.sharedMaterial = limitOptimaze;
+    }
+
+    private void SimplifyGround()
+    {
+        if (ground == null) return;
+        var m = ground.material;
+        m.SetTexture(Material.MainTexProperty, null);
+        var c = m.GetColor(Material.ColorProperty);
+        Color.RGBToHSV(c, out float h, out float s, out float v);
+        m.SetColor(Material.ColorProperty, Color.HSVToRGB(h, s, Math.Max(0f, v - 0.1f)).WithAlpha(c.a));
     }
 }
