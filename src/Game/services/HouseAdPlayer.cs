@@ -2,8 +2,9 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// Runs a sponsored break on screen. Like an ad on a phone, which suspends the game, the break
-/// freezes scaled time while it plays (countdowns of popups stop too) and gives it back when it closes.
-/// Its clock is real time, so the break runs while the game is frozen.
+/// freezes scaled time while it plays (countdowns of popups stop too) and gives it back when it
+/// closes. Its clock is real time, so the break runs while the game is frozen. It lives on the
+/// break's canvas, which survives scene loads (a reward may load the home scene under it).
 /// </summary>
 public sealed class HouseAdPlayer : MonoBehaviour
 {
@@ -12,12 +13,19 @@ public sealed class HouseAdPlayer : MonoBehaviour
 
     public HouseAdBreak? adBreak { get; private set; }
 
-    public void Play(HouseAdBreak shown)
+    public HouseAdView? view { get; private set; }
+
+    public static HouseAdPlayer Create(HouseAdBreak shown)
     {
-        adBreak = shown;
-        pausedTimeScale = Time.timeScale;
-        paused = true;
+        var view = HouseAdView.Create(shown);
+        Object.DontDestroyOnLoad(view.gameObject);
+        var player = view.gameObject.AddComponent<HouseAdPlayer>();
+        player.view = view;
+        player.adBreak = shown;
+        player.pausedTimeScale = Time.timeScale;
+        player.paused = true;
         Time.timeScale = 0f;
+        return player;
     }
 
     /// <summary>Gives the game its time back, unless the game set a time scale of its own meanwhile.</summary>
@@ -28,11 +36,16 @@ public sealed class HouseAdPlayer : MonoBehaviour
         if (Time.timeScale == 0f) Time.timeScale = pausedTimeScale;
     }
 
-    public override void Update() => adBreak?.Advance(Time.unscaledDeltaTime);
+    public override void Update()
+    {
+        if (adBreak is null) return;
+        adBreak.Advance(Time.unscaledDeltaTime);
+        view?.Refresh();
+    }
 
     public override void OnDestroy()
     {
-        // Torn down with its scene or the engine: the break must not stay "on screen" for the SDK.
+        // Torn down with the engine: the break must not stay "on screen" for the SDK.
         adBreak?.Close();
         Resume();
     }

@@ -68,10 +68,7 @@ public sealed class HouseAdsSdk : IAdsSdk
             () => EndBreak(info));
         current = shown;
         OnRewardedAdDisplayedEvent?.Invoke(adUnitId, info);
-        var go = new GameObject("HouseAdBreak");
-        Object.DontDestroyOnLoad(go);
-        player = go.AddComponent<HouseAdPlayer>();
-        player.Play(shown);
+        player = HouseAdPlayer.Create(shown);
     }
 
     private void FinishLoad(string adUnitId)

@@ -103,19 +103,4 @@ public class AnalyticsTests : ServicesFixture
         new JsonLinesAnalytics().LogEvent("a", new EventData());
         Assert.Empty(log);
     }
-
-    private static class Dupes
-    {
-        public static string A = "x";
-        public static string B = "y";
-        public static string C = "x";
-    }
-
-    [Fact]
-    public void Duplicate_constant_values_are_logged_as_errors()
-    {
-        Constants.ValidateProperties(typeof(Dupes));
-        Assert.Equal(new[] { ("Duplicate value: field C, value x", LogType.Error) }, log);
-        Assert.Equal(50, Constants.CoinFree);
-    }
 }

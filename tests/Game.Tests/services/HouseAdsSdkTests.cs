@@ -59,6 +59,9 @@ public class HouseAdsSdkTests : ServicesFixture
         Assert.DoesNotContain("reward", probe.seen);
         Seconds(1f);
         Assert.True(shown.isComplete);
+        var view = Object.FindObjectOfType<HouseAdView>()!;
+        Assert.Equal("Reward earned!", view.countdown.text);
+        Assert.False(view.closeHint.gameObject.activeSelf);
         Seconds(5f);
         shown.Close();
         shown.Close();
@@ -83,6 +86,29 @@ public class HouseAdsSdkTests : ServicesFixture
         Seconds(2f);
         Assert.Equal(new[] { "loaded c0", "displayed", "hidden" }, probe.seen);
         Assert.Equal(0.5f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_break_screen_counts_down_covers_the_game_and_its_close_button_forfeits_the_reward()
+    {
+        var sdk = new HouseAdsSdk(Settings());
+        var probe = new Probe(sdk);
+        sdk.LoadRewardedAd("u");
+        Seconds(2f);
+        sdk.ShowRewardedAd("u");
+        var view = Object.FindObjectOfType<HouseAdView>()!;
+        Assert.Equal("Reward in 10 s", view.countdown.text);
+        Seconds(4.5f);
+        Assert.Equal("Reward in 6 s", view.countdown.text);
+        Assert.InRange(view.progress.fillAmount, 0.44f, 0.46f);
+        Assert.True(view.closeHint.gameObject.activeInHierarchy);
+        Assert.True(EventSystem.current.IsScreenPointOverUI(new Vector2(Screen.width * 0.2f, Screen.height * 0.1f)));
+
+        view.closeButton.onClick.Invoke();
+        Frames(1);
+        Assert.Equal(new[] { "loaded c0", "displayed", "hidden" }, probe.seen);
+        Assert.Null(Object.FindObjectOfType<HouseAdView>());
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
