@@ -112,6 +112,23 @@ public class HouseAdsSdkTests : ServicesFixture
     }
 
     [Fact]
+    public void An_engine_shut_down_during_a_break_ends_it_without_a_reward()
+    {
+        var sdk = new HouseAdsSdk(Settings());
+        var probe = new Probe(sdk);
+        sdk.LoadRewardedAd("u");
+        Seconds(2f);
+        sdk.ShowRewardedAd("u");
+        Frames(1);
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 1, DataPath = "" });
+        Frames(2);
+        Assert.Equal(new[] { "loaded c0", "displayed", "hidden" }, probe.seen);
+        Assert.Null(sdk.current);
+        Assert.False(ExceptionLogged);
+    }
+
+    [Fact]
     public void Nothing_to_show_fails_the_load_or_the_display()
     {
         var sdk = new HouseAdsSdk(Settings(creatives: 0));
