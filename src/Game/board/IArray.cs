@@ -148,6 +148,22 @@ public sealed class IArray
         ReloadIndex();
     }
 
+    /// <summary>
+    /// What makes a board read back from a save unusable (no size, a square count that does not match
+    /// the size, a missing square), or null when it is whole. Wrong indices are not damage:
+    /// <see cref="ReloadIndex"/> puts them right.
+    /// </summary>
+    public string? FindDamage()
+    {
+        if (coordinates is null) return "the board has no size";
+        if (data is null) return "the board has no squares";
+        if (LengthX <= 0 || LengthY <= 0) return $"the board size {LengthX} x {LengthY} is empty";
+        if ((long)LengthX * LengthY != data.Count) return $"the board is {LengthX} x {LengthY} but holds {data.Count} squares";
+        int missing = data.IndexOf(null!);
+        if (missing >= 0) return $"square {missing} is missing";
+        return null;
+    }
+
     public void ReloadNone()
     {
         foreach (var s in CollectionsMarshal.AsSpan(data))

@@ -1,0 +1,31 @@
+namespace Orvane.Tanks;
+
+/// <summary>The mode's progress record, cached on the mode's asset and stored under its <c>dataKey</c>.</summary>
+public partial class BattleModeResource
+{
+    /// <summary>The record last read or written; never part of the asset's own data.</summary>
+    internal GameData? gameDataCache;
+
+    /// <summary>
+    /// The cached record, or the one read from the store (and cached) when there is none yet. Setting it
+    /// replaces the cache and writes the store entry at once.
+    /// </summary>
+    public GameData? GameData
+    {
+        get
+        {
+            if (gameDataCache is not null) return gameDataCache;
+            gameDataCache = IPlayerPrefs.Get<GameData>(dataKey);
+            return gameDataCache;
+        }
+        set
+        {
+            gameDataCache = value;
+            if (value is null) IPlayerPrefs.DeleteKey(dataKey);
+            else IPlayerPrefs.Set(dataKey, value);
+        }
+    }
+
+    /// <summary>Forgets the cached record, so the next read goes to the store.</summary>
+    public void Reset() => gameDataCache = null;
+}

@@ -1,0 +1,84 @@
+namespace Orvane.Tanks;
+
+/// <summary>How each battle mode obtains the progress record it plays at the start of a match.</summary>
+public static class GameDataRecipes
+{
+    /// <summary>
+    /// The level mode's record: the stored one when it holds a usable board, otherwise a new campaign. A
+    /// stored record whose board is missing or damaged is reported ("Data Error!"), its text is kept
+    /// under the key + ".damaged", and the new record carries its level numbers and difficulty on.
+    /// </summary>
+    public static GameData AttackAll(BattleModeResource mode, int tankKinds, int towerKinds)
+    {
+        var data = mode.GameData;
+        if (data is null) return NewAttackAll(mode);
+        string? damage = data.Board is { } board ? board.FindDamage() : "it holds no board";
+        if (damage is null)
+        {
+            data.Board!.ReloadIndex();
+            return data;
+        }
+        Debug.LogError($"Data Error! The saved {mode.battleMode} progress cannot be played: {damage}. A new board was made.");
+        IPlayerPrefs.SetString(mode.dataKey + ".damaged", IPlayerPrefs.GetString(mode.dataKey, ""));
+        var fresh = new GameData(BattleMode.AttackAll, [new Level(LevelBoard(data.level, tankKinds, towerKinds), 0)])
+        {
+            level = data.level,
+            levelMax = data.levelMax,
+            difficult = Math.Max(0, data.difficult),
+        };
+        mode.GameData = fresh;
+        return fresh;
+    }
+
+    /// <summary>A new campaign at level 0: one room board with kind-0 enemies and towers, stored at once.</summary>
+    public static GameData NewAttackAll(BattleModeResource mode)
+    {
+        var board = RandomRoomMap.CreateRoomBoard(0, 5);
+        RandomRoomMap.GenEnemy(board, Square.Type.Enemy, Random.Range(3, 5), 1);
+        RandomRoomMap.GenEnemy(board, Square.Type.TowerDefense, Random.Range(2, 3), 1);
+        var data = new GameData(BattleMode.AttackAll, [new Level(board, 0)]);
+        mode.GameData = data;
+        return data;
+    }
+
+    /// <summary>
+    /// The arena's record: a fresh open field for every match. A stored record keeps its level numbers and
+    /// difficulty and gets the new board without being written; with none, a new record is stored.
+    /// </summary>
+    public static GameData IO(BattleModeResource mode)
+    {
+        var board = RandomRoomMap.CreateBoard(0, 7, 12);
+        var data = mode.GameData;
+        if (data is not null)
+        {
+            data.levels = [new Level(board, 0)];
+            return data;
+        }
+        data = new GameData(BattleMode.IO, [new Level(board, 0)]);
+        mode.GameData = data;
+        return data;
+    }
+
+    /// <summary>The default and tutorial record: an empty 20 × 20 floor inside a wall ring; never stored.</summary>
+    public static GameData Default()
+    {
+        var board = new IArray(20, 20);
+        RandomRoomMap.CreateBoder(board);
+        return new TutorialGameData(BattleMode.Tutorial, [new Level(board, 0)]);
+    }
+
+    /// <summary>
+    /// A room board for <paramref name="level"/> with its spawns: the enemy and tower kinds are drawn from
+    /// [0, level), limited to the last but one of each catalogue, so each level can bring in one more kind.
+    /// </summary>
+    public static IArray LevelBoard(int level, int tankKinds, int towerKinds)
+    {
+        var board = RandomRoomMap.CreateRoomBoard(0, 5);
+        RandomRoomMap.GenEnemy(board, Square.Type.Enemy, Random.Range(3, 5), KindLimit(level, tankKinds));
+        RandomRoomMap.GenEnemy(board, Square.Type.TowerDefense, Random.Range(2, 3), KindLimit(level, towerKinds));
+        return board;
+    }
+
+    /// <summary>clamp(level, 0, kinds − 1); 0 for an empty catalogue (every unit then gets kind 0).</summary>
+    public static int KindLimit(int level, int kinds) => Math.Clamp(level, 0, Math.Max(0, kinds - 1));
+}
