@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Orvane.Tanks;
 
 /// <summary>The mode's progress record, cached on the mode's asset and stored under its <c>dataKey</c>.</summary>
@@ -10,6 +12,7 @@ public partial class BattleModeResource
     /// The cached record, or the one read from the store (and cached) when there is none yet. Setting it
     /// replaces the cache and writes the store entry at once.
     /// </summary>
+    [JsonIgnore]
     public GameData? GameData
     {
         get

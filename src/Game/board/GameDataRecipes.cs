@@ -3,6 +3,10 @@ namespace Orvane.Tanks;
 /// <summary>How each battle mode obtains the progress record it plays at the start of a match.</summary>
 public static class GameDataRecipes
 {
+    /// <summary>The level mode's record, with the enemy and tower kinds of the tank and tower catalogues.</summary>
+    public static GameData AttackAll(BattleModeResource mode)
+        => AttackAll(mode, TanksResource.Instance.CharacterCount, TowerDefenseResource.Instance.TowerCount);
+
     /// <summary>
     /// The level mode's record: the stored one when it holds a usable board, otherwise a new campaign. A
     /// stored record whose board is missing or damaged is reported ("Data Error!"), its text is kept

@@ -24,6 +24,13 @@ public static class LevelProgress
     }
 
     /// <summary>
+    /// The level mode's next board, with the kinds of the tank and tower catalogues and the themes' lap
+    /// length. Returns true when the home planet should be made anew.
+    /// </summary>
+    public static bool NextAttackAllLevel(GameData data)
+        => NextAttackAllLevel(data, TanksResource.Instance.CharacterCount, TowerDefenseResource.Instance.TowerCount, ThemeResource.Instance.lapCounts);
+
+    /// <summary>
     /// The level mode's next board, made while the win popup opens: a new room board whose enemy and tower
     /// kinds reach one further than the level just won, then the level number advances. Returns true when
     /// the new level starts a new lap of themes, so the home planet is made anew for the next theme.

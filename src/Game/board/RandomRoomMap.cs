@@ -43,7 +43,7 @@ public static class RandomRoomMap
         GenTypeAtPosition(board, centres, Square.Type.Empty);
         for (int i = 0; i < centres.Count - 1; i++)
             ExtendLine(board, GetLineConnect(board, centres[i].Index, centres[i + 1].Index, Square.Type.Empty));
-        GenCenter(board, RandomOrder(centres));
+        GenCenter(board, Extension.Shuffle(centres));
         Clear(board);
         GenWithTile(board, Square.Type.Barrier, 0.01f, Random.Range(2, 5));
         GenWithTile(board, Square.Type.Brick, 0.05f, Random.Range(4, 10));
@@ -66,7 +66,7 @@ public static class RandomRoomMap
         GenWithTile(board, Square.Type.Item, 0.01f, Random.Range(1, 3));
         GenWithTile(board, Square.Type.Boom, 0.005f, 1);
         CreateBoder(board);
-        GenCenter(board, RandomOrder(centres));
+        GenCenter(board, Extension.Shuffle(centres));
         return board;
     }
 
@@ -319,16 +319,5 @@ public static class RandomRoomMap
         foreach (var s in starts)
             if (s.squareType != type) more++;
         return starts.Count > 0 && (float)(count + more) / total >= ratio;
-    }
-
-    private static List<Square> RandomOrder(List<Square> items)
-    {
-        var list = new List<Square>(items);
-        for (int i = list.Count - 1; i > 0; i--)
-        {
-            int j = Random.Range(0, i + 1);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
-        return list;
     }
 }

@@ -233,4 +233,23 @@ public class GameDataTests : IDisposable
         Assert.All(data.Board!.GetSquareType(Square.Type.Enemy), s => Assert.Equal(0, s.svalue));
         Assert.False(LevelProgress.NextAttackAllLevel(data, 0, 0, 0));
     }
+
+    [Fact]
+    public void Choosing_a_mode_reads_its_progress_from_the_store_again()
+    {
+        var mode = Mode();
+        var game = new GameResource();
+        Resources.Register(GameResource.PATH, game);
+        game.SetBattleModeResource(mode);
+        Assert.Equal((0, 0), (DataCenter.CurrentLevel, DataCenter.Difficult));
+        var data = Record();
+        data.level = 4;
+        data.difficult = 2;
+        DataCenter.GameData = data;
+        Assert.Equal((4, 2), (DataCenter.CurrentLevel, DataCenter.Difficult));
+        data.level = 9; // changed in memory only
+        game.SetBattleModeResource(mode);
+        Assert.Equal(4, DataCenter.CurrentLevel);
+        Assert.NotSame(data, DataCenter.GameData);
+    }
 }

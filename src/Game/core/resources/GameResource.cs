@@ -109,8 +109,12 @@ public sealed class GameResource
         return result;
     }
 
-    /// <summary>Makes <paramref name="resource"/> the mode to play.</summary>
-    public void SetBattleModeResource(BattleModeResource resource) => currentBattleModeResource = resource;
+    /// <summary>Makes <paramref name="resource"/> the mode to play; its progress is read from the store afresh.</summary>
+    public void SetBattleModeResource(BattleModeResource resource)
+    {
+        currentBattleModeResource = resource;
+        resource.Reset();
+    }
 
     private NameData ReadNames()
     {

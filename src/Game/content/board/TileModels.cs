@@ -1,0 +1,316 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The low-poly tile models, flat-shaded and vertex-coloured, each built from a few primitives in a
+/// theme's palette. A model stands on the ground at y = −0.5 and fits its 1 × 1 square, because a tile
+/// object sits at the centre of its square, half a unit up.
+/// </summary>
+internal static class TileModels
+{
+    private const float Ground = -0.5f;
+
+    /// <summary>Every model by its name in the theme file.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<TilePalette, Mesh>> All = new Dictionary<string, Func<TilePalette, Mesh>>(StringComparer.Ordinal)
+    {
+        ["wall.block"] = WallBlock,
+        ["wall.stones"] = WallStones,
+        ["wall.mossy"] = WallMossy,
+        ["wall.snowcap"] = WallSnowcap,
+        ["wall.cracked"] = WallCracked,
+        ["obstacle.rock"] = Rock,
+        ["obstacle.boulders"] = Boulders,
+        ["obstacle.crystal"] = Crystal,
+        ["obstacle.column"] = Columns,
+        ["tree.round"] = RoundTree,
+        ["tree.pine"] = Pine,
+        ["tree.cactus"] = Cactus,
+        ["tree.palm"] = Palm,
+        ["tree.dead"] = DeadTree,
+        ["crate.plank"] = PlankCrate,
+        ["crate.banded"] = BandedCrate,
+        ["barrel.hazard"] = HazardBarrel,
+        ["barrel.drum"] = Drum,
+        ["item.crate"] = SupplyCrate,
+        ["item.capsule"] = Capsule,
+    };
+
+    private static Vector3 Up(float x, float y, float z) => new(x, Ground + y, z);
+
+    private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    // --- walls: full blocks, a lighter or darker rim on top so wall mass reads as raised --------
+
+    private static void Block(MeshBuilder b, TilePalette p)
+    {
+        b.AddBox(Up(0, 0.42f, 0), new Vector3(1f, 0.84f, 1f), p.wallTop, p.wall, p.wall);
+        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.9f, 0.14f, 0.9f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
+    }
+
+    private static Mesh WallBlock(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Block(b, p);
+        return b.ToMesh("wall.block");
+    }
+
+    private static Mesh WallStones(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        // Three courses of stone, the middle one set back, so the sides show joints.
+        b.AddBox(Up(0, 0.14f, 0), new Vector3(1f, 0.28f, 1f), p.wall, p.wall, p.wall);
+        b.AddBox(Up(0, 0.42f, 0), new Vector3(0.96f, 0.28f, 0.96f), Shade(p.wall, 0.9f), Shade(p.wall, 0.9f), p.wall);
+        b.AddBox(Up(0, 0.70f, 0), new Vector3(1f, 0.28f, 1f), p.wallTop, p.wall, p.wall);
+        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.9f, 0.14f, 0.9f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
+        return b.ToMesh("wall.stones");
+    }
+
+    private static Mesh WallMossy(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Block(b, p);
+        b.AddBox(Up(-0.2f, 1.0f, 0.15f), new Vector3(0.45f, 0.06f, 0.4f), p.wallDetail);
+        b.AddBox(Up(0.22f, 1.0f, -0.2f), new Vector3(0.3f, 0.05f, 0.3f), p.wallDetail);
+        b.AddBox(Up(0.5f, 0.3f, 0.1f), new Vector3(0.04f, 0.4f, 0.35f), p.wallDetail);
+        return b.ToMesh("wall.mossy");
+    }
+
+    private static Mesh WallSnowcap(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Up(0, 0.42f, 0), new Vector3(1f, 0.84f, 1f), p.wallTop, p.wall, p.wall);
+        b.AddBox(Up(0, 0.9f, 0), new Vector3(1.0f, 0.16f, 1.0f), p.wallDetail, Shade(p.wallDetail, 0.92f), p.wallDetail);
+        b.AddBox(Up(0.1f, 1.0f, -0.05f), new Vector3(0.6f, 0.06f, 0.55f), p.wallDetail);
+        return b.ToMesh("wall.snowcap");
+    }
+
+    private static Mesh WallCracked(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Block(b, p);
+        // Glowing seams across the top.
+        b.AddBox(Up(-0.1f, 0.99f, 0), new Vector3(0.07f, 0.02f, 0.7f), p.wallDetail);
+        b.AddBox(Up(0.12f, 0.99f, 0.18f), new Vector3(0.45f, 0.02f, 0.07f), p.wallDetail);
+        b.AddBox(Up(0.5f, 0.45f, -0.1f), new Vector3(0.02f, 0.5f, 0.06f), p.wallDetail);
+        return b.ToMesh("wall.cracked");
+    }
+
+    // --- obstacles: low and solid, in the theme's third hue -------------------------------------
+
+    private static void Stone(MeshBuilder b, Vector3 at, Vector3 scale, Color c)
+    {
+        b.At(at, Quaternion.Euler(0, 17f * scale.X * 10f, 0), scale);
+        b.AddSphere(Vector3.Zero, 0.5f, 0, c);
+        b.transform = Matrix4x4.Identity;
+    }
+
+    private static Mesh Rock(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Stone(b, Up(0.02f, 0.22f, 0), new Vector3(0.86f, 0.62f, 0.76f), p.obstacle);
+        Stone(b, Up(-0.26f, 0.12f, 0.24f), new Vector3(0.34f, 0.28f, 0.3f), p.obstacleDetail);
+        return b.ToMesh("obstacle.rock");
+    }
+
+    private static Mesh Boulders(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Stone(b, Up(-0.18f, 0.2f, -0.14f), new Vector3(0.55f, 0.5f, 0.5f), p.obstacle);
+        Stone(b, Up(0.22f, 0.16f, -0.05f), new Vector3(0.45f, 0.4f, 0.42f), p.obstacleDetail);
+        Stone(b, Up(-0.02f, 0.15f, 0.25f), new Vector3(0.42f, 0.36f, 0.4f), p.obstacle);
+        return b.ToMesh("obstacle.boulders");
+    }
+
+    private static Mesh Crystal(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(Up(0, 0, 0), 0.36f, 0.3f, 0.08f, 6, p.obstacleDetail, p.obstacleDetail);
+        Shard(b, Up(0, 0.05f, 0), 0.16f, 0.95f, 0f, 0f, p.obstacle);
+        Shard(b, Up(0.16f, 0.05f, 0.08f), 0.1f, 0.6f, 0f, -22f, p.obstacleDetail);
+        Shard(b, Up(-0.14f, 0.05f, 0.1f), 0.1f, 0.55f, 20f, 18f, p.obstacle);
+        Shard(b, Up(0.02f, 0.05f, -0.17f), 0.09f, 0.5f, -24f, 0f, p.obstacleDetail);
+        return b.ToMesh("obstacle.crystal");
+    }
+
+    private static void Shard(MeshBuilder b, Vector3 at, float radius, float height, float tiltX, float tiltZ, Color c)
+    {
+        b.At(at, Quaternion.Euler(tiltX, 0, tiltZ));
+        b.AddFrustum(Vector3.Zero, radius, radius * 0.8f, height * 0.7f, 5, c, c);
+        b.AddCone(new Vector3(0, height * 0.7f, 0), radius * 0.8f, height * 0.3f, 5, c);
+        b.transform = Matrix4x4.Identity;
+    }
+
+    private static Mesh Columns(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(Up(-0.15f, 0, -0.12f), 0.22f, 0.22f, 0.72f, 6, p.obstacle, p.obstacleDetail);
+        b.AddFrustum(Up(0.2f, 0, -0.05f), 0.19f, 0.19f, 0.5f, 6, p.obstacle, p.obstacleDetail);
+        b.AddFrustum(Up(0.0f, 0, 0.22f), 0.17f, 0.17f, 0.34f, 6, p.obstacle, p.obstacleDetail);
+        return b.ToMesh("obstacle.column");
+    }
+
+    // --- trees ----------------------------------------------------------------------------------
+
+    private static Mesh RoundTree(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddCylinder(Up(0, 0, 0), 0.09f, 0.5f, 6, p.trunk);
+        b.AddSphere(Up(0, 0.78f, 0), 0.4f, 1, p.foliage);
+        b.AddSphere(Up(0.18f, 0.98f, 0.1f), 0.22f, 0, p.foliageDetail);
+        b.AddSphere(Up(-0.2f, 0.64f, -0.12f), 0.22f, 0, p.foliageDetail);
+        return b.ToMesh("tree.round");
+    }
+
+    private static Mesh Pine(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddCylinder(Up(0, 0, 0), 0.08f, 0.3f, 6, p.trunk);
+        b.AddCone(Up(0, 0.22f, 0), 0.44f, 0.55f, 7, p.foliage);
+        b.AddCone(Up(0, 0.55f, 0), 0.34f, 0.5f, 7, p.foliage);
+        b.AddCone(Up(0, 0.85f, 0), 0.22f, 0.45f, 7, p.foliageDetail);
+        return b.ToMesh("tree.pine");
+    }
+
+    private static Mesh Cactus(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(Up(0, 0, 0), 0.14f, 0.12f, 0.95f, 7, p.foliage, p.foliage);
+        b.AddBox(Up(0.2f, 0.42f, 0), new Vector3(0.26f, 0.14f, 0.16f), p.foliage);
+        b.AddFrustum(Up(0.28f, 0.42f, 0), 0.08f, 0.07f, 0.32f, 6, p.foliage, p.foliage);
+        b.AddBox(Up(-0.18f, 0.56f, 0), new Vector3(0.22f, 0.12f, 0.14f), p.foliage);
+        b.AddFrustum(Up(-0.25f, 0.56f, 0), 0.07f, 0.06f, 0.24f, 6, p.foliage, p.foliage);
+        b.AddSphere(Up(0, 0.98f, 0), 0.07f, 0, p.foliageDetail);
+        b.AddSphere(Up(0.28f, 0.76f, 0), 0.05f, 0, p.foliageDetail);
+        return b.ToMesh("tree.cactus");
+    }
+
+    private static Mesh Palm(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        // A trunk that leans a little more with every segment.
+        for (int i = 0; i < 4; i++)
+            b.AddFrustum(Up(0.02f * i, 0.27f * i, 0), 0.1f - 0.012f * i, 0.09f - 0.012f * i, 0.28f, 6, i % 2 == 0 ? p.trunk : Shade(p.trunk, 0.85f), p.trunk);
+        var top = Up(0.06f, 1.1f, 0);
+        for (int i = 0; i < 6; i++)
+        {
+            b.At(top, Quaternion.Euler(0, i * 60f, 0) * Quaternion.Euler(-18f, 0, 0));
+            b.AddBox(new Vector3(0, 0, 0.21f), new Vector3(0.16f, 0.04f, 0.42f), i % 2 == 0 ? p.foliage : p.foliageDetail);
+        }
+        b.transform = Matrix4x4.Identity;
+        b.AddSphere(top, 0.08f, 0, p.trunk);
+        return b.ToMesh("tree.palm");
+    }
+
+    private static Mesh DeadTree(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(Up(0, 0, 0), 0.13f, 0.07f, 0.95f, 6, p.trunk, p.trunk);
+        Branch(b, Up(0, 0.55f, 0), 0f, 40f, 0.4f, p.trunk);
+        Branch(b, Up(0, 0.7f, 0), 150f, 35f, 0.32f, p.trunk);
+        Branch(b, Up(0, 0.4f, 0), 260f, 50f, 0.28f, p.trunk);
+        b.AddSphere(Up(0.24f, 0.85f, 0), 0.09f, 0, p.foliageDetail);
+        b.AddSphere(Up(-0.2f, 0.92f, -0.1f), 0.07f, 0, p.foliage);
+        return b.ToMesh("tree.dead");
+    }
+
+    private static void Branch(MeshBuilder b, Vector3 at, float yaw, float tilt, float length, Color c)
+    {
+        b.At(at, Quaternion.Euler(0, yaw, 0) * Quaternion.Euler(0, 0, -tilt));
+        b.AddBox(new Vector3(length * 0.5f, 0, 0), new Vector3(length, 0.05f, 0.05f), c);
+        b.transform = Matrix4x4.Identity;
+    }
+
+    // --- destructibles: crates in wood, barrels red with a hazard stripe -------------------------
+
+    private static void Frame(MeshBuilder b, float size, float y0, Color c)
+    {
+        float h = size * 0.5f, t = 0.07f;
+        foreach (float x in new[] { -h + t / 2, h - t / 2 })
+            foreach (float z in new[] { -h + t / 2, h - t / 2 })
+                b.AddBox(Up(x, y0 + h, z), new Vector3(t + 0.01f, size + 0.01f, t + 0.01f), c);
+        foreach (float y in new[] { y0 + t / 2, y0 + size - t / 2 })
+        {
+            b.AddBox(Up(0, y, -h + t / 2), new Vector3(size + 0.01f, t + 0.01f, t + 0.01f), c);
+            b.AddBox(Up(0, y, h - t / 2), new Vector3(size + 0.01f, t + 0.01f, t + 0.01f), c);
+            b.AddBox(Up(-h + t / 2, y, 0), new Vector3(t + 0.01f, t + 0.01f, size + 0.01f), c);
+            b.AddBox(Up(h - t / 2, y, 0), new Vector3(t + 0.01f, t + 0.01f, size + 0.01f), c);
+        }
+    }
+
+    private static Mesh PlankCrate(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        const float s = 0.74f;
+        b.AddBox(Up(0, s / 2, 0), new Vector3(s, s, s), p.wood);
+        Frame(b, s, 0, p.woodDark);
+        // A diagonal brace on the top.
+        b.At(Up(0, s + 0.005f, 0), Quaternion.Euler(0, 45f, 0));
+        b.AddBox(Vector3.Zero, new Vector3(0.08f, 0.02f, s * 1.3f), p.woodDark);
+        b.transform = Matrix4x4.Identity;
+        return b.ToMesh("crate.plank");
+    }
+
+    private static Mesh BandedCrate(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        const float s = 0.72f;
+        b.AddBox(Up(0, s / 2, 0), new Vector3(s, s, s), p.wood, p.wood, p.woodDark);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            b.AddBox(Up(i * 0.2f, s / 2, 0), new Vector3(0.07f, s + 0.02f, s + 0.02f), p.metal);
+        }
+        b.AddBox(Up(0, s * 0.5f, 0), new Vector3(s + 0.02f, 0.06f, 0.3f), p.woodDark);
+        return b.ToMesh("crate.banded");
+    }
+
+    private static Mesh HazardBarrel(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(Up(0, 0, 0), 0.3f, 0.3f, 0.78f, 10, p.barrel, Shade(p.barrel, 0.8f));
+        b.AddFrustum(Up(0, 0.3f, 0), 0.315f, 0.315f, 0.16f, 10, p.stripe, p.stripe);
+        b.AddFrustum(Up(0, 0.78f, 0), 0.22f, 0.2f, 0.03f, 10, p.metal, p.metal);
+        // A hazard mark on the lid, readable from above.
+        b.At(Up(0, 0.79f, 0), Quaternion.Euler(0, 30f, 0));
+        b.AddBox(Vector3.Zero, new Vector3(0.3f, 0.02f, 0.07f), p.stripe);
+        b.At(Up(0, 0.79f, 0), Quaternion.Euler(0, -30f, 0));
+        b.AddBox(Vector3.Zero, new Vector3(0.3f, 0.02f, 0.07f), p.stripe);
+        b.transform = Matrix4x4.Identity;
+        return b.ToMesh("barrel.hazard");
+    }
+
+    private static Mesh Drum(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(Up(0, 0, 0), 0.35f, 0.35f, 0.62f, 10, p.barrel, p.stripe);
+        b.AddFrustum(Up(0, 0.12f, 0), 0.365f, 0.365f, 0.08f, 10, p.stripe, p.stripe);
+        b.AddFrustum(Up(0, 0.42f, 0), 0.365f, 0.365f, 0.08f, 10, p.stripe, p.stripe);
+        b.AddFrustum(Up(0, 0.62f, 0), 0.3f, 0.28f, 0.03f, 10, Shade(p.barrel, 0.7f), p.metal);
+        b.AddCylinder(Up(0.14f, 0.64f, 0.1f), 0.05f, 0.04f, 6, p.metal);
+        return b.ToMesh("barrel.drum");
+    }
+
+    // --- items: bright, with a glow ring on the floor --------------------------------------------
+
+    private static void GlowRing(MeshBuilder b, TilePalette p)
+    {
+        b.AddRing(Up(0, 0.015f, 0), 0.34f, 0.44f, 16, p.itemGlow);
+    }
+
+    private static Mesh SupplyCrate(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        GlowRing(b, p);
+        b.AddBox(Up(0, 0.38f, 0), new Vector3(0.5f, 0.5f, 0.5f), p.item);
+        b.AddBox(Up(0, 0.38f, 0), new Vector3(0.52f, 0.12f, 0.52f), p.itemGlow);
+        b.AddBox(Up(0, 0.38f, 0), new Vector3(0.12f, 0.52f, 0.52f), p.itemGlow);
+        return b.ToMesh("item.crate");
+    }
+
+    private static Mesh Capsule(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        GlowRing(b, p);
+        b.AddSphere(Up(0, 0.42f, 0), 0.26f, 1, p.item);
+        b.AddFrustum(Up(0, 0.36f, 0), 0.275f, 0.275f, 0.1f, 12, p.itemGlow, p.itemGlow);
+        return b.ToMesh("item.capsule");
+    }
+}
