@@ -4,6 +4,7 @@ using Orvane.Bench;
 var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
+    ["board"] = BoardBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

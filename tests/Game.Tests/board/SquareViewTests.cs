@@ -112,4 +112,19 @@ public class SquareViewTests : IDisposable
         Assert.Equal(Vector3.Zero, view.main.transform.localPosition);
         Assert.Same(view.theme, ThemeResource.Instance.themes[0]);
     }
+
+    [Fact]
+    public void Grid_points_divide_the_camera_view()
+    {
+        Assert.Empty(Grid.GetPointsToScreen(3, 4));
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 5f;
+        var points = Grid.GetPointsToScreen(3, 4);
+        Assert.Equal(2 * 3, points.Count);
+        var corner = cam.ViewportToWorldPoint(Vector3.Zero);
+        Assert.Equal(10f * cam.aspect / 4 + corner.X, points[0].X, 3);
+        Assert.Equal(10f / 3 + corner.Y, points[0].Y, 3);
+        Assert.Equal(10f / 3 * 2 + corner.Y, points[^1].Y, 3);
+    }
 }
