@@ -1,0 +1,22 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The frame templates, registered in the resources under "T/T" for each frame class T. A
+/// template already registered (by a test or a scene) is left in place.
+/// </summary>
+public static class FramePrefabs
+{
+    public static void EnsureRegistered()
+    {
+        Add<YesNoPopup>(MessageFrames.YesNoPopup);
+        Add<NotificationPopup>(MessageFrames.NotificationPopup);
+        Add<RateMePopup>(MessageFrames.RateMePopup);
+        Add<SkillSelectPopup>(SkillFrames.SkillSelectPopup);
+    }
+
+    private static void Add<T>(Func<GameObject> build) where T : MonoFrame
+    {
+        string path = StackUI.PathOf<T>();
+        if (!Resources.Contains(path)) Resources.Register(path, new Prefab(typeof(T).Name, build));
+    }
+}

@@ -1,0 +1,150 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Paints flat, anti-aliased icon shapes into a square texture. Coordinates run from −1 to 1 with
+/// y up; every shape is a signed distance, so edges stay smooth at any icon size.
+/// </summary>
+internal sealed class IconPainter
+{
+    private readonly Texture2D texture;
+    private readonly int size;
+    private readonly float pixel;
+
+    public IconPainter(int size, string name)
+    {
+        this.size = size;
+        pixel = 2f / size;
+        texture = new Texture2D(size, size, name);
+    }
+
+    public Texture2D Finish()
+    {
+        texture.Apply();
+        return texture;
+    }
+
+    private void Paint(Color color, Func<Vector2, float> distance)
+    {
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                float cover = Mathf.Clamp01(0.5f - distance(p) / pixel);
+                if (cover <= 0f) continue;
+                float a = color.a * cover;
+                var dst = texture.GetPixel(x, y);
+                float outA = a + dst.a * (1f - a);
+                if (outA <= 0f) continue;
+                var rgb = (new Color(color.r, color.g, color.b) * a + new Color(dst.r, dst.g, dst.b) * (dst.a * (1f - a))) * (1f / outA);
+                texture.SetPixel(x, y, new Color(rgb.r, rgb.g, rgb.b, outA));
+            }
+        }
+    }
+
+    /// <summary>Clears a shape back to transparent (cut-outs).</summary>
+    private void Erase(Func<Vector2, float> distance)
+    {
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                float cover = Mathf.Clamp01(0.5f - distance(p) / pixel);
+                if (cover <= 0f) continue;
+                var dst = texture.GetPixel(x, y);
+                texture.SetPixel(x, y, dst.WithAlpha(dst.a * (1f - cover)));
+            }
+        }
+    }
+
+    public IconPainter Circle(Vector2 c, float r, Color color)
+    {
+        Paint(color, p => (p - c).Length() - r);
+        return this;
+    }
+
+    public IconPainter Ring(Vector2 c, float r, float width, Color color)
+    {
+        Paint(color, p => MathF.Abs((p - c).Length() - r) - width * 0.5f);
+        return this;
+    }
+
+    public IconPainter EraseCircle(Vector2 c, float r)
+    {
+        Erase(p => (p - c).Length() - r);
+        return this;
+    }
+
+    /// <summary>A box of half size <paramref name="half"/> with rounded corners, turned by <paramref name="degrees"/>.</summary>
+    public IconPainter Box(Vector2 c, Vector2 half, float round, Color color, float degrees = 0f)
+    {
+        float rad = -degrees * MathF.PI / 180f;
+        float cs = MathF.Cos(rad), sn = MathF.Sin(rad);
+        Paint(color, p =>
+        {
+            var d = p - c;
+            d = new Vector2(d.X * cs - d.Y * sn, d.X * sn + d.Y * cs);
+            var q = Vector2.Abs(d) - half + new Vector2(round);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - round;
+        });
+        return this;
+    }
+
+    public IconPainter EraseBox(Vector2 c, Vector2 half)
+    {
+        Erase(p =>
+        {
+            var q = Vector2.Abs(p - c) - half;
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
+        });
+        return this;
+    }
+
+    /// <summary>A stroke from <paramref name="a"/> to <paramref name="b"/> with round caps.</summary>
+    public IconPainter Line(Vector2 a, Vector2 b, float width, Color color)
+    {
+        Paint(color, p => SegmentDistance(p, a, b) - width * 0.5f);
+        return this;
+    }
+
+    /// <summary>A filled convex or concave polygon (even-odd rule), points in order.</summary>
+    public IconPainter Polygon(Color color, params Vector2[] points)
+    {
+        Paint(color, p => PolygonDistance(p, points));
+        return this;
+    }
+
+    /// <summary>A star of <paramref name="tips"/> points, the first pointing up.</summary>
+    public IconPainter Star(Vector2 c, float outer, float inner, int tips, Color color)
+    {
+        var pts = new Vector2[tips * 2];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float ang = MathF.PI / 2f + i * MathF.PI / tips;
+            float r = (i & 1) == 0 ? outer : inner;
+            pts[i] = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * r;
+        }
+        return Polygon(color, pts);
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var pa = p - a;
+        var ba = b - a;
+        float h = Mathf.Clamp01(Vector2.Dot(pa, ba) / MathF.Max(1e-6f, Vector2.Dot(ba, ba)));
+        return (pa - ba * h).Length();
+    }
+
+    private static float PolygonDistance(Vector2 p, Vector2[] v)
+    {
+        float d = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+        {
+            d = MathF.Min(d, SegmentDistance(p, v[j], v[i]));
+            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X) inside = !inside;
+        }
+        return inside ? -d : d;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Orvane.Tanks;
+
+/// <summary>One offered skill in the skill choice popup: its icon and name; a tap takes it.</summary>
+public class SkillItemUI : MonoBehaviour
+{
+    public SkillResource? skillResource;
+    public Skiller? skiller;
+    public SkillSelectPopup? skillSelectPopup;
+    public Image? icon;
+    public Text? description;
+
+    public void Initialize(SkillSelectPopup popup, Skiller? skiller, SkillResource skill)
+    {
+        skillSelectPopup = popup;
+        this.skiller = skiller;
+        skillResource = skill;
+        if (icon is not null) icon.sprite = UIIcons.Skill(skill.iconId);
+        if (description is not null) description.text = skill.name;
+    }
+
+    /// <summary>Adds the skill and closes the popup; a second tap in the same moment (or on another choice) does nothing.</summary>
+    public void OnClick()
+    {
+        var popup = skillSelectPopup;
+        if (popup == null || popup.Selected || skillResource is null) return;
+        if (skiller != null) skiller.AddSkill(skillResource);
+        popup.OnCloseButtonClicked();
+    }
+}
