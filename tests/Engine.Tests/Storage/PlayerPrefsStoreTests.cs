@@ -56,6 +56,22 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_run_of_the_engine_leaves_its_store_on_disk()
+    {
+        string data = Path.Combine(dir, "run");
+        EngineLoop.Initialize(new EngineOptions { Seed = 1, DataPath = data });
+        Frames(3);
+        EngineLoop.Shutdown();
+        Assert.True(PrefsFile.TryRead(Path.Combine(data, "prefs.json"), new Dictionary<string, PrefValue>(), out _));
+
+        EngineLoop.Initialize(new EngineOptions { Seed = 1, DataPath = data });
+        PlayerPrefs.SetString("PLAYER_NAME", "Kim");
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 1, DataPath = data });
+        Assert.Equal("Kim", PlayerPrefs.GetString("PLAYER_NAME"));
+    }
+
+    [Fact]
     public void Each_save_keeps_the_previous_file_as_the_backup()
     {
         PlayerPrefs.Open(dir);

@@ -3,8 +3,49 @@ using System.Text.Json;
 namespace Orvane.Tanks;
 
 /// <summary>Files in the data folder, and lists of vectors in the store.</summary>
-public static partial class DataSerializer
+public static class DataSerializer
 {
+    /// <summary>
+    /// Writes <paramref name="data"/> (public fields: primitives and primitive arrays) to the file
+    /// as an MS-NRBF class record. The file is replaced whole: the record goes to a temporary file
+    /// first, so an interrupted save never leaves half a file. Failures propagate.
+    /// </summary>
+    public static void Save<T>(T data, string filePath) where T : class
+    {
+        string temp = filePath + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                NrbfRecord.Write(fs, data);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, filePath, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads back what <see cref="Save{T}"/> wrote. A missing file throws <see cref="FileNotFoundException"/>;
+    /// a foreign, truncated or damaged one throws <see cref="InvalidDataException"/> naming the file, and nothing is built from it.
+    /// </summary>
+    public static T Load<T>(string filePath) where T : class, new()
+    {
+        using var fs = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            return NrbfRecord.Read<T>(fs);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{filePath}: {e.Message}", e);
+        }
+    }
+
     /// <summary>Deletes the file; reports what happened in the log and never throws.</summary>
     public static void Clear(string filePath)
     {
