@@ -36,6 +36,21 @@ public sealed class GameResourceTests : GameFixture
     }
 
     [Fact]
+    public void Choosing_a_mode_makes_its_progress_come_from_the_store()
+    {
+        var mode = new BattleModeResource { battleMode = BattleMode.AttackAll, dataKey = "AA" };
+        var resource = new GameResource();
+        Resources.Register(GameResource.PATH, resource);
+        resource.SetBattleModeResource(mode);
+        DataCenter.GameData = new GameData { level = 3 };
+        // The store changes behind the cache (as another run of the game would leave it).
+        IPlayerPrefs.Set("AA", new GameData { level = 9 });
+        Assert.Equal(3, DataCenter.CurrentLevel);
+        resource.SetBattleModeResource(mode);
+        Assert.Equal(9, DataCenter.CurrentLevel);
+    }
+
+    [Fact]
     public void Piece_boards_are_sized_and_identified_once()
     {
         var piece = new PieceData { row = 3, colume = 4 };
