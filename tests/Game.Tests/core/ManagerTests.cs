@@ -164,6 +164,24 @@ public sealed class ManagerTests : GameFixture
     }
 
     [Fact]
+    public void The_interface_manager_shows_and_hides_both_sticks()
+    {
+        var left = new GameObject("left").AddComponent<Joystick>();
+        var right = new GameObject("right").AddComponent<Joystick>();
+        BuildScene(_ =>
+        {
+            var ui = new GameObject("ui").AddComponent<UIManager>();
+            ui.joystickLeft = left;
+            ui.joystickRight = right;
+            return ui;
+        });
+        UIManager.Instance!.SetActiveJoystick(false);
+        Assert.False(left.gameObject.activeSelf || right.gameObject.activeSelf);
+        UIManager.Instance.SetActiveJoystick(true);
+        Assert.True(left.gameObject.activeSelf && right.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_second_loading_screen_removes_itself()
     {
         var first = new GameObject("a").AddComponent<LoadingScreen>();

@@ -8,9 +8,12 @@ namespace Orvane.Tanks;
 /// mode's match object and the mode's extra scene objects, and it hands the win and the loss over
 /// to the match object.
 /// </summary>
-public partial class Game : Manager
+public class Game : Manager
 {
     private static Game? instance;
+
+    /// <summary>The scene's board loader (set in the scene); the match object builds its tile views with it.</summary>
+    public GameLoader? gameLoader;
 
     /// <summary>The running match object, or none.</summary>
     public SubGame? subGame;
