@@ -21,6 +21,7 @@ public abstract class GameFixture : IDisposable
         ParamsEventObserver.Release();
         CommandProcess.Release();
         GameManager.SetState(GameState.None);
+        GameResource.ReleaseFallback();
         Debug.logMessageReceived += OnLog;
     }
 

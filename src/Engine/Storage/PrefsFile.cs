@@ -39,14 +39,28 @@ internal sealed class PrefsFile
     /// </summary>
     public bool Load(Dictionary<string, PrefValue> values)
     {
-        DiscardUnfinishedSave();
-
         bool mainPresent = File.Exists(Path);
         if (mainPresent)
         {
-            if (TryRead(Path, values, out string? error)) return true;
+            if (TryRead(Path, values, out string? error))
+            {
+                DiscardUnfinishedSave();
+                return true;
+            }
             Debug.LogWarning($"Saved settings and progress in {Path} are damaged ({error}).");
             SetAside(Path);
+        }
+
+        // Without a sound main file, a complete temporary file is the newest save there is: the
+        // game stopped between writing it and swapping it in.
+        if (File.Exists(TempPath))
+        {
+            if (TryRead(TempPath, values, out _))
+            {
+                Debug.LogWarning($"Settings and progress were restored from the last save, which had not been swapped in ({TempPath}).");
+                return false;
+            }
+            DiscardUnfinishedSave();
         }
 
         if (File.Exists(BackupPath))
@@ -100,8 +114,8 @@ internal sealed class PrefsFile
     }
 
     /// <summary>
-    /// A temporary file left behind means the game stopped in the middle of a save. That save was
-    /// never committed (the swap is the commit), so the last complete file is the one to load.
+    /// A temporary file left behind beside a sound main file means the game stopped in the middle
+    /// of a save. That save was never committed (the swap is the commit), so the main file stands.
     /// </summary>
     private void DiscardUnfinishedSave()
     {

@@ -127,6 +127,22 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
         Assert.Empty(Warnings);
     }
 
+    [Fact]
+    public void A_complete_save_that_was_not_swapped_in_wins_over_the_backup()
+    {
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        SaveGeneration(2);
+        byte[] generation3 = PrefsFile.Serialize(new Dictionary<string, PrefValue> { ["COIN"] = PrefValue.Of(3) });
+        File.WriteAllBytes(Main + ".tmp", generation3);
+        File.WriteAllText(Main, "{ \"version\": 1, \"val");
+
+        Reopen();
+        Assert.Equal(3, PlayerPrefs.GetInt("COIN"));
+        Assert.Contains(Warnings, w => w.Contains("had not been swapped in"));
+        Assert.Single(DamagedCopies());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"version\": 1, \"values\": { \"COIN\": { \"int\": 4")]

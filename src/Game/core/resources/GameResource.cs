@@ -56,6 +56,9 @@ public sealed class GameResource
         }
     }
 
+    /// <summary>Forgets the default asset (test isolation).</summary>
+    internal static void ReleaseFallback() => fallback = null;
+
     /// <summary>Reads the designer values of content/game.json and the names of content/names.json.</summary>
     public static GameResource FromContent()
     {
