@@ -18,7 +18,6 @@ public sealed class ManagerTests : GameFixture
 
     private sealed class Match : SubGame
     {
-        public Game? game;
         public int wins;
         public override void Set(Game g)
         {

@@ -1,0 +1,70 @@
+using System.Collections;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The brain of a tower: idle with a swinging barrel, or shooting one target while it stays in
+/// range and alive. It wakes when hit by an enemy tank or when its radar, every 0.1 s, sees one.
+/// </summary>
+public class TowerDefenseStateManager : CharacterState
+{
+    public Character? target;
+    public WaitForSeconds timeOffset = new(0.1f);
+    public State? attackState;
+
+    private readonly List<Character> candidates = new(RadarRays);
+    private TakeHit? subscribed;
+
+    public TakeHit? TakeHit => character != null ? CharacterInfo.takeHit : null;
+
+    public override void Initialize(Character character)
+    {
+        base.Initialize(character);
+        Unsubscribe();
+        subscribed = TakeHit;
+        if (subscribed != null) subscribed.OnTakeDamage += OnTakeHit;
+        SetState(new TowerDefenseIdleState(this));
+    }
+
+    public override void Start() => StartCoroutine(Radar());
+
+    private IEnumerator Radar()
+    {
+        while (!Initialzed) yield return null;
+        while (true)
+        {
+            yield return timeOffset;
+            yield return Sweep(candidates);
+            var found = PickLiving(candidates);
+            if (found != null)
+            {
+                target = found;
+                OnAttack();
+            }
+        }
+    }
+
+    public void OnTakeHit(bool crit, double damage)
+    {
+        var suspect = HitSuspect();
+        target = suspect;
+        if (suspect != null && BattleLink.IsTank(suspect) && suspect != Character) OnAttack();
+    }
+
+    public void OnAttack()
+    {
+        if (IsAttacking() || target == null) return;
+        attackState = new TowerDefenseAttackState(this, target);
+        SetState(attackState);
+    }
+
+    public bool IsAttacking() => currentState is TowerDefenseAttackState;
+
+    public override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (subscribed != null) subscribed.OnTakeDamage -= OnTakeHit;
+        subscribed = null;
+    }
+}
