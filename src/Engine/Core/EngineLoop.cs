@@ -27,6 +27,7 @@ public static class EngineLoop
         options ??= new EngineOptions();
         if (IsRunning) Teardown();
         AddModule(new PhysicsModule());
+        AddModule(new NavigationModule());
         SceneManager.Reset();
         SceneWorld.Reset();
         CoroutineScheduler.Reset();
