@@ -47,4 +47,45 @@ public static class CharacterExtention
         if (c1 == null || c2 == null) return false;
         return c1.MainSource == c2.MainSource;
     }
+
+    /// <summary>
+    /// Casts <paramref name="findTargetRayCount"/> rays around <paramref name="transform"/> (ray i
+    /// turned (i × 360) / count degrees from its forward, integer division) and lists every armed
+    /// non-teammate each one hits first, repeats included.
+    /// </summary>
+    public static List<Character> GetAroundTargets(Character? character, Transform transform, float attackDistance, LayerMask layerMask, int findTargetRayCount)
+    {
+        var list = new List<Character>();
+        GetAroundTargets(character, transform, attackDistance, layerMask, findTargetRayCount, list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="results"/> (cleared first), for callers that search every step.</summary>
+    public static void GetAroundTargets(Character? character, Transform transform, float attackDistance, LayerMask layerMask, int findTargetRayCount, List<Character> results)
+    {
+        results.Clear();
+        var origin = transform.position;
+        var forward = transform.forward;
+        for (int i = 0; i < findTargetRayCount; i++)
+        {
+            int angle = i * 360 / findTargetRayCount;
+            var dir = Quaternion.AngleAxis(angle, Vector3.up).Rotate(forward);
+            if (!Physics.Raycast(origin, dir, out var hit, attackDistance, layerMask)) continue;
+            var c = hit.collider.GetComponent<Character>();
+            if (c != null && !IsTeammate(character, c) && c.GetComponent<Attacker>() is not null) results.Add(c);
+        }
+    }
+
+    public static Character? GetRandomAroundTarget(Character? character, Transform transform, float attackDistance, LayerMask layerMask, int findTargetRayCount)
+    {
+        var list = GetAroundTargets(character, transform, attackDistance, layerMask, findTargetRayCount);
+        return list.Count == 0 ? null : list[Random.Range(0, list.Count)];
+    }
+
+    /// <summary>The same using <paramref name="scratch"/> as the working list.</summary>
+    public static Character? GetRandomAroundTarget(Character? character, Transform transform, float attackDistance, LayerMask layerMask, int findTargetRayCount, List<Character> scratch)
+    {
+        GetAroundTargets(character, transform, attackDistance, layerMask, findTargetRayCount, scratch);
+        return scratch.Count == 0 ? null : scratch[Random.Range(0, scratch.Count)];
+    }
 }

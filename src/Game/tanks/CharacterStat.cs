@@ -8,8 +8,9 @@ namespace Orvane.Tanks;
 public sealed class CharacterStat
 {
     private readonly List<StatModifier> modifiers = new(2);
-    private double baseValue;
-    private double cached;
+    // Held masked in memory, like every stat, health and money value of the game.
+    private ProtectedDouble baseValue;
+    private ProtectedDouble cached;
     private bool dirty = true;
 
     public CharacterStat(double baseValue) => this.baseValue = baseValue;

@@ -12,7 +12,7 @@ public class TakeHit : CharacterAction
     public Action? OnRevived;
 
     public bool isImmortal;
-    public double currentHp;
+    public ProtectedDouble currentHp;
 
     /// <summary>Every hit taken from an attacker that still existed, oldest first; never cleared.</summary>
     public readonly List<Damage> damages = new();

@@ -69,6 +69,55 @@ public class TankAnimation : CharacterAnimation
         pulseTime = 0f;
     }
 
+    /// <summary>Paints every part of the model (parts built unpainted sample the paint's white band and stay as they are).</summary>
+    public void SetTexture(Texture? texture)
+    {
+        foreach (var t in transform.AllChilds())
+            if (t.GetComponent<MeshRenderer>() is { } r) r.material.SetTexture(Material.MainTexProperty, texture);
+    }
+
+    /// <summary>
+    /// The debris of a death: a copy of the model in the same pose falls apart into its parts, each
+    /// flung by a random force and gone after 2 s. The real model is left as it is.
+    /// </summary>
+    public void PlayDieAnimation()
+    {
+        var template = character?.characterInfo?.characterResource.model;
+        if (template is null) return;
+        var copy = Instantiate(template, transform.position, transform.rotation);
+        var anim = copy.GetComponent<TankAnimation>();
+        if (anim?.body is not null && body is not null) anim.body.rotation = body.rotation;
+        if (anim?.gunBarrel is not null && gunBarrel is not null) anim.gunBarrel.rotation = gunBarrel.rotation;
+        var texture = FirstTexture();
+        var parts = new List<Transform>();
+        foreach (var t in copy.transform.AllChilds())
+            if (t != copy.transform && t.GetComponent<MeshRenderer>() is not null) parts.Add(t);
+        foreach (var p in parts) p.SetParent(null, true);
+        Destroy(copy);
+        foreach (var p in parts)
+        {
+            if (texture is not null) p.GetComponent<MeshRenderer>()!.material.SetTexture(Material.MainTexProperty, texture);
+            p.gameObject.layer = 2;
+            var rb = p.gameObject.AddComponent<Rigidbody>();
+            var box = p.gameObject.AddComponent<BoxCollider>();
+            if (p.GetComponent<MeshFilter>()?.mesh is { } mesh)
+            {
+                box.center = mesh.bounds.center;
+                box.size = Vector3.Max(mesh.bounds.size, new Vector3(0.05f, 0.05f, 0.05f));
+            }
+            rb.AddForce(new Vector3(Random.Range(-500f, 500f), Random.Range(166.66667f, 500f), Random.Range(-500f, 500f)));
+            rb.AddTorque(Random.onUnitSphere * 2f, ForceMode.VelocityChange);
+            Destroy(p.gameObject, 2f);
+        }
+    }
+
+    private Texture? FirstTexture()
+    {
+        foreach (var t in transform.AllChilds())
+            if (t.GetComponent<MeshRenderer>() is { } r && r.sharedMaterial?.mainTexture is { } tex) return tex;
+        return null;
+    }
+
     public override void Update()
     {
         if (recoilPhase != 0) StepRecoil();

@@ -1,0 +1,177 @@
+using System.Collections;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The health bar over a character: a fill that eases to the health, a lost-health trail that
+/// shrinks away behind it, tick marks per 20 health, shown for a few seconds after each change.
+/// </summary>
+public class HpProcess : MonoBehaviour
+{
+    public const string Percent = "_Percent";
+    public const string DamagesPercent = "_DamagesPercent";
+    public const string Steps = "_Steps";
+
+    public MeshRenderer? bgHp;
+    public MeshRenderer? currentHpView;
+
+    /// <summary>The trail quad drawn between the fill and the background.</summary>
+    public MeshRenderer? damagesView;
+
+    public bool alwayShow;
+    public float showTime = 3f;
+    public float hieght = 1.2f;
+    public double maxHealth = 100;
+    public double currentHealth;
+    public float healthStepsLength = 20f;
+    public float damagesDecreaseRate = 10f;
+    public TakeHit? takeHit;
+    public Coroutine? c1, c2;
+
+    /// <summary>The bar's width in world units at full health.</summary>
+    public float width = 0.9f;
+
+    private double damages;
+    private float percent = 1f, percentFrom = 1f, percentTo = 1f, percentTime = -1f;
+    private bool shown;
+    private Action<double, double>? onSet;
+    private Action<double>? onBuff;
+    private WaitForSeconds? showWait;
+
+    public double Damages
+    {
+        get => damages;
+        set
+        {
+            if (value < 0) return;
+            damages = value;
+            SetFloat(DamagesPercent, maxHealth > 0 ? (float)(damages / maxHealth) : 0f);
+            Layout();
+        }
+    }
+
+    public void Initialize(TakeHit takeHit)
+    {
+        this.takeHit = takeHit;
+        SetActive(alwayShow);
+        maxHealth = takeHit.HPMax;
+        currentHealth = takeHit.CurrentHp;
+        Damages = 0;
+        SetFloat(Steps, (float)(maxHealth / healthStepsLength));
+        percent = percentTo = (float)(currentHealth / Math.Max(maxHealth, 1e-9));
+        SetFloat(Percent, percent);
+        if (bgHp is not null) bgHp.transform.localPosition = new Vector3(0, hieght, 0);
+        onSet ??= Set;
+        onBuff ??= OnBuffHp;
+        takeHit.OnHpChanged += onSet;
+        takeHit.CharacterData.onBuffHpChanged += onBuff;
+        Layout();
+    }
+
+    public override void OnDestroy()
+    {
+        if (takeHit is null) return;
+        if (onSet is not null) takeHit.OnHpChanged -= onSet;
+        if (onBuff is not null && takeHit.character?.characterInfo?.CharacterData is { } data) data.onBuffHpChanged -= onBuff;
+    }
+
+    private bool Visible => BattleLink.IsVisiable(transform.position);
+
+    public void Set(double currentHp, double hpmax)
+    {
+        if (!Visible && !alwayShow) return;
+        float target = hpmax > 0 ? (float)(currentHp / hpmax) : 0f;
+        if (!gameObject.activeInHierarchy)
+        {
+            percent = percentTo = target;
+            SetFloat(Percent, percent);
+            return;
+        }
+        if (!alwayShow && !shown)
+        {
+            if (c1 is not null) StopCoroutine(c1);
+            c1 = StartCoroutine(ShowFor());
+        }
+        percentFrom = percent;
+        percentTo = target;
+        percentTime = 0f;
+        if (currentHealth == currentHp) return;
+        Damages = currentHealth - currentHp;
+        currentHealth = currentHp;
+        if (c2 is not null) StopCoroutine(c2);
+        c2 = StartCoroutine(DecreaseDamages());
+    }
+
+    public void OnBuffHp(double value)
+    {
+        if (takeHit is null) return;
+        maxHealth = takeHit.HPMax;
+        SetFloat(Steps, (float)(maxHealth / healthStepsLength));
+    }
+
+    public void SetActive(bool value)
+    {
+        shown = value;
+        if (bgHp is not null) bgHp.enabled = value;
+        if (currentHpView is not null) currentHpView.enabled = value;
+        if (damagesView is not null) damagesView.enabled = value;
+    }
+
+    private IEnumerator ShowFor()
+    {
+        SetActive(true);
+        if (showWait is null || showWait.seconds != showTime) showWait = new WaitForSeconds(showTime);
+        yield return showWait;
+        SetActive(false);
+    }
+
+    private IEnumerator DecreaseDamages()
+    {
+        if (currentHpView is null || !currentHpView.isVisible)
+        {
+            Damages = 0;
+            yield break;
+        }
+        while (Damages > 0)
+        {
+            double next = Damages - damagesDecreaseRate * Damages * Time.deltaTime;
+            if (next >= 0) Damages = next;
+            if (Damages < maxHealth * 0.002) Damages = 0;
+            yield return null;
+        }
+    }
+
+    public override void Update()
+    {
+        if (percentTime < 0f) return;
+        percentTime += Time.deltaTime;
+        percent = Mathf.Lerp(percentFrom, percentTo, percentTime / 0.1f);
+        SetFloat(Percent, percent);
+        if (percentTime >= 0.1f) percentTime = -1f;
+        Layout();
+    }
+
+    private void SetFloat(string name, float value)
+    {
+        currentHpView?.sharedMaterial?.SetFloat(name, value);
+    }
+
+    /// <summary>Places the fill and the trail quads from the left edge of the background.</summary>
+    private void Layout()
+    {
+        float left = -width * 0.5f;
+        if (currentHpView is not null)
+        {
+            float w = Math.Max(percent, 0f) * width;
+            currentHpView.transform.localScale = new Vector3(Math.Max(w, 1e-4f), 1, 1);
+            currentHpView.transform.localPosition = new Vector3(left + w * 0.5f, hieght + 0.002f, 0);
+        }
+        if (damagesView is not null)
+        {
+            float trail = maxHealth > 0 ? (float)(damages / maxHealth) : 0f;
+            float w = Math.Min(Math.Max(percent, 0f) + trail, 1f) * width;
+            damagesView.transform.localScale = new Vector3(Math.Max(w, 1e-4f), 1, 1);
+            damagesView.transform.localPosition = new Vector3(left + w * 0.5f, hieght + 0.001f, 0);
+        }
+    }
+}
