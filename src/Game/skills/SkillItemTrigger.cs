@@ -20,7 +20,7 @@ public class SkillItemTrigger : CharacterAction
         get
         {
             var held = CharacterSkillResources;
-            var list = SkillCatalogue.Instance.SkillResources;
+            var list = GameResource.Instance.SkillResources;
             list.RemoveAll(s => !s.Active(held));
             return list;
         }

@@ -15,9 +15,9 @@ public class SkillDrawTests : TankFixture
         public void RemoveSkillItem(GameObject item) => Object.Destroy(item);
     }
 
-    private readonly SkillCatalogue catalogue = new();
+    private readonly GameResource catalogue = new();
 
-    public SkillDrawTests() => Resources.Register(SkillCatalogue.PATH, catalogue);
+    public SkillDrawTests() => Resources.Register(GameResource.PATH, catalogue);
 
     private BuffArmorSkillResource Add(string id, int power = 100, double cost = 0, int dup = 3)
     {
