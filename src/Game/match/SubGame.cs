@@ -306,7 +306,7 @@ public class SubGame : MonoBehaviour, IBattleField
         });
     }
 
-    private void KeepPlayed()
+    protected void KeepPlayed()
     {
         // The first ending counts: a lost, revived and then won match was played at its starting level.
         if (MatchEnded) return;
