@@ -6,6 +6,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["board"] = BoardBench.Run,
     ["nav"] = NavigationBench.Run,
+    ["core"] = CoreBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

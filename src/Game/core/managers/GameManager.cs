@@ -11,6 +11,11 @@ public class GameManager : Manager
 {
     private static GameManager? instance;
 
+    // Outside a battle scene the lookup finds nothing; it is not repeated within the same frame of
+    // the same scene (a GameManager created meanwhile registers itself when it wakes).
+    private static Scene? missScene;
+    private static int missFrame = -1;
+
     /// <summary>The state of the current match, readable from anywhere; it outlives scene loads.</summary>
     public static GameState gameState = GameState.None;
 
@@ -24,11 +29,18 @@ public class GameManager : Manager
         {
             if (instance == null)
             {
+                var scene = SceneManager.GetActiveScene();
+                if (ReferenceEquals(scene, missScene) && Time.frameCount == missFrame) return null;
                 var found = Object.FindObjectOfType<GameManager>();
                 if (found != null)
                 {
                     instance = found;
                     found.Init();
+                }
+                else
+                {
+                    missScene = scene;
+                    missFrame = Time.frameCount;
                 }
             }
             return instance == null ? null : instance;
