@@ -190,4 +190,18 @@ public class ThemeTests : IDisposable
         Assert.Equal("themes.json", e.File);
         Assert.Contains(entry, e.Entry);
     }
+
+    [Fact]
+    public void Board_preview_draws_a_level_board_in_the_chosen_theme_without_saving()
+    {
+        var shipped = ThemeContent.Load();
+        Resources.Register(ThemeResource.ResourcePath, shipped);
+        var root = BoardPreview.Build(2, closeUp: false);
+        var views = root.GetComponent<GameLoader>()!.squares;
+        Assert.NotEmpty(views);
+        Assert.All(views.Where(v => v.main != null), v => Assert.Same(shipped.themes[2], v.theme));
+        Assert.Contains(views, v => v.main != null && v.main.CompareTag("Limit"));
+        Assert.NotNull(Camera.main);
+        Assert.False(PlayerPrefs.HasKey("BOARD_PREVIEW"));
+    }
 }
