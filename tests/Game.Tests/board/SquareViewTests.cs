@@ -5,7 +5,7 @@ public class SquareViewTests : IDisposable
     private static GameObject Tile(string name)
     {
         var go = new GameObject(name);
-        go.AddComponent<BoxCollider>();
+        go.AddComponent<BoxCollider>().isStatic = true;
         go.transform.localRotation = Quaternion.Euler(0, 33f, 0); // the tile turns itself
         return go;
     }
@@ -72,6 +72,14 @@ public class SquareViewTests : IDisposable
         Assert.True(ColliderOn(At(4, 4)));
         Assert.True(ColliderOn(At(2, 3)));   // faces the floor square
         Assert.False(At(3, 3).gameObject.activeSelf);
+
+        // The buried wall still closes its square to the navigation grid; the others need no obstacle.
+        Assert.True(At(2, 2).main!.GetComponent<NavMeshObstacle>()!.carving);
+        Assert.Null(At(0, 2).main!.GetComponent<NavMeshObstacle>());
+        At(2, 2).SetCarving(false);
+        Assert.False(At(2, 2).main!.GetComponent<NavMeshObstacle>()!.carving);
+        At(0, 2).SetCarving(true); // no obstacle: nothing to switch
+        Assert.Null(At(0, 2).main!.GetComponent<NavMeshObstacle>());
     }
 
     [Theory]
@@ -126,5 +134,20 @@ public class SquareViewTests : IDisposable
         Assert.Equal(10f * cam.aspect / 4 + corner.X, points[0].X, 3);
         Assert.Equal(10f / 3 + corner.Y, points[0].Y, 3);
         Assert.Equal(10f / 3 * 2 + corner.Y, points[^1].Y, 3);
+    }
+
+    [Fact]
+    public void Walls_without_colliders_stay_closed_to_navigation()
+    {
+        var board = Walls(7, 7);
+        for (int x = 0; x < 7; x++) board[x, 3].squareType = Square.Type.Empty;
+        var views = loader.CreateBoard(Data(board), root.transform);
+        Assert.False(ColliderOn(views[3 * 7 + 1]));
+        var surface = root.AddComponent<NavMeshSurface>();
+        surface.size = new Vector3(7, 0, 7);
+        surface.BuildNavMesh();
+        Assert.True(NavMesh.SamplePosition(new Vector3(0, 0, 0), out _, 0.2f, NavMesh.AllAreas)); // the corridor
+        Assert.False(NavMesh.SamplePosition(new Vector3(0, 0, -2), out _, 0.2f, NavMesh.AllAreas)); // buried wall at (3, 1)
+        Assert.False(NavMesh.SamplePosition(new Vector3(0, 0, -3), out _, 0.2f, NavMesh.AllAreas)); // edge wall at (3, 0)
     }
 }

@@ -67,7 +67,9 @@ public sealed class SquareView : MonoBehaviour
 
     /// <summary>
     /// A tile walled in on all four sides by wall squares needs no collider: nothing can reach it. Tiles
-    /// facing floor or the board's edge keep theirs.
+    /// facing floor or the board's edge keep theirs. The navigation grid is cut by colliders, so a tile
+    /// that gives its collider up keeps its square closed with a carving obstacle instead; otherwise the
+    /// wall mass would hold walkable islands that agents try to reach.
     /// </summary>
     public void OptimazeCollider()
     {
@@ -76,7 +78,16 @@ public sealed class SquareView : MonoBehaviour
         if (around.Count != 4) return;
         foreach (var s in around)
             if (s.squareType != Square.Type.Boder) return;
-        if (main.GetComponent<Collider>() is { } collider) collider.enabled = false;
+        if (main.GetComponent<Collider>() is not { enabled: true } collider) return;
+        collider.enabled = false;
+        var obstacle = main.GetComponent<NavMeshObstacle>() ?? main.AddComponent<NavMeshObstacle>();
+        obstacle.carving = true;
+    }
+
+    /// <summary>Switches the carving of the tile's navigation obstacle, when it has one.</summary>
+    public void SetCarving(bool value)
+    {
+        if (main != null && main.GetComponent<NavMeshObstacle>() is { } obstacle && obstacle.carving != value) obstacle.carving = value;
     }
 
     /// <summary>True when the tile object is there, active, and a character (a crate or a barrel with health).</summary>
