@@ -1,0 +1,46 @@
+using System.Collections;
+using Orvane.Common;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Sizes the ground plane to the board being played (one unit per square), tiles its texture to
+/// match, and rebuilds the navigation surface on it: on every LOAD_LEVEL, and once shortly after start.
+/// </summary>
+public class GroundScale : MonoBehaviour
+{
+    /// <summary>The engine's plane is this many units wide at scale 1.</summary>
+    public const float PlaneSize = 10f;
+
+    public MeshRenderer? plane;
+    public NavMeshSurface? navMeshSurface;
+
+    public override void OnEnable() => EventDispatcher.Instance.AddListener(EventKey.LOAD_LEVEL, Resize);
+
+    public override void OnDisable() => EventDispatcher.Instance.RemoveListener(EventKey.LOAD_LEVEL, Resize);
+
+    public override void Start() => StartCoroutine(ResizeLater());
+
+    private IEnumerator ResizeLater()
+    {
+        yield return null;
+        yield return null;
+        Resize();
+    }
+
+    /// <summary>Fits the plane to the running match's board and rebuilds the navigation on it.</summary>
+    public void Resize()
+    {
+        var board = Game.Instance?.SubGame?.gameData?.Board;
+        if (board is null || plane == null) return;
+        Fit(plane, board.LengthX, board.LengthY);
+        if (navMeshSurface != null) navMeshSurface.BuildNavMesh();
+    }
+
+    /// <summary>Scales the plane to <paramref name="lx"/> × <paramref name="ly"/> units and tiles its texture twice a square.</summary>
+    public static void Fit(MeshRenderer plane, int lx, int ly)
+    {
+        plane.transform.localScale = new Vector3(lx / PlaneSize, 1f, ly / PlaneSize);
+        plane.material.SetVector(Material.MainTexProperty + "_ST", new Vector4(lx * 0.5f, ly * 0.5f, 0f, 0f));
+    }
+}

@@ -1,0 +1,100 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The game's entry point: reads the content, registers the configuration assets, templates and
+/// scenes, and loads the first scene of the chosen start mode. A content error stops start-up with
+/// a <see cref="ContentException"/> that names the file, the entry and the fault.
+/// </summary>
+public static class GameBootstrap
+{
+    private static readonly List<BattleModeResource> modes = new();
+
+    /// <summary>The start modes the executable accepts.</summary>
+    public static readonly string[] StartModes = ["home", "level", "arena", "tutorial"];
+
+    /// <summary>Every battle mode of the content, with its templates.</summary>
+    public static IReadOnlyList<BattleModeResource> Modes => modes;
+
+    public static GameStartOptions Options { get; private set; } = new();
+
+    /// <summary>Registers everything and loads the start scene of <paramref name="mode"/>; false for an unknown mode.</summary>
+    public static bool Start(string mode, GameStartOptions? options = null)
+    {
+        if (Array.IndexOf(StartModes, mode) < 0)
+        {
+            Debug.LogError($"Unknown start mode '{mode}'; choose one of {string.Join(", ", StartModes)}");
+            return false;
+        }
+        Options = options ?? new GameStartOptions();
+        RegisterContent();
+        RegisterScenes();
+        MatchOutcome.Reset();
+        SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
+        switch (mode)
+        {
+            case "arena":
+                return Play(BattleMode.IO);
+            case "level":
+                return Play(BattleMode.AttackAll);
+            case "tutorial":
+                return Play(BattleMode.Tutorial);
+            default:
+                if (SceneManager.IsRegistered(0))
+                {
+                    SceneManager.LoadScene(0);
+                    return true;
+                }
+                Debug.LogWarning("The home screen is not available yet; starting an arena match");
+                return Play(BattleMode.IO);
+        }
+    }
+
+    /// <summary>Makes <paramref name="battleMode"/> current and loads the battle scene.</summary>
+    public static bool Play(BattleMode battleMode)
+    {
+        var mode = modes.Find(m => m.battleMode == battleMode);
+        if (mode?.subGame is null)
+        {
+            Debug.LogError($"The {battleMode} mode cannot be played yet");
+            return false;
+        }
+        GameResource.Instance.SetBattleModeResource(mode);
+        SceneManager.LoadScene(BattleScene.BuildIndex);
+        return true;
+    }
+
+    /// <summary>Reads the content files into the configuration assets and registers them and their templates.</summary>
+    public static void RegisterContent()
+    {
+        var game = GameResource.FromContent();
+        Resources.Register(GameResource.PATH, game);
+
+        foreach (var prefab in TankModels.Prefabs()) Resources.Register(prefab.name, prefab);
+        foreach (var prefab in TowerModels.Prefabs()) Resources.Register(prefab.name, prefab);
+        static Prefab? Find(string id) => Resources.Contains(id) ? Resources.Load<Prefab>(id) : null;
+
+        var offered = new List<SkillResource>();
+        var skills = SkillContent.Load(ContentLoader.LoadText("skills"), Find, offered);
+        game.skillResources = offered;
+
+        var catalogues = TankContent.Load(ContentLoader.LoadText("tanks"), Find, id => skills.Find(s => s.id == id));
+        Resources.Register(TanksResource.PATH, catalogues.tanks);
+        Resources.Register(TowerDefenseResource.PATH, catalogues.towers);
+        game.centerResources = catalogues.centers;
+
+        modes.Clear();
+        modes.AddRange(BattleModeResource.FromContent());
+        foreach (var mode in modes)
+        {
+            mode.playerPrefab = BattlePrefabs.Player;
+            mode.aiPrefab = BattlePrefabs.Ai;
+            mode.defensePrefab = BattlePrefabs.Defense;
+            if (mode.battleMode == BattleMode.IO) mode.subGame = ArenaMatch;
+        }
+    }
+
+    /// <summary>The arena's match object.</summary>
+    public static readonly Prefab ArenaMatch = new("IOModeGame", () => new GameObject("IOModeGame", typeof(IOModeGame)));
+
+    public static void RegisterScenes() => BattleScene.Register();
+}
