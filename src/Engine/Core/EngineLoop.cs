@@ -28,6 +28,7 @@ public static class EngineLoop
         if (IsRunning) Teardown();
         AddModule(new PhysicsModule());
         AddModule(new NavigationModule());
+        AddModule(new TweenModule());
         SceneManager.Reset();
         SceneWorld.Reset();
         CoroutineScheduler.Reset();
