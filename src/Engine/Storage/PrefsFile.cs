@@ -95,10 +95,9 @@ internal sealed class PrefsFile
         try
         {
             Directory.CreateDirectory(folder);
-            byte[] bytes = Serialize(values);
             using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes);
+                Write(fs, values);
                 fs.Flush(flushToDisk: true);
             }
             if (File.Exists(Path)) File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
@@ -158,10 +157,16 @@ internal sealed class PrefsFile
 
     internal static byte[] Serialize(Dictionary<string, PrefValue> values)
     {
+        using var ms = new MemoryStream();
+        Write(ms, values);
+        return ms.ToArray();
+    }
+
+    private static void Write(Stream stream, Dictionary<string, PrefValue> values)
+    {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
@@ -191,7 +196,6 @@ internal sealed class PrefsFile
             w.WriteEndObject();
             w.WriteEndObject();
         }
-        return ms.ToArray();
     }
 
     /// <summary>Reads a whole file; on any fault <paramref name="values"/> is left empty and the fault described.</summary>

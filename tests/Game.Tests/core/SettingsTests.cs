@@ -54,6 +54,28 @@ public sealed class SettingsTests : GameFixture
         Assert.True(IPlayerPrefs.GetBool("missing", true));
     }
 
+    [Fact]
+    public void Balances_and_records_reach_the_disk_at_once()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-settings-").FullName;
+        try
+        {
+            EngineLoop.Initialize(new EngineOptions { Seed = 1, DataPath = dir });
+            string file = Path.Combine(dir, "prefs.json");
+            Settings.AddCoin(120);
+            Assert.Contains("\"COIN\"", File.ReadAllText(file));
+            Settings.AddGem(3);
+            Assert.Contains("\"GEM\"", File.ReadAllText(file));
+            IPlayerPrefs.Set("RECORD", new List<int> { 1, 2 });
+            Assert.Contains("\"RECORD\"", File.ReadAllText(file));
+        }
+        finally
+        {
+            EngineLoop.Shutdown();
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(370f, 10f)]
     [InlineData(-10f, 350f)]

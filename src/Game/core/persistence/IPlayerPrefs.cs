@@ -31,9 +31,15 @@ public static class IPlayerPrefs
     /// <summary>True only when the stored int is exactly 1.</summary>
     public static bool GetBool(string key, bool defaultValue = false) => PlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 
-    /// <summary>Stores the whole object as JSON text under the key.</summary>
+    /// <summary>
+    /// Stores the whole object as JSON text under the key, and flushes the store: records are the
+    /// game's progress, and a crash right after a result must not lose them.
+    /// </summary>
     public static void Set<T>(string key, T data) where T : class
-        => PlayerPrefs.SetString(key, JsonSerializer.Serialize(data, GameJson.Options));
+    {
+        PlayerPrefs.SetString(key, JsonSerializer.Serialize(data, GameJson.Options));
+        PlayerPrefs.Save();
+    }
 
     /// <summary>
     /// A new object read from the text under the key; none when the key is missing or empty.

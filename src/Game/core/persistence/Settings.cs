@@ -2,7 +2,10 @@ using Orvane.Common;
 
 namespace Orvane.Tanks;
 
-/// <summary>The player's settings and currencies in the store. Changing a balance announces it on the event bus.</summary>
+/// <summary>
+/// The player's settings and currencies in the store. Changing a balance writes the store to disk
+/// at once (money is progress) and announces the new balance on the event bus.
+/// </summary>
 public static class Settings
 {
     public const string PLAYER_NAME = "PLAYER_NAME";
@@ -21,6 +24,7 @@ public static class Settings
         set
         {
             IPlayerPrefs.SetInt(COIN, value);
+            IPlayerPrefs.Save();
             EventDispatcher.Instance.Dispatch(EventKey.OnCoinChanged, value);
         }
     }
@@ -31,6 +35,7 @@ public static class Settings
         set
         {
             IPlayerPrefs.SetInt(GEM, value);
+            IPlayerPrefs.Save();
             EventDispatcher.Instance.Dispatch(EventKey.OnGemChanged, value);
         }
     }
