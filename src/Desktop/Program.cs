@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Raylib;
 
 namespace Orvane.Tanks.Desktop;
 
@@ -24,10 +25,8 @@ public static class Program
         var summary = new RunSummary { Mode = options.Mode };
         try
         {
-            EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir });
-            if (options.Size is { } size) Screen.SetSize(size.width, size.height);
-            RunHeadless(options, summary);
-            EngineLoop.Shutdown();
+            if (options.Headless) RunHeadless(options, summary);
+            else RunWindow(options, summary);
         }
         catch (Exception e)
         {
@@ -39,8 +38,31 @@ public static class Program
         return 0;
     }
 
+    private static void Start(CommandLine options, IInputSource? input)
+    {
+        EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir, InputSource = input });
+        if (options.Size is { } size) Screen.SetSize(size.width, size.height);
+        BuildScene(options.Mode);
+    }
+
+    /// <summary>Builds the first scene of the chosen mode.</summary>
+    private static void BuildScene(string mode)
+    {
+        switch (mode)
+        {
+            case "sandbox":
+                SandboxScene.Build();
+                break;
+            case "stress":
+                StressScene.Build();
+                break;
+        }
+    }
+
     private static void RunHeadless(CommandLine options, RunSummary summary)
     {
+        if (options.Screenshot is not null) Console.Error.WriteLine("warning: --screenshot needs a window; ignored with --headless");
+        Start(options, null);
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !Application.isQuitRequested; i++)
         {
@@ -48,5 +70,32 @@ public static class Program
             EngineLoop.Step(FrameSeconds);
             summary.EndFrame(FrameSeconds);
         }
+        EngineLoop.Shutdown();
+    }
+
+    private static void RunWindow(CommandLine options, RunSummary summary)
+    {
+        string dataDir = options.DataDir ?? Application.DefaultDataPath();
+        using var backend = new DesktopBackend(new DesktopBackendOptions { size = options.Size, screenshotFolder = dataDir });
+        Start(options, backend.inputSource);
+        bool captured = false;
+        for (int i = 0; (options.Frames is not { } n || i < n) && !backend.shouldClose && !Application.isQuitRequested; i++)
+        {
+            summary.BeginFrame();
+            float dt = backend.BeginFrame();
+            EngineLoop.Step(dt);
+            bool last = options.Frames is { } f && i == f - 1;
+            backend.Render(last ? options.Screenshot : null);
+            captured |= last && options.Screenshot is not null;
+            summary.EndFrame(dt);
+            backend.WaitForNextFrame();
+        }
+        if (options.Screenshot is { } shot && !captured)
+        {
+            // Closed early: draw the final state once more to keep its picture.
+            backend.BeginFrame();
+            backend.Render(shot);
+        }
+        EngineLoop.Shutdown();
     }
 }

@@ -7,6 +7,9 @@ namespace Orvane.Engine;
 public abstract class Renderer : Behaviour
 {
     internal int slot = -1;
+
+    /// <summary>The backend's own bookkeeping for this renderer (its static batch entry).</summary>
+    internal object? backendTag;
     private Material? shared;
     private bool ownsMaterial;
 

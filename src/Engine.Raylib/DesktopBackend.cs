@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it (resizable, portrait by default), feeds the engine's input, draws
+/// the world and the UI each frame, plays the mix, handles F11 (fullscreen) and F12 (screenshot to
+/// the data folder), and paces frames. Use: <see cref="BeginFrame"/> → <c>EngineLoop.Step</c> →
+/// <see cref="Render"/> → <see cref="WaitForNextFrame"/>.
+/// </summary>
+public sealed class DesktopBackend : IDisposable
+{
+    private readonly DesktopBackendOptions options;
+    private readonly RaylibInput input = new();
+    private readonly GpuCache cache;
+    private readonly WorldRenderer world;
+    private readonly FontSet fonts;
+    private readonly UIRenderer ui;
+    private readonly AudioOutput audio;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double frameStart;
+    private double lastFrameStart = -1;
+    private bool screenshotRequested;
+    private bool disposed;
+
+    public DesktopBackend(DesktopBackendOptions? options = null)
+    {
+        this.options = options ??= new DesktopBackendOptions();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.antiAliasing && QualitySettings.antiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        var size = options.size ?? (540, 960);
+        RL.InitWindow(size.width, size.height, options.title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        if (options.size is null) FitToMonitor();
+        RL.SetWindowMinSize(270, 480);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        cache = new GpuCache();
+        world = new WorldRenderer(cache);
+        fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        ui = new UIRenderer(cache, fonts);
+        TextMeasure.measurer = fonts.Measure;
+        audio = new AudioOutput();
+    }
+
+    /// <summary>The device layer to hand to <c>EngineOptions.InputSource</c>.</summary>
+    public IInputSource inputSource => input;
+
+    public bool shouldClose => RL.WindowShouldClose();
+
+    public bool hasAudio => audio.isReady;
+
+    /// <summary>Draw calls of the last frame's world pass.</summary>
+    public int drawCalls => world.drawCalls;
+
+    private static void FitToMonitor()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mh = RL.GetMonitorHeight(monitor), mw = RL.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        int h = (int)(mh * 0.85f);
+        int w = h * 9 / 16;
+        if (w > mw)
+        {
+            w = (int)(mw * 0.85f);
+            h = w * 16 / 9;
+        }
+        RL.SetWindowSize(w, h);
+        RL.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    /// <summary>Starts a frame: window keys, the screen size; returns the real seconds since the last frame (clamped).</summary>
+    public float BeginFrame()
+    {
+        frameStart = clock.Elapsed.TotalSeconds;
+        float dt = lastFrameStart < 0 ? 1f / 60f : (float)Math.Clamp(frameStart - lastFrameStart, 0.0, 0.1);
+        lastFrameStart = frameStart;
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.fullScreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        return dt;
+    }
+
+    /// <summary>Draws the frame and shows it; saves it to <paramref name="screenshotPath"/> when given.</summary>
+    public void Render(string? screenshotPath = null)
+    {
+        var cam = Camera.main;
+        RL.BeginDrawing();
+        RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
+        if (cam is not null)
+        {
+            world.Draw(cam);
+            ui.DrawWorldTexts(cam);
+        }
+        ui.Draw();
+        if (screenshotPath is not null) Capture(screenshotPath);
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            Capture(Path.Combine(options.screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+        RL.EndDrawing();
+        cache.EndFrame();
+        audio.Update();
+    }
+
+    private static unsafe void Capture(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var img = RL.LoadImageFromScreen();
+            bool ok = RL.ExportImage(img, path);
+            RL.UnloadImage(img);
+            if (ok) Debug.Log($"Screenshot saved to {path}");
+            else Debug.LogError($"Screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Sleeps out the rest of the frame's time slot.</summary>
+    public void WaitForNextFrame()
+    {
+        if (options.targetFrameRate <= 0) return;
+        double slot = 1.0 / options.targetFrameRate;
+        double left = slot - (clock.Elapsed.TotalSeconds - frameStart);
+        if (left > 0.0005) RL.WaitTime(left);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        TextMeasure.measurer = null;
+        audio.Dispose();
+        world.Dispose();
+        fonts.Dispose();
+        cache.Dispose();
+        RL.CloseWindow();
+    }
+}

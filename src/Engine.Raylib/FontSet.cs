@@ -1,0 +1,201 @@
+using Raylib_cs;
+
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// The game's TrueType font (DejaVu Sans, shipped beside the executable), regular and bold. Each is
+/// rasterised at a ladder of pixel sizes on first use, and text is drawn from the smallest size at
+/// least as big as asked, so letters stay crisp at any scale. Text is laid out here (wrapping,
+/// alignment, best fit) without allocating.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    private static readonly int[] Ladder = { 12, 16, 22, 30, 40, 54, 72, 96, 128, 170 };
+    private const float LineHeight = 1.2f;
+
+    private readonly byte[]?[] data = new byte[]?[2];
+    private readonly Font?[,] fonts = new Font?[2, Ladder.Length];
+    private readonly Dictionary<int, float>[] advance = { new(), new() };
+    private readonly int[] codepoints;
+    private int[] scratch = new int[256];
+    private readonly List<(int start, int length, float width)> lineList = new();
+
+    public FontSet(string folder)
+    {
+        var cps = new List<int>();
+        for (int c = 32; c < 127; c++) cps.Add(c);
+        for (int c = 160; c < 384; c++) cps.Add(c);
+        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x25B6 });
+        codepoints = cps.ToArray();
+        data[0] = TryRead(Path.Combine(folder, "DejaVuSans.ttf"));
+        data[1] = TryRead(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? data[0];
+        for (int s = 0; s < 2; s++) BuildAdvances(s);
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (IOException e)
+        {
+            Debug.LogWarning($"Font '{path}' could not be read ({e.Message}); using the built-in font");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Debug.LogWarning($"Font '{path}' could not be read ({e.Message}); using the built-in font");
+            return null;
+        }
+    }
+
+    /// <summary>Advances per pixel of font size, from a mid-size rasterisation.</summary>
+    private void BuildAdvances(int style)
+    {
+        var f = Get(style, 6);
+        float bs = MathF.Max(1f, f.BaseSize);
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            var g = f.Glyphs[i];
+            float adv = g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width;
+            advance[style][g.Value] = adv / bs;
+        }
+    }
+
+    private Font Get(int style, int rung)
+    {
+        if (fonts[style, rung] is { } ok) return ok;
+        Font f;
+        var bytes = data[style];
+        if (bytes is null)
+        {
+            f = RL.GetFontDefault();
+        }
+        else
+        {
+            fixed (byte* p = bytes)
+            fixed (int* cp = codepoints)
+            fixed (byte* ext = ".ttf\0"u8)
+            {
+                f = RL.LoadFontFromMemory((sbyte*)ext, p, bytes.Length, Ladder[rung], cp, codepoints.Length);
+            }
+            RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+        fonts[style, rung] = f;
+        return f;
+    }
+
+    private static int Style(FontStyle s) => s is FontStyle.Bold or FontStyle.BoldAndItalic ? 1 : 0;
+
+    private float Advance(int style, int c)
+    {
+        var table = advance[style];
+        if (table.TryGetValue(c, out float a)) return a;
+        return table.TryGetValue('?', out a) ? a : 0.55f;
+    }
+
+    /// <summary>Width of a run of characters at a pixel size.</summary>
+    public float Width(ReadOnlySpan<char> text, float size, FontStyle style)
+    {
+        int s = Style(style);
+        float w = 0f;
+        foreach (char c in text) w += Advance(s, c);
+        return w * size;
+    }
+
+    /// <summary>The measure installed for layout: widest line × lines × line height.</summary>
+    public Vector2 Measure(string text, float size, FontStyle style)
+    {
+        float widest = 0f;
+        int lines = 1, start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                widest = MathF.Max(widest, Width(text.AsSpan(start, i - start), size, style));
+                if (i < text.Length) lines++;
+                start = i + 1;
+            }
+        }
+        return new Vector2(widest, lines * size * LineHeight);
+    }
+
+    /// <summary>Breaks text into lines no wider than <paramref name="maxWidth"/> (∞ = only at newlines).</summary>
+    public List<(int start, int length, float width)> Layout(string text, float size, FontStyle style, float maxWidth)
+    {
+        lineList.Clear();
+        int s = Style(style);
+        int lineStart = 0, lastSpace = -1;
+        float width = 0f, widthAtSpace = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\n')
+            {
+                lineList.Add((lineStart, i - lineStart, width));
+                lineStart = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            float a = Advance(s, c) * size;
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            if (width + a > maxWidth && i > lineStart)
+            {
+                if (lastSpace > lineStart)
+                {
+                    lineList.Add((lineStart, lastSpace - lineStart, widthAtSpace));
+                    lineStart = lastSpace + 1;
+                    width = Width(text.AsSpan(lineStart, i - lineStart), size, style);
+                }
+                else
+                {
+                    lineList.Add((lineStart, i - lineStart, width));
+                    lineStart = i;
+                    width = 0f;
+                }
+                lastSpace = -1;
+            }
+            width += a;
+        }
+        lineList.Add((lineStart, text.Length - lineStart, width));
+        return lineList;
+    }
+
+    public static float LineStep(float size, float spacing = 1f) => size * LineHeight * spacing;
+
+    /// <summary>Draws one line with its top-left at (x, y) in window pixels (y down).</summary>
+    public void DrawLine(ReadOnlySpan<char> text, float x, float y, float size, FontStyle style, RColor color)
+    {
+        if (text.Length == 0 || size < 1f) return;
+        int st = Style(style);
+        int rung = Ladder.Length - 1;
+        for (int i = 0; i < Ladder.Length; i++)
+            if (Ladder[i] >= size * 0.98f)
+            {
+                rung = i;
+                break;
+            }
+        var f = Get(st, rung);
+        if (scratch.Length < text.Length) scratch = new int[Math.Max(text.Length, scratch.Length * 2)];
+        for (int i = 0; i < text.Length; i++) scratch[i] = text[i];
+        // Nudge the line so the glyph box sits in the middle of the taller line step.
+        float top = y + size * (LineHeight - 1f) * 0.5f;
+        fixed (int* p = scratch)
+        {
+            RL.DrawTextCodepoints(f, p, text.Length, new Vector2(MathF.Round(x), MathF.Round(top)), size, 0f, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int s = 0; s < 2; s++)
+            for (int r = 0; r < Ladder.Length; r++)
+                if (fonts[s, r] is { } f && data[s] is not null) RL.UnloadFont(f);
+    }
+}

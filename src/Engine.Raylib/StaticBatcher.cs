@@ -1,0 +1,146 @@
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// Merges static mesh renderers (tiles) into one mesh per 16 × 16 cell chunk of the ground, with
+/// their material colours baked into the vertex colours, so a board of thousands of tiles costs a
+/// few dozen draws. A chunk is rebuilt only when one of its renderers moves, changes, appears or
+/// goes. Faces no one can see are dropped while merging (see <see cref="HiddenFaces"/>).
+/// Renderers with a texture, a flash, a transparent or unlit material are drawn on their own.
+/// </summary>
+internal sealed class StaticBatcher : IDisposable
+{
+    public const float ChunkSize = 16f;
+
+    private sealed class Entry
+    {
+        public long chunk;
+        public long id;
+        public int transformVersion, meshId, meshVersion, materialId, materialVersion;
+    }
+
+    internal sealed class Chunk
+    {
+        public readonly List<MeshRenderer> members = new();
+        public int bakedCount = -1;
+        public long memberHash, bakedHash;
+        public bool dirty = true;
+        public GpuMesh? gpu;
+        public Bounds bounds;
+    }
+
+    private readonly Dictionary<long, Chunk> chunks = new();
+    private readonly List<long> emptied = new();
+    private readonly MeshBuilder builder = new();
+    private int frame;
+    private long nextEntryId;
+
+    public Dictionary<long, Chunk>.ValueCollection Chunks => chunks.Values;
+
+    public int rebuildsThisFrame { get; private set; }
+
+    /// <summary>Whether this renderer can live in a merged chunk.</summary>
+    public static bool Eligible(MeshRenderer r, Mesh mesh)
+    {
+        var m = r.sharedMaterial;
+        return r.isStatic && (m is null || (m.mainTexture is null && m.flashAmount <= 0f && !m.transparent && !m.unlit)) && mesh.vertexCount > 0;
+    }
+
+    public void BeginFrame()
+    {
+        frame++;
+        rebuildsThisFrame = 0;
+        foreach (var c in chunks.Values)
+        {
+            c.members.Clear();
+            c.memberHash = 0;
+        }
+    }
+
+    /// <summary>Files a static renderer into its chunk, marking chunks dirty when it changed.</summary>
+    public void Add(MeshRenderer r, Mesh mesh)
+    {
+        var t = r.transform;
+        var m = r.sharedMaterial;
+        var entry = r.backendTag as Entry;
+        var p = t.position;
+        long key = ((long)(int)MathF.Floor(p.X / ChunkSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / ChunkSize);
+        if (!chunks.TryGetValue(key, out var chunk))
+        {
+            chunk = new Chunk();
+            chunks[key] = chunk;
+        }
+        if (entry is null)
+        {
+            entry = new Entry { id = ++nextEntryId };
+            r.backendTag = entry;
+            chunk.dirty = true;
+        }
+        else if (entry.chunk != key || entry.transformVersion != t.version || entry.meshId != mesh.id || entry.meshVersion != mesh.version
+            || entry.materialId != (m?.id ?? 0) || entry.materialVersion != (m?.version ?? 0))
+        {
+            chunk.dirty = true;
+            if (entry.chunk != key && chunks.TryGetValue(entry.chunk, out var old)) old.dirty = true;
+        }
+        entry.chunk = key;
+        entry.transformVersion = t.version;
+        entry.meshId = mesh.id;
+        entry.meshVersion = mesh.version;
+        entry.materialId = m?.id ?? 0;
+        entry.materialVersion = m?.version ?? 0;
+        chunk.members.Add(r);
+        chunk.memberHash += entry.id * unchecked((long)0x9E3779B97F4A7C15UL);
+    }
+
+    /// <summary>Rebuilds the chunks whose members changed; drops the ones left empty.</summary>
+    public void EndFrame()
+    {
+        emptied.Clear();
+        foreach (var (key, c) in chunks)
+        {
+            if (c.members.Count == 0)
+            {
+                emptied.Add(key);
+                continue;
+            }
+            if (!c.dirty && c.bakedCount == c.members.Count && c.bakedHash == c.memberHash) continue;
+            Rebuild(c);
+        }
+        foreach (long key in emptied)
+        {
+            chunks[key].gpu?.Dispose();
+            chunks.Remove(key);
+        }
+    }
+
+    private void Rebuild(Chunk c)
+    {
+        rebuildsThisFrame++;
+        builder.Clear();
+        var b = new Bounds();
+        bool first = true;
+        foreach (var r in c.members)
+        {
+            var mesh = r.mesh!;
+            builder.transform = r.transform.localToWorldMatrix;
+            builder.AddMesh(mesh, r.sharedMaterial?.color ?? Color.white);
+            var rb = r.bounds;
+            if (first) b = rb;
+            else b.Encapsulate(rb);
+            first = false;
+        }
+        var merged = builder.ToMesh("Chunk");
+        var kept = HiddenFaces.Cull(merged.vertices, merged.normals, merged.triangles);
+        c.gpu?.Dispose();
+        c.gpu = GpuMesh.Upload(merged.vertices, merged.normals, merged.colors, merged.uv, kept);
+        c.bounds = b;
+        c.bakedCount = c.members.Count;
+        c.bakedHash = c.memberHash;
+        c.dirty = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in chunks.Values) c.gpu?.Dispose();
+        chunks.Clear();
+    }
+}

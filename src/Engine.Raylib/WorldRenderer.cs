@@ -1,0 +1,361 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+using Texture2D = Orvane.Engine.Texture2D;
+
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// Draws the world from the main camera: merged static chunks and the other mesh renderers with the
+/// lit shader (frustum culled), blob shadows, transparent surfaces back to front, lines and
+/// particles. Nothing here allocates per frame once the scene's meshes are uploaded.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly GpuCache cache;
+    private readonly LitShader lit;
+    private readonly StaticBatcher batcher = new();
+    private readonly Raylib_cs.Material rlMaterial;
+    private readonly RTexture white;
+    private readonly RTexture soft;
+    private readonly List<MeshRenderer> transparent = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly DepthComparer depthComparer = new();
+    private readonly List<DynamicBatch> batchPool = new();
+    private int batchesInUse;
+
+    public int drawCalls { get; private set; }
+
+    public WorldRenderer(GpuCache cache)
+    {
+        this.cache = cache;
+        lit = new LitShader();
+        rlMaterial = RL.LoadMaterialDefault();
+        rlMaterial.Shader = lit.shader;
+        white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        soft = cache.Get(softSpot);
+    }
+
+    private static readonly Texture2D softSpot = Texture2D.SoftCircle(64, 0f, "SoftSpot");
+
+    /// <summary>The soft round spot used by shadows and particles without a texture.</summary>
+    public RTexture SoftSpot => soft;
+
+    public void Draw(Camera cam)
+    {
+        drawCalls = 0;
+        var view = cam.worldToCameraMatrix;
+        var proj = cam.projectionMatrix;
+        var camPos = cam.transform.position;
+        var camForward = cam.transform.forward;
+        depthComparer.forward = camForward;
+        depthComparer.origin = camPos;
+
+        RL.BeginMode3D(new Camera3D(camPos, camPos + camForward, Vector3.UnitY, 45f, CameraProjection.Orthographic));
+        Rlgl.SetMatrixProjection(Convert.ToRl(proj));
+        Rlgl.SetMatrixModelView(Convert.ToRl(view));
+
+        RenderSettings.GetSun(out var sunDir, out var sunColor);
+        lit.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
+        // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
+        Rlgl.SetCullFace(0);
+
+        transparent.Clear();
+        lines.Clear();
+        batcher.BeginFrame();
+        var all = RenderWorld.renderers;
+        int mask = cam.cullingMask;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            switch (r)
+            {
+                case MeshRenderer mr:
+                    {
+                        var mesh = mr.mesh;
+                        if (mesh is null || mesh.vertexCount == 0) continue;
+                        if (StaticBatcher.Eligible(mr, mesh))
+                        {
+                            batcher.Add(mr, mesh);
+                            continue;
+                        }
+                        if (!cam.IsVisible(mr.bounds)) continue;
+                        var m = mr.sharedMaterial;
+                        if (m is not null && m.transparent) transparent.Add(mr);
+                        else if (mesh.triangles.Length <= DynamicBatch.MaxCorners && (m is null || m.flashAmount <= 0f)) Batch(mesh, m, mr.transform.localToWorldMatrix);
+                        else DrawMesh(mesh, m, mr.transform.localToWorldMatrix);
+                        break;
+                    }
+                case LineRenderer lr:
+                    if (lr.positionCount >= 2 && cam.IsVisible(lr.bounds)) lines.Add(lr);
+                    break;
+            }
+        }
+        var identity = Matrix4x4.Identity;
+        for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
+        batchesInUse = 0;
+        batcher.EndFrame();
+        foreach (var c in batcher.Chunks)
+        {
+            if (c.gpu is null || !cam.IsVisible(c.bounds)) continue;
+            DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawShadows(cam);
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(depthComparer);
+            Rlgl.SetCullFace(0);
+            Rlgl.EnableBackfaceCulling();
+            foreach (var mr in transparent) DrawMesh(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        DrawLines(cam);
+        DrawParticles(cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+    }
+
+    /// <summary>Adds a small mesh to the streaming batch of its texture, drawing a full batch first.</summary>
+    private void Batch(Mesh mesh, Orvane.Engine.Material? m, in Matrix4x4 model)
+    {
+        var tex = m?.mainTexture as Texture2D;
+        bool unlit = m?.unlit ?? false;
+        DynamicBatch? b = null;
+        for (int i = 0; i < batchesInUse; i++)
+            if (ReferenceEquals(batchPool[i].texture, tex) && batchPool[i].unlit == unlit)
+            {
+                b = batchPool[i];
+                break;
+            }
+        int corners = mesh.triangles.Length;
+        if (b is not null && !b.Fits(corners)) DrawBatch(b);
+        if (b is null)
+        {
+            if (batchesInUse == batchPool.Count) batchPool.Add(new DynamicBatch());
+            b = batchPool[batchesInUse++];
+            b.texture = tex;
+            b.unlit = unlit;
+        }
+        b.Add(mesh, model, m?.color ?? Color.white);
+    }
+
+    private void DrawBatch(DynamicBatch b)
+    {
+        if (b.count32 == 0) return;
+        var mesh = b.Flush();
+        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = b.texture is null ? white : cache.Get(b.texture);
+        lit.SetSurface(0f, b.unlit);
+        RL.DrawMesh(mesh, rlMaterial, Matrix4x4.Identity);
+        drawCalls++;
+    }
+
+    private void DrawMesh(Mesh mesh, Orvane.Engine.Material? m, in Matrix4x4 model)
+    {
+        var gpu = cache.Get(mesh);
+        var tex = m?.mainTexture as Texture2D;
+        DrawGpu(gpu, m?.color ?? Color.white, tex, m?.flashAmount ?? 0f, m?.unlit ?? false, model);
+    }
+
+    private void DrawGpu(GpuMesh gpu, Color color, Texture2D? texture, float flash, bool unlit, in Matrix4x4 model)
+    {
+        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(color);
+        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : cache.Get(texture);
+        lit.SetSurface(flash, unlit);
+        var rlModel = Convert.ToRl(model);
+        foreach (var part in gpu.parts)
+        {
+            RL.DrawMesh(part, rlMaterial, rlModel);
+            drawCalls++;
+        }
+    }
+
+    private void DrawShadows(Camera cam)
+    {
+        var shadows = RenderWorld.shadows;
+        if (shadows.Count == 0 || QualitySettings.shadows == ShadowQuality.Disable) return;
+        float strength = RenderSettings.shadowStrength;
+        Rlgl.SetTexture(soft.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            var b = s.bounds;
+            if (!cam.IsVisible(b)) continue;
+            var p = s.groundPoint + new Vector3(0f, 0.015f, 0f);
+            float r = s.radius;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(0, 0, 0, Color.ToByte(strength * Mathf.Clamp01(s.opacity)));
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(p.X - r, p.Y, p.Z - r);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(p.X - r, p.Y, p.Z + r);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(p.X + r, p.Y, p.Z + r);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(p.X + r, p.Y, p.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        drawCalls++;
+    }
+
+    private void DrawLines(Camera cam)
+    {
+        if (lines.Count == 0) return;
+        var toCamera = -cam.transform.forward;
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var l in lines)
+        {
+            int n = l.positionCount;
+            int segs = l.loop ? n : n - 1;
+            for (int i = 0; i < segs; i++)
+            {
+                var a = l.GetWorldPosition(i);
+                var b = l.GetWorldPosition((i + 1) % n);
+                float ta = (float)i / Math.Max(1, segs), tb = (float)(i + 1) / Math.Max(1, segs);
+                var dir = b - a;
+                var side = Vector3.Cross(dir, toCamera).normalized;
+                float wa = Mathf.Lerp(l.startWidth, l.endWidth, ta) * 0.5f, wb = Mathf.Lerp(l.startWidth, l.endWidth, tb) * 0.5f;
+                var ca = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, ta) * (l.sharedMaterial?.color ?? Color.white));
+                var cb = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, tb) * (l.sharedMaterial?.color ?? Color.white));
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+                Rlgl.TexCoord2f(0, 0);
+                Vertex(a - side * wa);
+                Rlgl.TexCoord2f(0, 1);
+                Vertex(a + side * wa);
+                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+                Rlgl.TexCoord2f(1, 1);
+                Vertex(b + side * wb);
+                Rlgl.TexCoord2f(1, 0);
+                Vertex(b - side * wb);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        drawCalls++;
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private void DrawParticles(Camera cam)
+    {
+        var systems = RenderWorld.particleSystems;
+        if (systems.Count == 0) return;
+        var rot = cam.transform.rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        RenderSettings.GetSun(out var sunDir, out _);
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            if (ps.particleCount == 0 || !cam.IsVisible(ps.bounds)) continue;
+            var parts = ps.particles;
+            if (ps.additive) RL.BeginBlendMode(BlendMode.Additive);
+            if (ps.renderMode == ParticleRenderMode.Cube) DrawCubes(parts, sunDir);
+            else DrawBillboards(parts, ps.texture is null ? soft : cache.Get(ps.texture), right, up);
+            if (ps.additive) RL.EndBlendMode();
+            drawCalls++;
+        }
+    }
+
+    private static void DrawBillboards(ReadOnlySpan<Particle> parts, RTexture tex, Vector3 right, Vector3 up)
+    {
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in parts)
+        {
+            float h = p.size * 0.5f;
+            float a = p.rotation * Mathf.Deg2Rad;
+            float cs = MathF.Cos(a), sn = MathF.Sin(a);
+            var rx = (right * cs + up * sn) * h;
+            var uy = (up * cs - right * sn) * h;
+            var c = Convert.ToRl(p.color);
+            var q = p.worldPosition;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 1);
+            Vertex(q - rx - uy);
+            Rlgl.TexCoord2f(1, 1);
+            Vertex(q + rx - uy);
+            Rlgl.TexCoord2f(1, 0);
+            Vertex(q + rx + uy);
+            Rlgl.TexCoord2f(0, 0);
+            Vertex(q - rx + uy);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawCubes(ReadOnlySpan<Particle> parts, Vector3 sunDir)
+    {
+        Rlgl.SetTexture(white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in parts)
+        {
+            float h = p.size * 0.5f;
+            var q = Quaternion.CreateFromYawPitchRoll(p.rotation * Mathf.Deg2Rad, p.rotation * 0.7f * Mathf.Deg2Rad, 0f);
+            var ax = Vector3.Transform(Vector3.UnitX, q) * h;
+            var ay = Vector3.Transform(Vector3.UnitY, q) * h;
+            var az = Vector3.Transform(Vector3.UnitZ, q) * h;
+            var o = p.worldPosition;
+            Face(o + ay, ax, az, ay, p.color, sunDir);
+            Face(o - ay, az, ax, -ay, p.color, sunDir);
+            Face(o + ax, az, ay, ax, p.color, sunDir);
+            Face(o - ax, ay, az, -ax, p.color, sunDir);
+            Face(o + az, ay, ax, az, p.color, sunDir);
+            Face(o - az, ax, ay, -az, p.color, sunDir);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Face(Vector3 centre, Vector3 u, Vector3 v, Vector3 normal, Color color, Vector3 sunDir)
+    {
+        float d = MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), -sunDir));
+        var amb = RenderSettings.ambientLight;
+        var c = Convert.ToRl(new Color(color.r * (amb.r + d * 0.75f), color.g * (amb.g + d * 0.75f), color.b * (amb.b + d * 0.75f), color.a));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0, 0);
+        Vertex(centre - u - v);
+        Rlgl.TexCoord2f(0, 1);
+        Vertex(centre - u + v);
+        Rlgl.TexCoord2f(1, 1);
+        Vertex(centre + u + v);
+        Rlgl.TexCoord2f(1, 0);
+        Vertex(centre + u - v);
+    }
+
+    public void Dispose()
+    {
+        batcher.Dispose();
+        foreach (var b in batchPool) b.Dispose();
+        lit.Dispose();
+    }
+
+    /// <summary>Farthest from the camera first.</summary>
+    private sealed class DepthComparer : IComparer<MeshRenderer>
+    {
+        public Vector3 forward, origin;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b)
+        {
+            float da = Vector3.Dot(a!.transform.position - origin, forward);
+            float db = Vector3.Dot(b!.transform.position - origin, forward);
+            int c = db.CompareTo(da);
+            return c != 0 ? c : a.sortingOrder.CompareTo(b.sortingOrder);
+        }
+    }
+}
