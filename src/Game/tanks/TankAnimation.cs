@@ -16,6 +16,9 @@ public class TankAnimation : CharacterAnimation
     /// <summary>Blend factor of every turn, clamped to 0..1 (the default turns at once).</summary>
     public float rotationSpeed = 50f;
 
+    /// <summary>Track dust, started and stopped by the movers.</summary>
+    public ParticleSystem? dust;
+
     public Vector3 gunBarrelPosition;
     public bool isShootAnimationRunning;
 
@@ -28,6 +31,8 @@ public class TankAnimation : CharacterAnimation
     private float pulseRatio;
 
     public Transform? GunBarrel => gunBarrel;
+
+    public ParticleSystem? Dust => dust;
 
     public override void Initialize(Character character)
     {

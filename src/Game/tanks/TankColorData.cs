@@ -7,10 +7,15 @@ public sealed class TankColorData
 
     public string id;
 
-    /// <summary>How the texture is drawn from <see cref="colors"/> (solid, camo, stripes, digital…).</summary>
+    /// <summary>How the texture is drawn from <see cref="colors"/> (solid, camo, stripes, digital).</summary>
     public string pattern = "solid";
 
     public List<Color> colors = new();
+
+    private Texture2D? drawn;
+
+    /// <summary>The paint texture, drawn on first use.</summary>
+    public Texture2D texture => drawn ??= TankPaints.Draw(this);
 
     public override string ToString() => id;
 }

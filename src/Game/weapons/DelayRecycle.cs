@@ -9,15 +9,24 @@ public class DelayRecycle : MonoBehaviour, PoolItem
     public readonly List<ParticleSystem> particleSystems = new();
     public float timeCount;
 
+    // Parts of the effect that animate by themselves (a shockwave ring) restart with it.
+    private readonly List<PoolItem> parts = new();
+
     public bool IsDisable { get; private set; }
 
-    public override void Awake() => GetComponentsInChildren(true, particleSystems);
+    public override void Awake()
+    {
+        GetComponentsInChildren(true, particleSystems);
+        GetComponentsInChildren(true, parts);
+        parts.Remove(this);
+    }
 
     public void OnPoolActive()
     {
         timeCount = 0f;
         IsDisable = false;
         foreach (var p in particleSystems) p.Play(false);
+        foreach (var p in parts) p.OnPoolActive();
     }
 
     public override void Update()
@@ -33,6 +42,7 @@ public class DelayRecycle : MonoBehaviour, PoolItem
     {
         timeCount = 0f;
         foreach (var p in particleSystems) p.Stop(false, true);
+        foreach (var p in parts) p.OnPoolDisable();
         transform.position = ParkedPosition;
     }
 }

@@ -1,0 +1,95 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Builds and registers everything the tanks, weapons and skills bring to the game: models,
+/// projectiles, effects, the character and HUD templates, the skill assets and the tank, tower and
+/// centre catalogues (from skills.json and tanks.json), and the behaviours of the tile characters.
+/// </summary>
+public static class TankContentRegistry
+{
+    public const string PlayerPath = "Prefabs/Player";
+    public const string AiPath = "Prefabs/Ai";
+    public const string DefensePath = "Prefabs/Defense";
+    public const string CenterPath = "Prefabs/Center";
+    public const string SkillItemPath = "Prefabs/SkillItem";
+
+    // The board keeps tile behaviours for the whole run; they are added once.
+    private static bool tileBehavioursAdded;
+
+    /// <summary>Everything registered, for start-up code that wires the battle modes.</summary>
+    public sealed class Registered
+    {
+        public required TankContent.Catalogues catalogues;
+        public required List<SkillResource> skills;
+        public required TankTemplates.Shared shared;
+        public required Prefab player, ai, defense, center, skillItem;
+        public required Dictionary<string, Prefab> prefabs;
+    }
+
+    /// <summary>
+    /// Reads the content files and registers the results in <see cref="Resources"/> and in
+    /// <paramref name="game"/> (its skills, centres and text templates). A content error stops with
+    /// a <see cref="ContentException"/> naming the file, the entry and the fault.
+    /// </summary>
+    public static Registered Register(GameResource game, Action<GameObject>? aiBrain = null, Action<GameObject>? towerBrain = null)
+    {
+        var prefabs = new Dictionary<string, Prefab>(StringComparer.Ordinal);
+        void Add(Prefab p) => prefabs[p.name] = p;
+        foreach (var p in EffectPrefabs.Prefabs()) Add(p);
+        Prefab Effect(string id) => prefabs[id];
+        foreach (var p in ProjectilePrefabs.Prefabs(Effect)) Add(p);
+        foreach (var p in TankModels.Prefabs()) Add(p);
+        foreach (var p in TowerModels.Prefabs()) Add(p);
+        Add(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));
+
+        var offered = new List<SkillResource>();
+        var skills = SkillContent.Load(ContentLoader.LoadText("skills"), id => prefabs.GetValueOrDefault(id), offered);
+        var catalogues = TankContent.Load(ContentLoader.LoadText("tanks"), id => prefabs.GetValueOrDefault(id), id => skills.Find(s => s.id == id));
+        Resources.Register(TanksResource.PATH, catalogues.tanks);
+        Resources.Register(TowerDefenseResource.PATH, catalogues.towers);
+
+        var skillItem = SkillItemPrefab.Create(Effect(EffectPrefabs.Collect));
+        var shared = new TankTemplates.Shared
+        {
+            explosion = Effect(EffectPrefabs.Explosion),
+            hpBar = HudPrefabs.HpBar(false),
+            playerHpBar = HudPrefabs.HpBar(true),
+            aim = HudPrefabs.AimMarker,
+            drop = skillItem,
+        };
+        var player = TankTemplates.Player(shared);
+        var ai = TankTemplates.Ai(shared, aiBrain);
+        var defense = TankTemplates.Defense(shared, towerBrain);
+        var center = TankTemplates.Center(shared);
+        Resources.Register(PlayerPath, player);
+        Resources.Register(AiPath, ai);
+        Resources.Register(DefensePath, defense);
+        Resources.Register(CenterPath, center);
+        Resources.Register(SkillItemPath, skillItem);
+
+        game.skillResources = offered;
+        game.centerResources = catalogues.centers;
+        game.damageTextPrefab = HudPrefabs.DamageText;
+        game.infoTextPrefab = HudPrefabs.InfoText;
+        game.characterNameText = HudPrefabs.NameText;
+        game.CenterPrefab = center;
+
+        if (!tileBehavioursAdded)
+        {
+            tileBehavioursAdded = true;
+            TileCharacters.Register(Effect(EffectPrefabs.Splinters), TileCharacters.Blast(Effect(EffectPrefabs.Explosion)), skillItem, shared.hpBar);
+        }
+        return new Registered
+        {
+            catalogues = catalogues,
+            skills = skills,
+            shared = shared,
+            player = player,
+            ai = ai,
+            defense = defense,
+            center = center,
+            skillItem = skillItem,
+            prefabs = prefabs,
+        };
+    }
+}

@@ -1,0 +1,99 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The character templates: the player's tank, the computer tanks, towers and centre objects. Each
+/// is an object with a collider, a hit receiver and the feedback components, in the order they
+/// are initialised; the match picks the template and the tank type.
+/// </summary>
+public static class TankTemplates
+{
+    public const int CharacterLayer = 8;
+
+    public static Prefab Player(Shared shared) => new("Player", () =>
+    {
+        var go = Ground<Player>("Player", shared, alwaysBar: true);
+        go.tag = "Player";
+        go.AddComponent<PlayerAttack>();
+        go.AddComponent<PlayerMover>();
+        go.AddComponent<PlayerTurret>();
+        go.AddComponent<PlayerSkillItemTrigger>();
+        go.AddComponent<ShootShake>();
+        go.AddComponent<TargetIcon>().iconPrefab = shared.aim;
+        return go;
+    });
+
+    /// <summary>A computer tank; <paramref name="brain"/> adds its AI manager.</summary>
+    public static Prefab Ai(Shared shared, Action<GameObject>? brain = null) => new("Ai", () =>
+    {
+        var go = Ground<Enemy>("Ai", shared, alwaysBar: false);
+        go.AddComponent<Attacker>();
+        go.AddComponent<EnemyMover>();
+        go.AddComponent<SkillItemTrigger>();
+        var drop = go.AddComponent<RandomSpawnerWhenDie>();
+        if (shared.drop is not null) drop.prefabs.Add(shared.drop);
+        brain?.Invoke(go);
+        return go;
+    });
+
+    /// <summary>A tower: it turns and fires but never moves.</summary>
+    public static Prefab Defense(Shared shared, Action<GameObject>? brain = null) => new("Defense", () =>
+    {
+        var go = Fixed<Character>("Tower", shared, new Vector3(0.8f, 0.9f, 0.8f));
+        go.AddComponent<Attacker>();
+        brain?.Invoke(go);
+        return go;
+    });
+
+    /// <summary>A centre object: a landmark that only takes hits.</summary>
+    public static Prefab Center(Shared shared) => new("Center", () => Fixed<Character>("Center", shared, new Vector3(0.9f, 1.4f, 0.9f)));
+
+    /// <summary>What every template shares: the explosion, the health bars, the aim marker and the drop.</summary>
+    public sealed class Shared
+    {
+        public Prefab? explosion, hpBar, playerHpBar, aim, drop;
+    }
+
+    private static GameObject Ground<T>(string name, Shared shared, bool alwaysBar) where T : Character, new()
+    {
+        var go = new GameObject(name) { layer = CharacterLayer };
+        go.AddComponent<T>();
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.8f, 0.7f, 0.9f);
+        box.center = new Vector3(0, 0.35f, 0);
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.radius = 0.4f;
+        agent.height = 1f;
+        go.AddComponent<BlobShadow>().radius = 0.6f;
+        go.AddComponent<TakeHit>();
+        go.AddComponent<Skiller>();
+        Feedback(go, shared, alwaysBar ? shared.playerHpBar : shared.hpBar, 1.1f);
+        go.AddComponent<TakeHitForceEffect>().force = 60f;
+        go.AddComponent<CharacterName>().hieght = 1.6f;
+        return go;
+    }
+
+    private static GameObject Fixed<T>(string name, Shared shared, Vector3 size) where T : Character, new()
+    {
+        var go = new GameObject(name) { layer = CharacterLayer };
+        go.AddComponent<T>();
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0, size.Y * 0.5f, 0);
+        go.AddComponent<BlobShadow>().radius = 0.7f;
+        go.AddComponent<TakeHit>();
+        go.AddComponent<Skiller>();
+        Feedback(go, shared, shared.hpBar, size.Y + 0.3f);
+        return go;
+    }
+
+    private static void Feedback(GameObject go, Shared shared, Prefab? bar, float barHeight)
+    {
+        go.AddComponent<TakeHitEffect>();
+        go.AddComponent<TakeHitDamageText>();
+        var boom = go.AddComponent<ExplosionWhenDie>();
+        if (shared.explosion is not null) boom.effects.Add(shared.explosion);
+        var hp = go.AddComponent<HpView>();
+        hp.hpPrefab = bar;
+        hp.offsetY = barHeight;
+    }
+}

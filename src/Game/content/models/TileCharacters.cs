@@ -1,0 +1,53 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The tiles that are characters: crates (tag "Box") that break and sometimes drop a skill, supply
+/// crates that always hold one, and explosive barrels (tag "Explosion") whose blast hits everyone
+/// near. The board builds their models; this adds their health and what they do on death.
+/// </summary>
+public static class TileCharacters
+{
+    public static readonly CharacterResource Crate = new("Crate", new CharacterData(0, 60, 0, 1, 0, 0, 1));
+    public static readonly CharacterResource SupplyCrate = new("SupplyCrate", new CharacterData(0, 40, 0, 1, 0, 0, 1));
+
+    /// <summary>A barrel's blast reaches its attack range and hits with its damage.</summary>
+    public static readonly CharacterResource Barrel = new("Barrel", new CharacterData(45, 30, 0, 2.4, 0, 0, 1));
+
+    /// <summary>Adds the behaviours to the board's tile templates.</summary>
+    public static void Register(Prefab splinters, Prefab blast, Prefab skillItem, Prefab hpBar)
+    {
+        TilePrefabs.AddBehaviour(Square.Type.Brick, go => Breakable(go, Crate, splinters, hpBar, typeof(RandomSpawnerWhenDie), false, skillItem));
+        TilePrefabs.AddBehaviour(Square.Type.Item, go => Breakable(go, SupplyCrate, splinters, hpBar, typeof(SpawnerWhenDie), true, skillItem));
+        TilePrefabs.AddBehaviour(Square.Type.Boom, go => Breakable(go, Barrel, null, null, typeof(SpawnerWhenDie), true, blast));
+    }
+
+    private static void Breakable(GameObject go, CharacterResource resource, Prefab? splinters, Prefab? hpBar, Type spawnerType, bool always, Prefab drop)
+    {
+        go.layer = TankTemplates.CharacterLayer;
+        // Placed by the board, not spawned by the match, so it initialises itself.
+        go.AddComponent<Character>().characterResource = resource;
+        go.AddComponent<TakeHit>();
+        go.AddComponent<TakeHitEffect>();
+        var spawner = (SpawnerWhenDie)go.AddComponent(spawnerType);
+        spawner.alwayVisiable = always;
+        spawner.prefabs.Add(drop);
+        spawner.offset = new Vector3(0, 0.1f, 0);
+        if (splinters is not null) go.AddComponent<ExplosionWhenDie>().effects.Add(splinters);
+        if (hpBar is not null)
+        {
+            var hp = go.AddComponent<HpView>();
+            hp.hpPrefab = hpBar;
+            hp.offsetY = 0.9f;
+        }
+        go.AddComponent<DestroyShake>();
+    }
+
+    /// <summary>The blast a barrel leaves: the rays of its damage and its effect.</summary>
+    public static Prefab Blast(Prefab effect) => new("tile/blast", () =>
+    {
+        var go = new GameObject("Blast");
+        go.AddComponent<ExplosionAttack>();
+        go.AddComponent<SpawnEffect>().effect = effect;
+        return go;
+    });
+}

@@ -1,0 +1,31 @@
+namespace Orvane.Tanks;
+
+/// <summary>The push-back of a hit: one direct step away from whoever landed the last recorded hit.</summary>
+public class TakeHitForceEffect : CharacterAction
+{
+    public TakeHit? takeHit;
+    public float force = 100f;
+    private Action<bool, double>? onTakeDamage;
+
+    public override void OnEnable()
+    {
+        takeHit ??= GetComponent<TakeHit>();
+        onTakeDamage ??= OnTakeDamage;
+        if (takeHit is not null) takeHit.OnTakeDamage += onTakeDamage;
+    }
+
+    public override void OnDisable()
+    {
+        if (takeHit is not null && onTakeDamage is not null) takeHit.OnTakeDamage -= onTakeDamage;
+    }
+
+    private void OnTakeDamage(bool isCrit, double amount)
+    {
+        if (takeHit is null || takeHit.damages.Count == 0 || character == null) return;
+        var last = takeHit.LastDamage;
+        if (!last.hasEffect || last.owner is null) return;
+        var d = transform.position - last.owner.transform.position;
+        var dir = new Vector3(d.X, 0f, d.Z).normalized;
+        CharacterInfo.mover?.MoveToDirection(dir, force);
+    }
+}

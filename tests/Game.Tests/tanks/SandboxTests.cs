@@ -1,0 +1,27 @@
+namespace Orvane.Tanks.Tests;
+
+public class SandboxTests : TankFixture
+{
+    [Fact]
+    public void TheBotFightsThroughTheYardWithoutErrors()
+    {
+        Debug.sink = Console.Out;
+        var match = TankSandbox.Build(autoplay: true);
+        var player = match.player!;
+        var crates = Object.FindObjectsOfType<TakeHit>().FindAll(t => t.gameObject.CompareTag("Box"));
+        Assert.NotEmpty(crates);
+        Frames(60);
+        Assert.Equal(1, player.GetComponent<Skiller>()!.SkillCount);
+        int hurt = 0;
+        for (int i = 0; i < 60 * 25; i++)
+        {
+            EngineLoop.Step(Dt);
+            foreach (var e in match.enemies)
+                if (e.TakeHit!.damages.Count > 0) hurt++;
+        }
+        Assert.True(hurt > 0, "no enemy was hit");
+        Assert.Contains(match.enemies, e => e.TakeHit!.damages.Count > 0);
+        Console.WriteLine($"enemies hit: {string.Join(", ", match.enemies.Select(e => $"{e.name} {e.TakeHit!.damages.Count}"))}; crates left: {crates.Count(c => c.gameObject.activeInHierarchy)} of {crates.Count}; items: {match.skillItems.Count}; player skills {player.GetComponent<Skiller>()!.SkillCount}");
+        Assert.Equal(0, Debug.errorCount);
+    }
+}
