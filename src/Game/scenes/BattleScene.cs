@@ -51,6 +51,7 @@ public static class BattleScene
         BuildGround();
         new GameObject("PoolManager").AddComponent<PoolManager>();
         BuildLoadingScreen();
+        if (GameBootstrap.Options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         canvasBuilt?.Invoke(canvas);
     }
 
