@@ -29,8 +29,8 @@ public class CameraController : MonoBehaviour
     public Joystick? variableJoystick;
 
     private CharacterData? rangeSource;
-    private float resizeFrom, resizeTo, resizeTime = -1f;
-    private float shakeStrength, shakeTime = -1f, shakeStep;
+    private Tween? resize;
+    private Shaker? shake;
 
     public Character? CurrentCharacter => Game.Instance?.SubGame is { } match ? match.Player : null;
 
@@ -46,8 +46,9 @@ public class CameraController : MonoBehaviour
     public override void OnDisable()
     {
         EventDispatcher.Instance.RemoveListener(EventKey.CAMERA_SHAKE, Shark);
+        shake?.Kill();
+        shake = null;
         if (camera != null) camera.transform.localPosition = firstLocalPos;
-        shakeTime = -1f;
     }
 
     public override void Start()
@@ -75,9 +76,8 @@ public class CameraController : MonoBehaviour
     public void Resize(float x)
     {
         if (camera == null) return;
-        resizeFrom = camera.orthographicSize;
-        resizeTo = ZoomSize(x, Screen.width, Screen.height);
-        resizeTime = 0f;
+        resize?.Kill();
+        resize = camera.TweenOrthoSize(ZoomSize(x, Screen.width, Screen.height), ResizeTime);
     }
 
     /// <summary>The orthographic size that shows <paramref name="x"/> units on a <paramref name="w"/> × <paramref name="h"/> screen.</summary>
@@ -91,23 +91,23 @@ public class CameraController : MonoBehaviour
     /// <summary>The shake of <see cref="EventKey.CAMERA_SHAKE"/>: the payload's strength, or the default one.</summary>
     public void Shark(object? data)
     {
-        shakeStrength = data switch
+        if (camera == null) return;
+        float strength = data switch
         {
             float f => f,
             double d => (float)d,
             _ => sharkLeghtDefault,
         };
-        shakeTime = 0f;
-        shakeStep = -1f;
+        // A shake that is cut short by the next one must not leave its offset as the new rest.
+        shake?.Kill();
+        camera.transform.localPosition = firstLocalPos;
+        var cameraTransform = camera.transform;
+        var rest = firstLocalPos;
+        shake = cameraTransform.ShakePosition(ShakeTime, strength, ShakeVibrato, 90f, false, true)
+            .OnComplete(() => cameraTransform.localPosition = rest);
     }
 
-    public override void LateUpdate()
-    {
-        float dt = Time.deltaTime;
-        Follow(dt);
-        StepResize(dt);
-        StepShake(dt);
-    }
+    public override void LateUpdate() => Follow(Time.deltaTime);
 
     private void Follow(float dt)
     {
@@ -117,35 +117,6 @@ public class CameraController : MonoBehaviour
         var goal = barrel.position + barrel.forward * (m * offsetView) + offset;
         float t = Mathf.Clamp01(dt * speed);
         transform.position = Vector3.Lerp(transform.position, goal, t);
-    }
-
-    private void StepResize(float dt)
-    {
-        if (resizeTime < 0f || camera == null) return;
-        resizeTime += dt;
-        float k = Mathf.Clamp01(resizeTime / ResizeTime);
-        // Out-quad: quick start, gentle arrival.
-        float eased = 1f - (1f - k) * (1f - k);
-        camera.orthographicSize = resizeFrom + (resizeTo - resizeFrom) * eased;
-        if (k >= 1f) resizeTime = -1f;
-    }
-
-    private void StepShake(float dt)
-    {
-        if (shakeTime < 0f || camera == null) return;
-        shakeTime += dt;
-        if (shakeTime >= ShakeTime)
-        {
-            camera.transform.localPosition = firstLocalPos;
-            shakeTime = -1f;
-            return;
-        }
-        // A new random offset ten times over the shake, each weaker than the last.
-        int step = (int)(shakeTime / ShakeTime * ShakeVibrato);
-        if (step == (int)shakeStep) return;
-        shakeStep = step;
-        float fade = 1f - shakeTime / ShakeTime;
-        camera.transform.localPosition = firstLocalPos + Random.insideUnitSphere * (shakeStrength * fade);
     }
 
     public override void OnDestroy()
