@@ -1,7 +1,7 @@
 namespace Orvane.Tanks.Tests;
 
 /// <summary>A scene with a canvas and a frame stack, and a plain test frame that records what the stack tells it.</summary>
-public abstract class FrameFixture : GameFixture
+public abstract class FrameFixture : Services.ServicesFixture
 {
     protected readonly StackUI stack;
 
@@ -24,6 +24,25 @@ public abstract class FrameFixture : GameFixture
         stack.Show(out ProbeFrame? frame);
         Assert.NotNull(frame);
         return frame!;
+    }
+
+    /// <summary>An ad centre with a rewarded ad ready to show.</summary>
+    protected AdsCenter AdReady()
+    {
+        var center = AdsCenter.Instance ?? StartAds();
+        fake.Load();
+        Frames(1);
+        Assert.True(Media.RewardedLoaded);
+        return center;
+    }
+
+    /// <summary>The player watches the ad to the end and closes it.</summary>
+    protected void WatchAd()
+    {
+        fake.Reward();
+        Frames(2);
+        fake.Hide();
+        Frames(2);
     }
 
     /// <summary>Runs frames until the leave animations are over and the closed frames are gone.</summary>
