@@ -1,0 +1,14 @@
+namespace Orvane.Tanks;
+
+/// <summary>The match HUD's root: each battle mode brings its own HUD objects, made here before the first frame.</summary>
+public class GamePlayUI : MonoBehaviour
+{
+    public override void Start()
+    {
+        var mode = GameResource.Instance.currentBattleModeResource;
+        if (mode is null) return;
+        var uis = mode.uis.Count > 0 ? mode.uis : HudPrefabs.For(mode.battleMode);
+        foreach (var ui in uis)
+            if (ui is not null) Instantiate(ui, transform);
+    }
+}

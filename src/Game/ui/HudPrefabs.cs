@@ -1,0 +1,63 @@
+namespace Orvane.Tanks;
+
+/// <summary>The HUD objects each battle mode brings when its asset names none of its own.</summary>
+public static class HudPrefabs
+{
+    public static readonly Prefab KillFeed = new("BattleInfoView", BuildKillFeed);
+    public static readonly Prefab KillFeedLine = new("BattleInfoItem", BuildKillFeedLine);
+    public static readonly Prefab StageLabel = new("StageLabel", BuildStageLabel);
+
+    private static readonly List<Prefab> none = new();
+
+    public static List<Prefab> For(BattleMode mode) => mode switch
+    {
+        BattleMode.IO => [KillFeed],
+        BattleMode.AttackAll => [StageLabel, KillFeed],
+        _ => none,
+    };
+
+    private static GameObject BuildKillFeed()
+    {
+        var rt = RectTransform.Create("BattleInfoView");
+        rt.Place(new Vector2(1f, 1f), new Vector2(560f, 600f), new Vector2(-24f, -200f));
+        var layout = rt.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 12f;
+        layout.childAlignment = TextAnchor.UpperRight;
+        var view = rt.gameObject.AddComponent<BattleInfoView>();
+        view.itemPrefab = KillFeedLine;
+        return rt.gameObject;
+    }
+
+    private static GameObject BuildKillFeedLine()
+    {
+        var size = new Vector2(540f, 72f);
+        var rt = RectTransform.Create("BattleInfoItem");
+        rt.sizeDelta = size;
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.color = new Color(0.05f, 0.06f, 0.1f, 0.62f);
+        bg.cornerRadius = 24f;
+        bg.raycastTarget = false;
+        var item = rt.gameObject.AddComponent<BattleInfoItem>();
+        item.killer = UIKit.Label("Killer", rt.transform, "", 34f, UIPalette.Win, new Vector2(220f, 60f), new Vector2(-145f, 0), FontStyle.Bold, TextAnchor.MiddleRight);
+        item.icon = UIKit.Icon("Icon", rt.transform, UIIcons.Skull, 46f, Vector2.Zero);
+        item.icon.color = UIPalette.Lose;
+        item.deadMan = UIKit.Label("DeadMan", rt.transform, "", 34f, UIPalette.TextMain, new Vector2(220f, 60f), new Vector2(145f, 0), FontStyle.Normal, TextAnchor.MiddleLeft);
+        return rt.gameObject;
+    }
+
+    private static GameObject BuildStageLabel()
+    {
+        var rt = RectTransform.Create("StageLabel");
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(420f, 96f), new Vector2(0, -40f));
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.color = new Color(0.05f, 0.06f, 0.1f, 0.6f);
+        bg.cornerRadius = 48f;
+        bg.borderWidth = 3f;
+        bg.borderColor = UIPalette.PanelBorder;
+        bg.raycastTarget = false;
+        var data = DataCenter.GameData;
+        string title = data is null ? StageUI.StageTitle(0, 1) : StageUI.StageTitle(data.level, ThemeResource.Instance.lapCounts);
+        UIKit.Label("Title", rt.transform, title, 52f, UIPalette.Win, new Vector2(400f, 80f), Vector2.Zero);
+        return rt.gameObject;
+    }
+}

@@ -1,0 +1,108 @@
+using Orvane.Common;
+
+namespace Orvane.Tanks.Tests;
+
+public sealed class HudTests : GameFixture
+{
+    private readonly Canvas canvas = Canvas.Create("HUD");
+
+    private static Character Tank(string name)
+    {
+        var go = new GameObject(name);
+        var c = go.AddComponent<Character>();
+        go.AddComponent<TakeHit>();
+        c.Initialize(c, new CharacterResource(name, new CharacterData(200, 100, 4, 6, 0, 0, 0.5)));
+        return c;
+    }
+
+    private BattleInfoView KillFeed()
+    {
+        var go = Object.Instantiate(HudPrefabs.KillFeed, canvas.transform);
+        Frames(1);
+        return go.GetComponent<BattleInfoView>()!;
+    }
+
+    [Fact]
+    public void A_kill_adds_a_line_naming_killer_and_victim_that_fades_away()
+    {
+        var feed = KillFeed();
+        var killer = Tank("Rex");
+        var victim = Tank("Bolt");
+        victim.TakeHit!.Take(new Damage(killer, null));
+        EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_DIE, victim.TakeHit);
+        Frames(1);
+
+        var line = Assert.Single(feed.GetComponentsInChildren<BattleInfoItem>());
+        Assert.Equal("Rex", line.killer!.text);
+        Assert.Equal("Bolt", line.deadMan!.text);
+
+        Frames((int)(4.9f / Dt));
+        Assert.True(line != null);
+        Assert.Equal(1f, line.killer.color.a);
+        Frames((int)(0.7f / Dt));
+        Assert.True(line == null);
+    }
+
+    [Fact]
+    public void A_death_without_a_killer_adds_no_line()
+    {
+        var feed = KillFeed();
+        var victim = Tank("Bolt");
+        EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_DIE, victim.TakeHit);
+        feed.gameObject.SetActive(false);
+        var killer = Tank("Rex");
+        victim.TakeHit!.Take(new Damage(killer, null));
+        EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_DIE, victim.TakeHit);
+        Frames(1);
+        Assert.Empty(feed.GetComponentsInChildren<BattleInfoItem>(true));
+    }
+
+    [Fact]
+    public void A_progress_bar_follows_its_event_and_ignores_other_payloads()
+    {
+        var go = new GameObject("Bar");
+        go.transform.SetParent(canvas.transform, false);
+        var image = go.AddComponent<Image>();
+        image.type = Image.Type.Filled;
+        var bar = go.AddComponent<ShowProcess>();
+        bar.eventDispatcher = EventKey.COLLECT_ITEM;
+        Frames(1);
+        EventDispatcher.Instance.Dispatch(EventKey.COLLECT_ITEM, 0.25f);
+        Assert.Equal(0.25f, image.fillAmount);
+        EventDispatcher.Instance.Dispatch(EventKey.COLLECT_ITEM, "not a number");
+        Assert.Equal(0.25f, image.fillAmount);
+
+        Object.Destroy(go);
+        Frames(1);
+        EventDispatcher.Instance.Dispatch(EventKey.COLLECT_ITEM, 0.9f);
+        Assert.Equal(0.25f, image.fillAmount);
+    }
+
+    [Theory]
+    [InlineData(450f, 300f, 390f)]
+    [InlineData(-480f, 300f, -390f)]
+    [InlineData(100f, 300f, 100f)]
+    public void A_tooltip_near_an_edge_is_shifted_until_it_touches_the_edge(float x, float width, float expected)
+    {
+        var bubble = RectTransform.Create("Bubble", canvas.transform);
+        bubble.sizeDelta = new Vector2(width, 120f);
+        bubble.anchoredPosition = new Vector2(x, 0f);
+        Tooltip.KeepInside(bubble, 540f);
+        Assert.Equal(expected, bubble.anchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_hud_root_builds_the_current_modes_objects()
+    {
+        var made = new Prefab("Counter", () => new GameObject("Counter"));
+        var mode = new BattleModeResource { battleMode = BattleMode.IO, dataKey = "HUD_TEST" };
+        mode.uis.Add(made);
+        Resources.Register(GameResource.PATH, new GameResource { currentBattleModeResource = mode });
+        var root = new GameObject("GamePlayUI");
+        root.transform.SetParent(canvas.transform, false);
+        root.AddComponent<GamePlayUI>();
+        Frames(1);
+        Assert.Equal(1, root.transform.childCount);
+        Assert.Equal("Counter", root.transform.GetChild(0).gameObject.name);
+    }
+}
