@@ -11,6 +11,11 @@ public static class FramePrefabs
         Add<YesNoPopup>(MessageFrames.YesNoPopup);
         Add<NotificationPopup>(MessageFrames.NotificationPopup);
         Add<RateMePopup>(MessageFrames.RateMePopup);
+        Add<WinUI>(() => ResultFrames.Win<WinUI>("WinUI", withGems: false));
+        Add<WinAttackAllUI>(() => ResultFrames.Win<WinAttackAllUI>("WinAttackAllUI", withGems: true));
+        Add<LoseUI>(() => ResultFrames.Lose<LoseUI>("LoseUI"));
+        Add<LoseAttackAllUI>(() => ResultFrames.Lose<LoseAttackAllUI>("LoseAttackAllUI"));
+        Add<RevivePopup>(ResultFrames.Revive);
         Add<SkillSelectPopup>(SkillFrames.SkillSelectPopup);
     }
 

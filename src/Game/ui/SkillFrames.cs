@@ -39,7 +39,7 @@ internal static class SkillFrames
         button.targetGraphic = bg;
         button.onClick.AddListener(item.OnClick);
         UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 170f), new Vector2(0, 90f), new Color(1f, 1f, 1f, 0.06f), 28f);
-        item.icon = UIKit.Icon("Icon", rt.transform, UIIcons.Skill(""), 190f, new Vector2(0, 70f));
+        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 190f, new Vector2(0, 70f));
         item.description = UIKit.Label("Name", rt.transform, "", 44f, UIPalette.TextMain, new Vector2(CardSize.X - 30f, 110f), new Vector2(0, -110f));
         UIKit.Box("Take", rt.transform, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 50f), UIPalette.Primary, 24f);
         UIKit.Label("TakeLabel", rt.transform, "TAKE", 36f, UIPalette.TextDark, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 52f)).outlineColor = Color.clear;

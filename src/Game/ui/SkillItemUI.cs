@@ -14,7 +14,7 @@ public class SkillItemUI : MonoBehaviour
         skillSelectPopup = popup;
         this.skiller = skiller;
         skillResource = skill;
-        if (icon is not null) icon.sprite = UIIcons.Skill(skill.iconId);
+        if (icon is not null) icon.sprite = SkillIcons.Get(skill.iconId);
         if (description is not null) description.text = skill.name;
     }
 

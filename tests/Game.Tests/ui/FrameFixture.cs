@@ -29,7 +29,7 @@ public abstract class FrameFixture : Services.ServicesFixture
     /// <summary>An ad centre with a rewarded ad ready to show.</summary>
     protected AdsCenter AdReady()
     {
-        var center = AdsCenter.Instance ?? StartAds();
+        var center = StartAds();
         fake.Load();
         Frames(1);
         Assert.True(Media.RewardedLoaded);

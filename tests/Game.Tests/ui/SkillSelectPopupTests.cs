@@ -2,14 +2,14 @@ namespace Orvane.Tanks.Tests;
 
 public sealed class SkillSelectPopupTests : FrameFixture
 {
-    private readonly SkillCatalogue catalogue = new();
+    private readonly GameResource game = new();
     private readonly PlayerSkillItemTrigger trigger;
 
     public SkillSelectPopupTests()
     {
-        Resources.Register(SkillCatalogue.PATH, catalogue);
+        Resources.Register(GameResource.PATH, game);
         for (int i = 0; i < 6; i++)
-            catalogue.skillResources.Add(new BuffArmorSkillResource { id = "s" + i, name = "Skill " + i, iconId = "armor", powerPoint = 100, value = 1 });
+            game.skillResources.Add(new BuffArmorSkillResource { id = "s" + i, name = "Skill " + i, iconId = "armor", powerPoint = 100, value = 1 });
         var go = new GameObject("Player");
         var character = go.AddComponent<Character>();
         go.AddComponent<TakeHit>();

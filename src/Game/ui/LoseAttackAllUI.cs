@@ -1,0 +1,12 @@
+namespace Orvane.Tanks;
+
+/// <summary>The level mode's lose popup: "Home" only goes home, a lost level pays no coins.</summary>
+public class LoseAttackAllUI : LoseUI
+{
+    public override void Home()
+    {
+        if (rewarded) return;
+        rewarded = true;
+        ScreenFlow.LoadScene(ScreenFlow.HomeScene);
+    }
+}

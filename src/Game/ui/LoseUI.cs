@@ -1,0 +1,71 @@
+namespace Orvane.Tanks;
+
+/// <summary>The lose popup: kills and the consolation coins, a revive for an ad, or three times the coins for an ad.</summary>
+public class LoseUI : MonoFrame
+{
+    public const string RevivePlacement = "revive";
+
+    public Text? killCount;
+    public Text? total;
+
+    protected bool rewarded;
+
+    protected static SubGame? Match => Game.Instance?.SubGame;
+
+    protected static int KillCount => Match?.KillCount ?? 0;
+
+    protected static int TotalReward => Match?.TotalReward ?? 0;
+
+    public override void Start()
+    {
+        if (killCount is not null) killCount.text = ProtectedDouble.Format(KillCount);
+        if (total is not null) total.text = "+" + ProtectedDouble.Format(TotalReward);
+    }
+
+    public virtual void Home()
+    {
+        if (rewarded) return;
+        rewarded = true;
+        int reward = TotalReward;
+        ScreenFlow.LoadScene(ScreenFlow.HomeScene);
+        Settings.AddCoin(reward);
+    }
+
+    public void Revive()
+    {
+        if (rewarded) return;
+        if (!Media.RewardedLoaded)
+        {
+            YesNoPopup.Message("Ads not load!");
+            return;
+        }
+        AdsCenter.Instance?.ShowReward(RevivePlacement, OnReviveWatched, null);
+    }
+
+    private void OnReviveWatched()
+    {
+        if (this == null || IsDismissed) return;
+        Match?.Revive();
+        OnCloseButtonClicked();
+    }
+
+    public void X3Reward()
+    {
+        if (rewarded) return;
+        if (!Media.RewardedLoaded)
+        {
+            YesNoPopup.Message("Ads not load!");
+            return;
+        }
+        AdsCenter.Instance?.ShowReward(WinUI.X3Placement, OnX3Watched, null);
+    }
+
+    private void OnX3Watched()
+    {
+        if (rewarded) return;
+        rewarded = true;
+        int reward = TotalReward * 3;
+        ScreenFlow.LoadScene(ScreenFlow.HomeScene);
+        Settings.AddCoin(reward);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The win popup: kills and the coin reward, "Home" pays the reward, "x3" pays three times the
+/// reward after a rewarded ad instead. From level 4 on it asks once for a rating.
+/// </summary>
+public class WinUI : MonoFrame
+{
+    public const string X3Placement = "x3_reward";
+
+    /// <summary>The rating prompt appears over the win popup once the level is above this.</summary>
+    public const int RatePromptAfterLevel = 3;
+
+    public Text? killCount;
+    public Text? total;
+
+    /// <summary>The reward is paid once, whichever button pays it.</summary>
+    protected bool rewarded;
+
+    protected static SubGame? Match => Game.Instance?.SubGame;
+
+    protected static int KillCount => Match?.KillCount ?? 0;
+
+    protected static int TotalReward => Match?.TotalReward ?? 0;
+
+    public override void Start() => OnStart();
+
+    /// <summary>Runs before the popup's first update.</summary>
+    public virtual void OnStart()
+    {
+        if (!Settings.Rated && (Game.Instance?.CurentLevel ?? 0) > RatePromptAfterLevel)
+        {
+            StackUI.Instance?.Show(out RateMePopup? _, null, false, true);
+            Settings.Rated = true;
+        }
+        if (killCount is not null) killCount.text = FormattedString(KillCount);
+        if (total is not null) total.text = "+" + FormattedString(TotalReward);
+    }
+
+    public virtual void Home()
+    {
+        if (rewarded) return;
+        rewarded = true;
+        int reward = TotalReward;
+        ScreenFlow.LoadScene(ScreenFlow.HomeScene);
+        Settings.AddCoin(reward);
+    }
+
+    public virtual void X3Reward()
+    {
+        if (rewarded) return;
+        if (!Media.RewardedLoaded)
+        {
+            YesNoPopup.Message("Ads not load!");
+            return;
+        }
+        AdsCenter.Instance?.ShowReward(X3Placement, OnX3Watched, null);
+    }
+
+    protected virtual void OnX3Watched()
+    {
+        if (rewarded) return;
+        rewarded = true;
+        Settings.AddCoin(TotalReward * 3);
+        ScreenFlow.LoadScene(ScreenFlow.HomeScene);
+    }
+
+    protected static string FormattedString(double value) => ProtectedDouble.Format(value);
+}

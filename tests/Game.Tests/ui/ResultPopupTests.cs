@@ -1,0 +1,113 @@
+namespace Orvane.Tanks.Tests;
+
+public sealed class ResultPopupTests : ResultFixture
+{
+    [Fact]
+    public void The_win_popup_shows_the_kills_and_the_reward()
+    {
+        var win = Show<WinUI>();
+        Assert.Equal("2", win.killCount!.text);
+        Assert.Equal("+30", win.total!.text);
+    }
+
+    [Fact]
+    public void The_level_mode_win_shows_its_gems_too()
+    {
+        LevelMode();
+        SubGame.results.ShowWin(match);
+        var win = Assert.IsType<WinAttackAllUI>(stack.Current);
+        Frames(1);
+        Assert.Equal("+50", win.gemTotal!.text);
+    }
+
+    [Theory]
+    [InlineData(false, 4, true)]
+    [InlineData(false, 3, false)]
+    [InlineData(true, 9, false)]
+    public void The_rating_prompt_appears_once_over_a_win_past_level_three(bool rated, int level, bool prompt)
+    {
+        Settings.Rated = rated;
+        game.currentLevel = level;
+        var win = Show<WinUI>();
+        Assert.Equal(prompt, stack.Current is RateMePopup);
+        Assert.Equal(!prompt, win.gameObject.activeSelf);
+        Assert.True(Settings.Rated == (rated || prompt));
+        if (!prompt) return;
+
+        stack.Current!.Dismiss();
+        Assert.Same(win, stack.Current);
+        Show<WinUI>();
+        Assert.IsType<WinUI>(stack.Current);
+    }
+
+    public static TheoryData<string, bool, string, int, int> Payouts => new()
+    {
+        { "win", false, "home", Reward, 0 },
+        { "win", false, "x3", Reward * 3, 0 },
+        { "win", true, "home", Reward, 50 },
+        { "win", true, "x3", Reward * 3, 150 },
+        { "lose", false, "home", Reward, 0 },
+        { "lose", false, "x3", Reward * 3, 0 },
+        { "lose", true, "home", 0, 0 },
+        { "lose", true, "x3", Reward * 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Payouts))]
+    public void Each_result_button_pays_once_and_goes_home(string result, bool levelMode, string button, int coins, int gems)
+    {
+        if (levelMode) LevelMode();
+        Settings.Rated = true;
+        AdReady();
+        if (result == "win") SubGame.results.ShowWin(match);
+        else SubGame.results.ShowLose(match);
+        var frame = (MonoFrame)stack.Current!;
+        Assert.Equal(levelMode, frame is WinAttackAllUI or LoseAttackAllUI);
+        Frames(1);
+
+        Action press = (frame, button) switch
+        {
+            (WinUI w, "home") => w.Home,
+            (WinUI w, _) => w.X3Reward,
+            (LoseUI l, "home") => l.Home,
+            (LoseUI l, _) => l.X3Reward,
+            _ => throw new InvalidOperationException(),
+        };
+        press();
+        if (button == "x3") WatchAd();
+        // Another tap before the home scene is up must not pay again.
+        else press();
+        Frames(1);
+
+        Assert.Equal(coins, Settings.Coin);
+        Assert.Equal(gems, Settings.Gem);
+        Assert.Equal(ScreenFlow.HomeScene, Scene);
+    }
+
+    [Fact]
+    public void An_ad_closed_early_pays_nothing_and_leaves_the_popup_open()
+    {
+        AdReady();
+        var win = Show<WinUI>();
+        win.X3Reward();
+        fake.Hide();
+        Frames(3);
+        Assert.Equal(0, Settings.Coin);
+        Assert.Same(win, stack.Current);
+        win.Home();
+        Frames(1);
+        Assert.Equal(Reward, Settings.Coin);
+    }
+
+    [Fact]
+    public void Without_an_ad_the_tripled_reward_says_so_and_pays_nothing()
+    {
+        StartAds();
+        var win = Show<WinUI>();
+        win.X3Reward();
+        var message = Assert.IsType<YesNoPopup>(stack.Current);
+        Assert.Equal("Ads not load!", message.title!.text);
+        Assert.False(win.gameObject.activeSelf);
+        Assert.Equal(0, Settings.Coin);
+    }
+}
