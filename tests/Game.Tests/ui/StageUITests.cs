@@ -9,7 +9,6 @@ public sealed class StageUITests : GameFixture
         Screen.SetSize(540, 960);
         var resource = new GameResource { currentBattleModeResource = mode };
         Resources.Register(GameResource.PATH, resource);
-        Resources.Register(ThemeResource.ResourcePath, new ThemeResource { lapCounts = 10 });
         SceneManager.Register(ScreenFlow.HomeScene, "Home", _ => new GameObject("HomeMarker"));
         SceneManager.Register(ScreenFlow.BattleScene, "Battle", _ => new GameObject("BattleMarker"));
         StageScene.Register();
@@ -46,6 +45,7 @@ public sealed class StageUITests : GameFixture
     [InlineData(10, "STAGE 2-1")]
     public void The_title_counts_laps_and_levels_from_one(int level, string title)
     {
+        Assert.Equal(10, ThemeResource.Instance.lapCounts);
         Assert.Equal(title, Open(level).stage!.text);
     }
 
