@@ -17,7 +17,7 @@ public sealed class HudTests : GameFixture
 
     private BattleInfoView KillFeed()
     {
-        var go = Object.Instantiate(HudPrefabs.KillFeed, canvas.transform);
+        var go = Object.Instantiate(ModeHudPrefabs.KillFeed, canvas.transform);
         Frames(1);
         return go.GetComponent<BattleInfoView>()!;
     }

@@ -1,7 +1,7 @@
 namespace Orvane.Tanks;
 
 /// <summary>The HUD objects each battle mode brings when its asset names none of its own.</summary>
-public static class HudPrefabs
+public static class ModeHudPrefabs
 {
     public static readonly Prefab KillFeed = new("BattleInfoView", BuildKillFeed);
     public static readonly Prefab KillFeedLine = new("BattleInfoItem", BuildKillFeedLine);
