@@ -42,14 +42,17 @@ public static class Program
     {
         EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir, InputSource = input });
         if (options.Size is { } size) Screen.SetSize(size.width, size.height);
-        BuildScene(options.Mode);
+        BuildScene(options.Mode, options.Autoplay);
     }
 
     /// <summary>Builds the first scene of the chosen mode.</summary>
-    private static void BuildScene(string mode)
+    private static void BuildScene(string mode, bool autoplay)
     {
         switch (mode)
         {
+            case "tanksandbox":
+                TankSandbox.Build(autoplay);
+                break;
             case "sandbox":
                 SandboxScene.Build();
                 break;

@@ -42,6 +42,8 @@ public class HpView : MonoBehaviour
         if (hpView != null || hpPrefab is null) yield break;
         hpView = Instantiate(hpPrefab, transform);
         hpView.transform.localPosition = new Vector3(0, offsetY, 0);
+        // The bar reads left to right on screen, however its object is turned.
+        hpView.transform.rotation = Quaternion.Identity;
         hpProcess = hpView.GetComponent<HpProcess>();
         hpProcess?.Initialize(takeHit);
         canTrigger = true;

@@ -83,7 +83,6 @@ public static class TankSandbox
         for (int i = 0; i < foes.Length; i++)
         {
             var foe = Spawn(content.ai, tanks.GetCharacter(foes[i].tank), foes[i].at, paints[1 + i % 4], tanks.GetCharacter(foes[i].tank).name);
-            foe.transform.rotation = Quaternion.Euler(0, 180, 0);
             (foe.CharacterAnimation as TankAnimation)?.RotationBody(Vector3.back);
             (foe.CharacterAnimation as TankAnimation)?.RotationGunBarrel(Vector3.back);
             match.enemies.Add(foe);
