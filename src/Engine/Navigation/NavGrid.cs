@@ -45,9 +45,10 @@ internal sealed partial class NavGrid : IStaticColliderListener
     // --- building and carving ----------------------------------------------------------------
 
     /// <summary>Marks every current static obstacle and computes walkability.</summary>
-    public void Build(IReadOnlyList<Collider> statics)
+    public void Build(IReadOnlyList<Collider> statics, IReadOnlyList<Collider> held)
     {
         foreach (var c in statics) Count(c, +1, false);
+        foreach (var c in held) Count(c, +1, false);
         RefreshWalkable(0, 0, w - 1, h - 1);
     }
 

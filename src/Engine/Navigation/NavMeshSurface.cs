@@ -43,7 +43,7 @@ public sealed class NavMeshSurface : Behaviour
         var grid = new NavGrid(c.X - w * cs * 0.5f, c.Z - h * cs * 0.5f, w, h, cs, c.Y, MathF.Max(0f, agentRadius),
             stepHeight, agentHeight, layerMask);
         PhysicsWorld.SyncDynamics();
-        grid.Build(PhysicsWorld.Statics);
+        grid.Build(PhysicsWorld.Statics, PhysicsWorld.HeldStatics);
         PhysicsWorld.AddListener(grid);
         NavMesh.grid = grid;
         NavMesh.surface = this;

@@ -27,6 +27,7 @@ public abstract class Collider : Behaviour
     internal int cx0, cz0, cx1, cz1;
     internal bool large;
     internal bool filed;
+    internal bool navHeld;
     internal int stamp;
     internal int activePairs;
     internal Rigidbody? body;
@@ -126,7 +127,11 @@ public abstract class Collider : Behaviour
 
     internal override void EngineEnable() => PhysicsWorld.Register(this);
 
-    internal override void EngineDisable() => PhysicsWorld.Unregister(this, true);
+    // A static collider switched off on a live object (a wall buried in the wall mass) leaves the
+    // physics world but stays an obstacle for navigation until its object goes away.
+    internal override void EngineDisable() => PhysicsWorld.Unregister(this, true, isStatic && gameObject.activeInHierarchy);
+
+    internal override void EngineDestroy() => PhysicsWorld.ReleaseHeld(this);
 
     protected static float MaxAbs(float x, float y) => MathF.Max(MathF.Abs(x), MathF.Abs(y));
 }

@@ -24,6 +24,8 @@ internal static partial class PhysicsWorld
     private static readonly CellBuckets grid = new(0);
     private static readonly List<Collider> statics = new();
     private static readonly List<Collider> largeStatics = new();
+    // Static colliders switched off while their object lives: still obstacles for navigation.
+    private static readonly List<Collider> heldStatics = new();
 
     // Dynamic hash.
     private static readonly CellBuckets hash = new(HashSlots, preallocate: true);
@@ -42,12 +44,16 @@ internal static partial class PhysicsWorld
 
     public static IReadOnlyList<Collider> Statics => statics;
 
+    public static IReadOnlyList<Collider> HeldStatics => heldStatics;
+
     public static void Reset()
     {
         foreach (var c in statics) c.registered = false;
         foreach (var c in dynamics) c.registered = false;
+        foreach (var c in heldStatics) c.navHeld = false;
         statics.Clear();
         largeStatics.Clear();
+        heldStatics.Clear();
         dynamics.Clear();
         largeDynamics.Clear();
         bodies.Clear();
@@ -74,6 +80,11 @@ internal static partial class PhysicsWorld
     public static void Register(Collider c)
     {
         if (c.registered || c.IsDestroyed) return;
+        if (c.navHeld)
+        {
+            c.navHeld = false;
+            heldStatics.Remove(c);
+        }
         c.body = c.gameObject.GetComponentInParent<Rigidbody>();
         c.registered = true;
         c.shape = c.ComputeShape(c.transform);
@@ -97,12 +108,20 @@ internal static partial class PhysicsWorld
         }
     }
 
-    public static void Unregister(Collider c, bool fireExits)
+    public static void Unregister(Collider c, bool fireExits, bool holdObstacle = false)
     {
         if (!c.registered) return;
         if (c.isStatic)
         {
-            foreach (var l in listeners) l.StaticRemoved(c);
+            if (holdObstacle)
+            {
+                c.navHeld = true;
+                heldStatics.Add(c);
+            }
+            else
+            {
+                foreach (var l in listeners) l.StaticRemoved(c);
+            }
             UnfileStatic(c);
             SwapRemove(statics, c);
         }
@@ -114,6 +133,15 @@ internal static partial class PhysicsWorld
         c.body?.colliders.Remove(c);
         c.registered = false;
         if (fireExits && c.activePairs > 0) ExitAllPairs(c);
+    }
+
+    /// <summary>The held collider's object is going: navigation lets its cells go too.</summary>
+    public static void ReleaseHeld(Collider c)
+    {
+        if (!c.navHeld) return;
+        c.navHeld = false;
+        heldStatics.Remove(c);
+        foreach (var l in listeners) l.StaticRemoved(c);
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)

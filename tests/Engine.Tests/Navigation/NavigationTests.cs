@@ -154,6 +154,27 @@ public class NavigationTests : EngineFixture
     }
 
     [Fact]
+    public void A_wall_whose_collider_is_switched_off_still_blocks_until_its_object_goes()
+    {
+        // Walls buried in the wall mass lose their colliders to save physics work; they stay walls.
+        Floor();
+        var walls = WallColumn(top: 10);
+        walls[12].enabled = false;
+        Assert.False(Orvane.Engine.Physics.Raycast(new Vector3(-3, 0.5f, 2.5f), Vector3.UnitX, 5f));
+        var surface = Object.FindObjectOfType<NavMeshSurface>()!;
+        surface.BuildNavMesh();
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(-5, 0, 2.5f), new Vector3(5, 0, 2.5f), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.False(NavMesh.SamplePosition(new Vector3(0.5f, 0, 2.5f), out _, 0.3f, NavMesh.AllAreas));
+
+        Object.Destroy(walls[12].gameObject);
+        Frames(1);
+        NavMesh.CalculatePath(new Vector3(-5, 0, 2.5f), new Vector3(5, 0, 2.5f), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+    }
+
+    [Fact]
     public void Agents_off_the_surface_do_nothing_and_crowded_agents_part()
     {
         var lone = Agent(Vector3.Zero);

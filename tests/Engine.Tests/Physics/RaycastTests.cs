@@ -12,6 +12,10 @@ public class RaycastTests : EngineFixture
         Assert.Equal(new Vector3(4.5f, 0.5f, 0), hit.point);
         Assert.Equal(-Vector3.UnitX, hit.normal);
         Assert.False(Orvane.Engine.Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitX, 4.4f));
+        // Unlimited length, from outside everything and looking back.
+        Assert.True(Orvane.Engine.Physics.Raycast(new Vector3(-500, 0.5f, 0), Vector3.UnitX, out hit));
+        Assert.Same(wall, hit.collider);
+        Assert.False(Orvane.Engine.Physics.Raycast(new Vector3(0, 0.5f, 0), -Vector3.UnitX));
     }
 
     [Fact]
