@@ -90,6 +90,7 @@ public static class GameBootstrap
             mode.aiPrefab = BattlePrefabs.Ai;
             mode.defensePrefab = BattlePrefabs.Defense;
             if (mode.battleMode == BattleMode.IO) mode.subGame = ArenaMatch;
+            else if (mode.battleMode == BattleMode.AttackAll) AttackAllModePrefabs.Apply(mode);
         }
     }
 
