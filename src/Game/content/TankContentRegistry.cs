@@ -13,9 +13,6 @@ public static class TankContentRegistry
     public const string CenterPath = "Prefabs/Center";
     public const string SkillItemPath = "Prefabs/SkillItem";
 
-    // The board keeps tile behaviours for the whole run; they are added once.
-    private static bool tileBehavioursAdded;
-
     /// <summary>Everything registered, for start-up code that wires the battle modes.</summary>
     public sealed class Registered
     {
@@ -74,11 +71,7 @@ public static class TankContentRegistry
         game.characterNameText = HudPrefabs.NameText;
         game.CenterPrefab = center;
 
-        if (!tileBehavioursAdded)
-        {
-            tileBehavioursAdded = true;
-            TileCharacters.Register(Effect(EffectPrefabs.Splinters), TileCharacters.Blast(Effect(EffectPrefabs.Explosion)), skillItem, shared.hpBar);
-        }
+        TileCharacters.Register(Effect(EffectPrefabs.Splinters), TileCharacters.Blast(Effect(EffectPrefabs.Explosion)), skillItem, shared.hpBar);
         return new Registered
         {
             catalogues = catalogues,

@@ -23,6 +23,9 @@ public static class TileCharacters
 
     private static void Breakable(GameObject go, CharacterResource resource, Prefab? splinters, Prefab? hpBar, Type spawnerType, bool always, Prefab drop)
     {
+        // The board keeps behaviours for the whole run and content may be registered again (a scene
+        // reload); a tile that is already a character is left as it is.
+        if (go.GetComponent<Character>() is not null) return;
         go.layer = TankTemplates.CharacterLayer;
         // Placed by the board, not spawned by the match, so it initialises itself.
         go.AddComponent<Character>().characterResource = resource;
