@@ -16,7 +16,7 @@ public sealed class CommandLine
     public string? Summary { get; private set; }
 
     public const string Usage =
-        "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox] [--headless] [--frames N] [--autoplay]\n" +
+        "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>

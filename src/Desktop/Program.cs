@@ -59,6 +59,12 @@ public static class Program
             case "stress":
                 StressScene.Build();
                 break;
+            case var m when m.StartsWith("boardview", StringComparison.Ordinal):
+                // boardview[:THEME[:close]]: a generated level board in one theme, whole or around the player.
+                var parts = m.Split(':');
+                int theme = parts.Length > 1 && int.TryParse(parts[1], out int t) ? t : 0;
+                BoardPreview.Build(theme, parts.Contains("close"));
+                break;
         }
     }
 

@@ -41,7 +41,7 @@ public static class BoardPreview
             var player = board.GetSquareType(Square.Type.Player)[0];
             var at = board.Coordinates(player.Index);
             target = new Vector3(at.x, 0, at.y) - board.Center;
-            camera.orthographicSize = 9f;
+            camera.orthographicSize = 14f;
         }
         else
         {

@@ -77,9 +77,10 @@ internal static class TileModels
     private static Mesh WallSnowcap(TilePalette p)
     {
         var b = new MeshBuilder();
-        b.AddBox(Up(0, 0.42f, 0), new Vector3(1f, 0.84f, 1f), p.wallTop, p.wall, p.wall);
-        b.AddBox(Up(0, 0.9f, 0), new Vector3(1.0f, 0.16f, 1.0f), p.wallDetail, Shade(p.wallDetail, 0.92f), p.wallDetail);
-        b.AddBox(Up(0.1f, 1.0f, -0.05f), new Vector3(0.6f, 0.06f, 0.55f), p.wallDetail);
+        Block(b, p);
+        // Drifts on the top, not a full cap, so the wall stays a step darker than the snowy ground.
+        b.AddBox(Up(-0.12f, 1.01f, 0.1f), new Vector3(0.5f, 0.05f, 0.45f), p.wallDetail);
+        b.AddBox(Up(0.2f, 1.0f, -0.22f), new Vector3(0.3f, 0.04f, 0.25f), p.wallDetail);
         return b.ToMesh("wall.snowcap");
     }
 
@@ -193,7 +194,7 @@ internal static class TileModels
         for (int i = 0; i < 6; i++)
         {
             b.At(top, Quaternion.Euler(0, i * 60f, 0) * Quaternion.Euler(-18f, 0, 0));
-            b.AddBox(new Vector3(0, 0, 0.21f), new Vector3(0.16f, 0.04f, 0.42f), i % 2 == 0 ? p.foliage : p.foliageDetail);
+            b.AddBox(new Vector3(0, 0, 0.21f), new Vector3(0.16f, 0.04f, 0.42f), i % 2 == 0 ? p.foliage : Shade(p.foliage, 0.8f));
         }
         b.transform = Matrix4x4.Identity;
         b.AddSphere(top, 0.08f, 0, p.trunk);
@@ -253,7 +254,7 @@ internal static class TileModels
     {
         var b = new MeshBuilder();
         const float s = 0.72f;
-        b.AddBox(Up(0, s / 2, 0), new Vector3(s, s, s), p.wood, p.wood, p.woodDark);
+        b.AddBox(Up(0, s / 2, 0), new Vector3(s, s, s), p.wood, Shade(p.wood, 0.72f), p.woodDark);
         for (int i = -1; i <= 1; i += 2)
         {
             b.AddBox(Up(i * 0.2f, s / 2, 0), new Vector3(0.07f, s + 0.02f, s + 0.02f), p.metal);
@@ -269,9 +270,9 @@ internal static class TileModels
         b.AddFrustum(Up(0, 0.3f, 0), 0.315f, 0.315f, 0.16f, 10, p.stripe, p.stripe);
         b.AddFrustum(Up(0, 0.78f, 0), 0.22f, 0.2f, 0.03f, 10, p.metal, p.metal);
         // A hazard mark on the lid, readable from above.
-        b.At(Up(0, 0.79f, 0), Quaternion.Euler(0, 30f, 0));
+        b.At(Up(0, 0.82f, 0), Quaternion.Euler(0, 30f, 0));
         b.AddBox(Vector3.Zero, new Vector3(0.3f, 0.02f, 0.07f), p.stripe);
-        b.At(Up(0, 0.79f, 0), Quaternion.Euler(0, -30f, 0));
+        b.At(Up(0, 0.82f, 0), Quaternion.Euler(0, -30f, 0));
         b.AddBox(Vector3.Zero, new Vector3(0.3f, 0.02f, 0.07f), p.stripe);
         b.transform = Matrix4x4.Identity;
         return b.ToMesh("barrel.hazard");
@@ -280,7 +281,7 @@ internal static class TileModels
     private static Mesh Drum(TilePalette p)
     {
         var b = new MeshBuilder();
-        b.AddFrustum(Up(0, 0, 0), 0.35f, 0.35f, 0.62f, 10, p.barrel, p.stripe);
+        b.AddFrustum(Up(0, 0, 0), 0.35f, 0.35f, 0.62f, 10, p.barrel, Shade(p.barrel, 0.85f));
         b.AddFrustum(Up(0, 0.12f, 0), 0.365f, 0.365f, 0.08f, 10, p.stripe, p.stripe);
         b.AddFrustum(Up(0, 0.42f, 0), 0.365f, 0.365f, 0.08f, 10, p.stripe, p.stripe);
         b.AddFrustum(Up(0, 0.62f, 0), 0.3f, 0.28f, 0.03f, 10, Shade(p.barrel, 0.7f), p.metal);
