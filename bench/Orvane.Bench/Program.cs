@@ -6,6 +6,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["board"] = BoardBench.Run,
     ["nav"] = NavigationBench.Run,
+    ["battle"] = BattleLoadBench.Run,
     ["core"] = CoreBench.Run,
 };
 
