@@ -43,7 +43,7 @@ internal static class TileModels
     private static void Block(MeshBuilder b, TilePalette p)
     {
         b.AddBox(Up(0, 0.42f, 0), new Vector3(1f, 0.84f, 1f), p.wallTop, p.wall, p.wall);
-        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.9f, 0.14f, 0.9f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
+        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.96f, 0.14f, 0.96f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
     }
 
     private static Mesh WallBlock(TilePalette p)
@@ -60,7 +60,7 @@ internal static class TileModels
         b.AddBox(Up(0, 0.14f, 0), new Vector3(1f, 0.28f, 1f), p.wall, p.wall, p.wall);
         b.AddBox(Up(0, 0.42f, 0), new Vector3(0.96f, 0.28f, 0.96f), Shade(p.wall, 0.9f), Shade(p.wall, 0.9f), p.wall);
         b.AddBox(Up(0, 0.70f, 0), new Vector3(1f, 0.28f, 1f), p.wallTop, p.wall, p.wall);
-        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.9f, 0.14f, 0.9f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
+        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.96f, 0.14f, 0.96f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
         return b.ToMesh("wall.stones");
     }
 
