@@ -42,16 +42,16 @@ public static class Program
     {
         EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir, InputSource = input });
         if (options.Size is { } size) Screen.SetSize(size.width, size.height);
-        BuildScene(options.Mode, options.Autoplay);
+        BuildScene(options);
     }
 
     /// <summary>Builds the first scene of the chosen mode.</summary>
-    private static void BuildScene(string mode, bool autoplay)
+    private static void BuildScene(CommandLine options)
     {
-        switch (mode)
+        switch (options.Mode)
         {
             case "tanksandbox":
-                TankSandbox.Build(autoplay);
+                TankSandbox.Build(options.Autoplay);
                 break;
             case "sandbox":
                 SandboxScene.Build();
@@ -64,6 +64,10 @@ public static class Program
                 var parts = m.Split(':');
                 int theme = parts.Length > 1 && int.TryParse(parts[1], out int t) ? t : 0;
                 BoardPreview.Build(theme, parts.Contains("close"));
+                break;
+            default:
+                var start = new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null };
+                if (!GameBootstrap.Start(options.Mode, start)) throw new InvalidOperationException($"the game could not start in mode '{options.Mode}'");
                 break;
         }
     }
@@ -79,6 +83,7 @@ public static class Program
             EngineLoop.Step(FrameSeconds);
             summary.EndFrame(FrameSeconds);
         }
+        summary.ReadOutcome();
         EngineLoop.Shutdown();
     }
 
@@ -105,6 +110,7 @@ public static class Program
             backend.BeginFrame();
             backend.Render(shot);
         }
+        summary.ReadOutcome();
         EngineLoop.Shutdown();
     }
 }

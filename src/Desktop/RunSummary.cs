@@ -17,6 +17,15 @@ public sealed class RunSummary
     public int Frames => frameMs.Count;
     public double SimulatedSeconds { get; set; }
 
+    /// <summary>Takes the result, level, difficulty and kills of the last match that ended.</summary>
+    public void ReadOutcome()
+    {
+        Result = MatchOutcome.Result;
+        Level = MatchOutcome.Level;
+        Difficult = MatchOutcome.Difficult;
+        Kills = MatchOutcome.Kills;
+    }
+
     public void BeginFrame() => watch.Restart();
 
     public void EndFrame(float dt)

@@ -4,7 +4,7 @@ namespace Orvane.Tanks;
 /// The built-in bot: it plays the player's tank through the two on-screen sticks only, as a person
 /// would. It fires at the nearest enemy in range with a clear line, keeps a shooting distance while
 /// circling, collects items that lie near, heads for the nearest enemy when nothing is in range, and
-/// backs off when its health runs low. It serves the smoke, soak and balance runs.
+/// backs off from a stronger enemy when its health runs low. It serves the smoke, soak and balance runs.
 /// </summary>
 public class AutoPlayer : MonoBehaviour
 {
@@ -19,7 +19,12 @@ public class AutoPlayer : MonoBehaviour
 
     public float repathInterval = 0.4f;
 
+    /// <summary>Seconds after a hit during which the tank counts as under fire.</summary>
+    public const float UnderFire = 1.5f;
+
     private readonly NavMeshPath path = new();
+    private TakeHit? watched;
+    private float lastHit = float.NegativeInfinity;
     private readonly Vector3[] corners = new Vector3[64];
     private int cornerCount, corner;
     private Vector3 pathGoal;
@@ -51,6 +56,7 @@ public class AutoPlayer : MonoBehaviour
             return;
         }
         float dt = Time.deltaTime;
+        Watch(player.TakeHit);
         var position = player.transform.position;
         float range = (float)data.attackRange.Value;
         var takeHit = player.TakeHit;
@@ -61,7 +67,8 @@ public class AutoPlayer : MonoBehaviour
         if (inRange) Hold(Fire, Direction(position, target!.transform.position));
         else Hold(Fire, null);
 
-        Hold(Drive, Steer(match, player, position, target, distance, range, health, dt));
+        var steer = Steer(match, player, position, target, distance, range, health, dt);
+        Hold(Drive, steer);
     }
 
     /// <summary>Where to drive this frame, in world space; none to stand still.</summary>
@@ -69,7 +76,8 @@ public class AutoPlayer : MonoBehaviour
     {
         if (Stuck(position, dt)) return unstickDirection;
 
-        if (target != null && health < retreatHealth && distance < EnemyRange(target) * 1.5f)
+        // Back off only while under fire from a stronger enemy; a weaker one is finished off.
+        if (target != null && health < retreatHealth && Time.time - lastHit < UnderFire && Health(target) > Health(player))
             return Follow(position, position + Direction(target.transform.position, position) * 6f, dt);
 
         var item = NearestItem(match, position);
@@ -181,6 +189,8 @@ public class AutoPlayer : MonoBehaviour
         return !Physics.Raycast(origin, to / length, out var hit, length) || hit.collider.GetComponentInParent<Character>() is { } c && c != player;
     }
 
+    private static double Health(Character c) => c.TakeHit is { } h ? h.CurrentHp : 0;
+
     private static float EnemyRange(Character c) => c.characterInfo?.CharacterData is { } d ? (float)d.attackRange.Value : 0f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
@@ -204,6 +214,19 @@ public class AutoPlayer : MonoBehaviour
         var local = Quaternion.AngleAxis(-yaw, Vector3.up).Rotate(w);
         stick.SetExternalInput(true, new Vector2(local.X, local.Z));
     }
+
+    /// <summary>Notes the moment of every hit the tank takes.</summary>
+    private void Watch(TakeHit? takeHit)
+    {
+        if (ReferenceEquals(watched, takeHit)) return;
+        if (watched != null) watched.OnTakeDamage -= OnHit;
+        watched = takeHit;
+        if (watched != null) watched.OnTakeDamage += OnHit;
+    }
+
+    private void OnHit(bool crit, double damage) => lastHit = Time.time;
+
+    public override void OnDestroy() => Watch(null);
 
     private void Release()
     {

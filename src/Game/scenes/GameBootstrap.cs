@@ -69,30 +69,25 @@ public static class GameBootstrap
         var game = GameResource.FromContent();
         Resources.Register(GameResource.PATH, game);
 
-        foreach (var prefab in TankModels.Prefabs()) Resources.Register(prefab.name, prefab);
-        foreach (var prefab in TowerModels.Prefabs()) Resources.Register(prefab.name, prefab);
-        static Prefab? Find(string id) => Resources.Contains(id) ? Resources.Load<Prefab>(id) : null;
-
-        var offered = new List<SkillResource>();
-        var skills = SkillContent.Load(ContentLoader.LoadText("skills"), Find, offered);
-        game.skillResources = offered;
-
-        var catalogues = TankContent.Load(ContentLoader.LoadText("tanks"), Find, id => skills.Find(s => s.id == id));
-        Resources.Register(TanksResource.PATH, catalogues.tanks);
-        Resources.Register(TowerDefenseResource.PATH, catalogues.towers);
-        game.centerResources = catalogues.centers;
+        var content = TankContentRegistry.Register(game, AiBrain, TowerBrain);
 
         modes.Clear();
         modes.AddRange(BattleModeResource.FromContent());
         foreach (var mode in modes)
         {
-            mode.playerPrefab = BattlePrefabs.Player;
-            mode.aiPrefab = BattlePrefabs.Ai;
-            mode.defensePrefab = BattlePrefabs.Defense;
+            mode.playerPrefab = content.player;
+            mode.aiPrefab = content.ai;
+            mode.defensePrefab = content.defense;
             if (mode.battleMode == BattleMode.IO) mode.subGame = ArenaMatch;
             else if (mode.battleMode == BattleMode.AttackAll) AttackAllModePrefabs.Apply(mode);
         }
     }
+
+    /// <summary>The brain of a computer tank.</summary>
+    public static void AiBrain(GameObject tank) => tank.AddComponent<AiStateManager>();
+
+    /// <summary>The brain of a tower.</summary>
+    public static void TowerBrain(GameObject tower) => tower.AddComponent<TowerDefenseStateManager>();
 
     /// <summary>The arena's match object.</summary>
     public static readonly Prefab ArenaMatch = new("IOModeGame", () => new GameObject("IOModeGame", typeof(IOModeGame)));

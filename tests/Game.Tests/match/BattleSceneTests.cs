@@ -10,8 +10,8 @@ public sealed class BattleSceneTests : GameFixture
             battleMode = BattleMode.IO,
             dataKey = "IO_TEST",
             subGame = GameBootstrap.ArenaMatch,
-            playerPrefab = BattlePrefabs.Player,
-            aiPrefab = BattlePrefabs.Ai,
+            playerPrefab = TankTemplates.Player(new TankTemplates.Shared()),
+            aiPrefab = TankTemplates.Ai(new TankTemplates.Shared(), GameBootstrap.AiBrain),
         };
         var resource = new GameResource { namesAsset = "{\"namesDefault\":[\"a\",\"b\",\"c\",\"d\",\"e\",\"f\",\"g\",\"h\",\"i\",\"j\",\"k\",\"l\",\"m\",\"n\",\"o\"]}" };
         resource.SetBattleModeResource(mode);

@@ -1,0 +1,35 @@
+namespace Orvane.Tanks.Tests.match;
+
+public sealed class ArenaEndToEndTests : GameFixture
+{
+    public ArenaEndToEndTests() => BattleLink.Current = null;
+
+    public override void Dispose()
+    {
+        BattleLink.Current = null;
+        MatchOutcome.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_seeded_arena_match_with_the_bot_plays_to_its_end()
+    {
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        Frames(3);
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        Assert.True(arena.characterCount >= 12);
+        for (int i = 0; i < 60 * 600 && MatchOutcome.Matches == 0; i++) EngineLoop.Step(Dt);
+
+        Assert.Equal(1, MatchOutcome.Matches);
+        Assert.Contains(MatchOutcome.Result, new[] { MatchOutcome.Win, MatchOutcome.Lose });
+        int rank = arena.Player!.characterInfo!.Position;
+        Assert.Equal(rank, MatchOutcome.Position);
+        Assert.InRange(rank, 1, arena.characterCount);
+        Assert.Equal(MatchOutcome.Result == MatchOutcome.Win, rank == 1);
+        Assert.Equal(arena.KillCount, MatchOutcome.Kills);
+        Assert.Equal(SubGame.GetBonus(rank) + 10 * arena.KillCount, MatchOutcome.Reward);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+        // The record was saved with the next level when the result showed.
+        Assert.Equal(1, GameResource.Instance.currentBattleModeResource!.GameData!.level);
+    }
+}
