@@ -2,7 +2,9 @@ namespace Orvane.Engine;
 
 internal static partial class PhysicsWorld
 {
-    private readonly record struct Pair(Collider a, Collider b);
+    // order: how far the moving collider had come along its motion when it met the other, so that
+    // the pairs of one step are told nearest first (a bullet meets the tank before the wall behind it).
+    private readonly record struct Pair(Collider a, Collider b, float order);
 
     // Pairs whose enter has been sent and whose exit has not.
     private static readonly Dictionary<long, Pair> active = new();
@@ -11,6 +13,7 @@ internal static partial class PhysicsWorld
     private static readonly List<long> exits = new();
     private static readonly List<KeyValuePair<long, Pair>> enters = new();
     private static readonly Stack<List<long>> keyLists = new();
+    private static readonly Comparison<KeyValuePair<long, Pair>> byOrder = static (x, y) => x.Value.order.CompareTo(y.Value.order);
     private static int fixedStep;
 
     public static int FixedStepIndex => fixedStep;
@@ -61,6 +64,7 @@ internal static partial class PhysicsWorld
         enters.Clear();
         foreach (var kv in found)
             if (!active.ContainsKey(kv.Key)) enters.Add(kv);
+        if (enters.Count > 1) enters.Sort(byOrder);
         for (int i = 0; i < enters.Count; i++)
         {
             var (key, pair) = enters[i];
@@ -110,17 +114,19 @@ internal static partial class PhysicsWorld
         if (found.ContainsKey(key)) return;
         ref readonly var sa = ref a.shape;
         ref readonly var sb = ref b.shape;
+        var rel = b.isStatic ? motionA : motionA - Motion(b);
         bool touching = ShapeMath.Overlap(sa, sb);
         if (!touching)
         {
             // Sweep the moving collider's core back along its motion relative to the other, so
             // that a fast projectile meets whatever lay between its last position and this one.
-            var rel = b.isStatic ? motionA : motionA - Motion(b);
             float core = sa.InnerRadius;
             if (rel.LengthSquared() > core * core * 0.25f)
                 touching = ShapeMath.SweptSphereOverlap(sa.center - rel, sa.center, core, sb);
         }
-        if (touching) found[key] = new Pair(a, b);
+        if (!touching) return;
+        var from = sa.center - rel;
+        found[key] = new Pair(a, b, Vector3.Distance(from, ShapeMath.ClosestPoint(sb, from)));
     }
 
     /// <summary>How far the collider's body moved under its own velocity in this step (zero when something else placed it).</summary>

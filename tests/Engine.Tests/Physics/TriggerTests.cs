@@ -92,6 +92,22 @@ public class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void Within_one_step_a_bullet_meets_the_nearer_collider_first()
+    {
+        // At 200 units per second the bullet crosses both in a single step.
+        // The wall and the tank share a cell (a tile elsewhere sets the grid on whole units), so
+        // only the order along the motion tells them apart.
+        PhysicsScene.Wall(new Vector3(10.5f, 0.5f, 0.5f));
+        var wall = PhysicsScene.Wall(new Vector3(0, 0.5f, 3.4f));
+        wall.name = "wall";
+        var tank = PhysicsScene.Ball(new Vector3(0, 0.5f, 2.6f), 0.3f);
+        tank.name = "tank";
+        var (_, probe) = PhysicsScene.Bullet(new Vector3(0, 0.5f, 0), new Vector3(0, 0, 200f), 0.05f);
+        EngineLoop.Step(0.02f);
+        Assert.Equal(new[] { "enter tank", "enter wall" }, probe.log);
+    }
+
+    [Fact]
     public void A_projectile_moved_by_hand_to_a_new_place_does_not_sweep_the_jump()
     {
         var wall = PhysicsScene.Wall(new Vector3(0, 0.5f, 5));
