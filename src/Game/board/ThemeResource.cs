@@ -14,21 +14,23 @@ public sealed class ThemeResource
 
     public int lapCounts = 10;
 
-    /// <summary>The registered asset, loaded from the resources on first use and initialised once.</summary>
+    /// <summary>
+    /// The asset registered in the resources, initialised once; when none is registered (a fresh engine)
+    /// it is read from the content and registered, so no asset outlives the engine that loaded it.
+    /// </summary>
     public static ThemeResource Instance
     {
         get
         {
             var registered = Resources.Contains(ResourcePath) ? Resources.Load<ThemeResource>(ResourcePath) : null;
-            if (registered is not null && !ReferenceEquals(registered, instance))
+            if (registered is null)
+            {
+                registered = ThemeContent.Load();
+                Resources.Register(ResourcePath, registered);
+            }
+            if (!ReferenceEquals(registered, instance))
             {
                 instance = registered;
-                instance.Initialize();
-            }
-            if (instance is null)
-            {
-                instance = ThemeContent.Load();
-                Resources.Register(ResourcePath, instance);
                 instance.Initialize();
             }
             return instance;

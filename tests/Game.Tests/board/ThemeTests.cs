@@ -204,4 +204,18 @@ public class ThemeTests : IDisposable
         Assert.NotNull(Camera.main);
         Assert.False(PlayerPrefs.HasKey("BOARD_PREVIEW"));
     }
+
+    [Fact]
+    public void A_registered_theme_asset_does_not_outlive_its_engine()
+    {
+        var fake = Themes(1);
+        Resources.Register(ThemeResource.ResourcePath, fake);
+        Assert.Same(fake, ThemeResource.Instance);
+        Assert.True(fake.themes[0].unlock);
+        EngineLoop.Initialize(new EngineOptions { Seed = 5, DataPath = "" });
+        var fresh = ThemeResource.Instance;
+        Assert.NotSame(fake, fresh);
+        Assert.Equal("meadow", fresh.themes[0].id);
+        Assert.Same(fresh, ThemeResource.Instance);
+    }
 }
