@@ -64,20 +64,26 @@ public static class TransformTweenExtensions
         bool snapping = false, bool fadeOut = true)
         => t.ShakePosition(duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
 
-    /// <summary>Shakes the local rotation by Euler offsets of up to <paramref name="strength"/> degrees per axis, ending where it began.</summary>
+    /// <summary>
+    /// Shakes the local rotation by Euler offsets of up to <paramref name="strength"/> degrees per
+    /// axis (whole degrees with <paramref name="snapping"/>), ending where it began.
+    /// </summary>
     public static Shaker ShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
-        bool fadeOut = true)
+        bool fadeOut = true, bool snapping = false)
     {
         var rest = Quaternion.Identity;
-        var s = Tweens.Shake(() => rest = t.localRotation, o => t.localRotation = Quaternion.Normalize(rest * Quaternion.Euler(o)),
-            duration, strength, vibrato, randomness, fadeOut);
+        var s = Tweens.Shake(() => rest = t.localRotation, o =>
+        {
+            if (snapping) o = new Vector3(MathF.Round(o.X), MathF.Round(o.Y), MathF.Round(o.Z));
+            t.localRotation = Quaternion.Normalize(rest * Quaternion.Euler(o));
+        }, duration, strength, vibrato, randomness, fadeOut);
         s.SetTarget(t);
         return s;
     }
 
     public static Shaker ShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f,
-        bool fadeOut = true)
-        => t.ShakeRotation(duration, new Vector3(strength), vibrato, randomness, fadeOut);
+        bool fadeOut = true, bool snapping = false)
+        => t.ShakeRotation(duration, new Vector3(strength), vibrato, randomness, fadeOut, snapping);
 
     /// <summary>Kills the tweens of this transform.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);

@@ -169,6 +169,16 @@ public class TweenTests : EngineFixture
         Assert.Equal(rest, go.transform.localPosition);
         Assert.True(early > 0.1f && late < early);
 
+        // Snapping keeps every shaken value on whole units.
+        var snap = new GameObject("snap");
+        snap.transform.ShakePosition(0.3f, 3f, snapping: true);
+        for (int i = 0; i < 20; i++)
+        {
+            Frames(1);
+            var p = snap.transform.localPosition;
+            Assert.Equal(new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z)), p);
+        }
+
         var icon = new GameObject("icon");
         icon.transform.ShakeRotation(0.1f, new Vector3(0, 0, 45));
         Frames(3);
