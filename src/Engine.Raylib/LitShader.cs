@@ -5,6 +5,8 @@ namespace Orvane.Engine.Raylib;
 /// <summary>
 /// The world's one shader: vertex colour × <c>_Color</c> × the paint texture, lit by one
 /// directional light plus ambient, blended to white by <c>_FlashAmount</c>; "Unlit" materials skip the light.
+/// Under fog of war every surface is blended towards the fog colour by the fog over its world x–z
+/// (the team's fog map in <c>texture1</c>), and by the outside strength beyond the map.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -16,11 +18,14 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragWorld;
         void main()
         {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -33,7 +38,13 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform float fogOn;
+        uniform vec3 fogColor;
+        // min x, min z, side of the square map, fog strength beyond it
+        uniform vec4 fogRect;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -51,12 +62,23 @@ internal sealed class LitShader : IDisposable
             vec3 lit = base.rgb * (ambient + lightColor * (d + wrap));
             lit = mix(lit, base.rgb, unlit);
             lit = mix(lit, vec3(1.0), flash);
+            if (fogOn > 0.5)
+            {
+                vec2 uv = (fragWorld.xz - fogRect.xy) / fogRect.z;
+                bool inside = uv.x >= 0.0 && uv.y >= 0.0 && uv.x <= 1.0 && uv.y <= 1.0;
+                // Four taps a little apart soften the steps between the map's cells.
+                vec2 t = 0.7 / vec2(textureSize(texture1, 0));
+                float cells = texture(texture1, uv + vec2(t.x, t.y)).r + texture(texture1, uv + vec2(-t.x, t.y)).r
+                    + texture(texture1, uv + vec2(t.x, -t.y)).r + texture(texture1, uv + vec2(-t.x, -t.y)).r;
+                float fog = inside ? cells * 0.25 : fogRect.w;
+                lit = mix(lit, fogColor, fog);
+            }
             finalColor = vec4(lit, base.a);
         }
         """;
 
     public readonly Shader shader;
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc, fogOnLoc, fogColorLoc, fogRectLoc;
     private float lastFlash = -1f, lastUnlit = -1f;
 
     public LitShader()
@@ -67,6 +89,9 @@ internal sealed class LitShader : IDisposable
         ambientLoc = RL.GetShaderLocation(shader, "ambient");
         flashLoc = RL.GetShaderLocation(shader, "flash");
         unlitLoc = RL.GetShaderLocation(shader, "unlit");
+        fogOnLoc = RL.GetShaderLocation(shader, "fogOn");
+        fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
+        fogRectLoc = RL.GetShaderLocation(shader, "fogRect");
     }
 
     public bool IsValid => shader.Id != 0;
@@ -92,6 +117,15 @@ internal sealed class LitShader : IDisposable
             RL.SetShaderValue(shader, unlitLoc, u, ShaderUniformDataType.Float);
             lastUnlit = u;
         }
+    }
+
+    /// <summary>The frame's fog: its colour and the square map from <paramref name="mapMin"/> with side <paramref name="mapSize"/>.</summary>
+    public void SetFog(bool on, Color color, Vector3 mapMin, float mapSize, float outsideStrength)
+    {
+        RL.SetShaderValue(shader, fogOnLoc, on ? 1f : 0f, ShaderUniformDataType.Float);
+        if (!on) return;
+        RL.SetShaderValue(shader, fogColorLoc, new Vector3(color.r, color.g, color.b), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, fogRectLoc, new Vector4(mapMin.X, mapMin.Z, MathF.Max(mapSize, 1e-3f), outsideStrength), ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => RL.UnloadShader(shader);

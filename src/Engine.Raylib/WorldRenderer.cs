@@ -13,6 +13,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuCache cache;
     private readonly LitShader lit;
+    private readonly FogOfWarMap fog = new();
     private readonly StaticBatcher batcher = new();
     private readonly Raylib_cs.Material rlMaterial;
     private readonly RTexture white;
@@ -56,6 +57,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         RenderSettings.GetSun(out var sunDir, out var sunColor);
         lit.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
+        fog.Bind(lit, rlMaterial, white);
         // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
         Rlgl.SetCullFace(0);
 
@@ -190,7 +192,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var s = shadows[i];
             var b = s.bounds;
-            if (!cam.IsVisible(b)) continue;
+            // A shadow would give away a unit hidden in the fog.
+            if (!cam.IsVisible(b) || !FogOfWarMap.Sees(s.groundPoint)) continue;
             var p = s.groundPoint + new Vector3(0f, 0.015f, 0f);
             float r = s.radius;
             Rlgl.CheckRenderBatchLimit(4);
@@ -343,6 +346,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         batcher.Dispose();
         foreach (var b in batchPool) b.Dispose();
         lit.Dispose();
+        fog.Dispose();
     }
 
     /// <summary>Farthest from the camera first.</summary>

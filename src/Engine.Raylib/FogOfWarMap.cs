@@ -1,0 +1,73 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// The active fog of war on the GPU: the watching team's fog texture, updated in place whenever the
+/// team rewrites it, and the lit shader's fog values set once a frame.
+/// </summary>
+internal sealed unsafe class FogOfWarMap : IDisposable
+{
+    private RTexture texture;
+    private int sourceId = -1, version = -1;
+
+    /// <summary>Binds the fog for this frame's surfaces (the material's maps are shared, so a copy of it will do); with no fog effect or team the shader draws clear.</summary>
+    public void Bind(LitShader lit, Raylib_cs.Material material, RTexture white)
+    {
+        var effect = FogOfWarEffect.active;
+        var team = effect != null ? effect.Team : null;
+        var source = team?.texture;
+        if (effect is null || team is null || source is null)
+        {
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
+            lit.SetFog(false, effect?.fogColor ?? Color.black, Vector3.Zero, 1f, 0f);
+            return;
+        }
+        Upload(source);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = texture;
+        lit.SetFog(true, effect.fogColor, team.mapMin, team.mapSize, effect.outsideFogStrength);
+    }
+
+    /// <summary>Whether the active fog lets the player's side see the point (always without fog).</summary>
+    public static bool Sees(Vector3 point)
+    {
+        var team = FogOfWarEffect.active?.Team;
+        return team is null || team.IsVisible(point);
+    }
+
+    private void Upload(Texture2D source)
+    {
+        if (source.id == sourceId && source.version == version) return;
+        fixed (byte* p = source.pixels)
+        {
+            if (texture.Id != 0 && source.id == sourceId && texture.Width == source.width && texture.Height == source.height)
+            {
+                RL.UpdateTexture(texture, p);
+            }
+            else
+            {
+                if (texture.Id != 0) RL.UnloadTexture(texture);
+                var image = new Raylib_cs.Image
+                {
+                    Data = p,
+                    Width = source.width,
+                    Height = source.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = RL.LoadTextureFromImage(image);
+                RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+                RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+        }
+        sourceId = source.id;
+        version = source.version;
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) RL.UnloadTexture(texture);
+        texture = default;
+    }
+}
