@@ -16,8 +16,11 @@ internal sealed partial class NavGrid : IStaticColliderListener
     private readonly int rings;
     private readonly HashSet<Collider> counted = new();
 
-    /// <summary>Moves on whenever a cell changes, so agents know to plan again.</summary>
+    /// <summary>Moves on whenever a cell changes.</summary>
     public int version { get; private set; }
+
+    /// <summary>Moves on when a walkable cell is closed: only then can a planned path have become blocked.</summary>
+    public int blockedVersion { get; private set; }
 
     public NavGrid(float originX, float originZ, int w, int h, float cell, float height, float radius,
         float stepHeight, float agentHeight, int layerMask)
@@ -114,10 +117,19 @@ internal sealed partial class NavGrid : IStaticColliderListener
         z0 = Math.Max(0, z0);
         x1 = Math.Min(w - 1, x1);
         z1 = Math.Min(h - 1, z1);
+        bool changed = false, closed = false;
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
-                walkable[z * w + x] = blocks[z * w + x] == 0 && Clear(CenterX(x), CenterZ(z));
-        version++;
+            {
+                int i = z * w + x;
+                bool now = blocks[i] == 0 && Clear(CenterX(x), CenterZ(z));
+                if (now == walkable[i]) continue;
+                changed = true;
+                closed |= !now;
+                walkable[i] = now;
+            }
+        if (changed) version++;
+        if (closed) blockedVersion++;
     }
 
     // --- cells -------------------------------------------------------------------------------

@@ -15,6 +15,7 @@ public sealed class NavMeshAgent : Behaviour
     private bool hasTarget;
     private Vector3 target;
     private int planVersion;
+    private int planBlockedVersion;
     private float sightTimer;
     private NavMeshPathStatus status = NavMeshPathStatus.PathInvalid;
 
@@ -102,7 +103,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!isOnNavMesh) return false;
         var grid = NavMesh.Grid!;
-        bool near = hasTarget && hasPath && planVersion == grid.version
+        bool near = hasTarget && hasPath && planBlockedVersion == grid.blockedVersion
                     && Vector3.DistanceSquared(target, this.target) < grid.cell * grid.cell;
         hasTarget = true;
         this.target = target;
@@ -134,6 +135,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         status = grid.FindPath(transform.position, target, corners);
         planVersion = grid.version;
+        planBlockedVersion = grid.blockedVersion;
         cornerIndex = corners.Count >= 2 ? 1 : 0;
         if (corners.Count < 2) corners.Clear();
     }
@@ -204,7 +206,9 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
         if (!onMesh) return;
-        if (hasTarget && autoRepath && planVersion != grid.version) Plan();
+        // A closed cell may cut the path; an opened one can only help a path that fell short.
+        if (hasTarget && autoRepath && (planBlockedVersion != grid.blockedVersion
+                                        || (planVersion != grid.version && status != NavMeshPathStatus.PathComplete))) Plan();
         var t = transform;
         var pos = Ground(t.position);
         if (!hasPath || isStopped)

@@ -154,6 +154,25 @@ public class NavigationTests : EngineFixture
     }
 
     [Fact]
+    public void A_wall_raised_across_the_path_makes_the_agent_go_round_it()
+    {
+        Floor();
+        var agent = Agent(new Vector3(-5, 0, 0.5f));
+        agent.SetDestination(new Vector3(5, 0, 0.5f));
+        Assert.Equal(2, agent.path.cornerCount);
+        Frames(10);
+        var walls = WallColumn(top: 6);
+        float minClear = float.PositiveInfinity;
+        for (int i = 0; i < 600 && agent.remainingDistance > 0.01f; i++)
+        {
+            Frames(1);
+            minClear = MathF.Min(minClear, Clearance(agent.transform.position, walls));
+        }
+        Assert.Equal(5f, agent.transform.position.X, 2);
+        Assert.True(minClear >= 0.39f, $"came within {minClear} of the wall");
+    }
+
+    [Fact]
     public void A_wall_whose_collider_is_switched_off_still_blocks_until_its_object_goes()
     {
         // Walls buried in the wall mass lose their colliders to save physics work; they stay walls.
