@@ -28,6 +28,7 @@ public static class GameBootstrap
         Options = options ?? new GameStartOptions();
         RegisterContent();
         RegisterScenes();
+        SoundController.Create();
         MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
         switch (mode)
@@ -69,6 +70,7 @@ public static class GameBootstrap
         var game = GameResource.FromContent();
         Resources.Register(GameResource.PATH, game);
 
+        SoundManager.Register();
         var content = TankContentRegistry.Register(game, AiBrain, TowerBrain);
 
         modes.Clear();
