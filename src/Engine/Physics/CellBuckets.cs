@@ -15,8 +15,6 @@ internal sealed class CellBuckets
             for (int i = 0; i < slots; i++) items[i] = new Collider[4];
     }
 
-    public int Slots => counts.Length;
-
     public void Add(int slot, Collider c)
     {
         var arr = items[slot];

@@ -16,10 +16,6 @@ internal static partial class PhysicsWorld
     private static readonly Comparison<KeyValuePair<long, Pair>> byOrder = static (x, y) => x.Value.order.CompareTo(y.Value.order);
     private static int fixedStep;
 
-    public static int FixedStepIndex => fixedStep;
-
-    public static int ActivePairCount => active.Count;
-
     private static void ResetTriggers()
     {
         active.Clear();

@@ -38,10 +38,6 @@ internal static partial class PhysicsWorld
     private static readonly List<IStaticColliderListener> listeners = new();
     private static int stamp;
 
-    public static int StaticCount => statics.Count;
-
-    public static int DynamicCount => dynamics.Count;
-
     public static IReadOnlyList<Collider> Statics => statics;
 
     public static IReadOnlyList<Collider> HeldStatics => heldStatics;
@@ -158,11 +154,6 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Re-resolves the body of every registered collider under a rigid body's object.</summary>
-    public static void RefreshBodies(GameObject root)
-    {
-        RefreshBodiesIn(root.transform);
-    }
-
     private static void RefreshBodiesIn(Transform t)
     {
         var comps = t.gameObject.components;
@@ -183,7 +174,7 @@ internal static partial class PhysicsWorld
         if (b.slot >= 0) return;
         b.slot = bodies.Count;
         bodies.Add(b);
-        RefreshBodies(b.gameObject);
+        RefreshBodiesIn(b.transform);
     }
 
     public static void RemoveBody(Rigidbody b)

@@ -200,17 +200,6 @@ internal static class ShapeMath
         return DistanceSqLocal(lp, lq, h) <= r * r;
     }
 
-    /// <summary>Squared distance between a segment and an oriented box (0 when they touch).</summary>
-    public static float DistanceSqSegmentBox(Vector3 p, Vector3 q, in WorldShape box)
-    {
-        var lp = Vector3.Transform(p - box.center, box.inverseRotation);
-        var lq = Vector3.Transform(q - box.center, box.inverseRotation);
-        var h = box.halfExtents;
-        if (lp == lq) return DistSqPointAabb(lp, h);
-        if (SegmentHitsAabb(lp, lq, h)) return 0f;
-        return DistanceSqLocal(lp, lq, h);
-    }
-
     private static float DistanceSqLocal(Vector3 lp, Vector3 lq, Vector3 h)
     {
         // The distance to a convex set along a segment is convex: a golden-section search finds its minimum.

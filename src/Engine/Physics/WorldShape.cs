@@ -62,15 +62,4 @@ internal struct WorldShape
             max = Vector3.Max(a, b) + r,
         };
     }
-
-    public readonly WorldShape Translated(Vector3 d)
-    {
-        var s = this;
-        s.center += d;
-        s.a += d;
-        s.b += d;
-        s.min += d;
-        s.max += d;
-        return s;
-    }
 }
