@@ -81,7 +81,7 @@ public static class GameBootstrap
             mode.aiPrefab = content.ai;
             mode.defensePrefab = content.defense;
             if (mode.battleMode == BattleMode.IO) mode.subGame = ArenaMatch;
-            else if (mode.battleMode == BattleMode.AttackAll) AttackAllModePrefabs.Apply(mode);
+            else if (mode.battleMode == BattleMode.AttackAll) AttackAllModePrefabs.Apply(mode, content.shared);
         }
     }
 
