@@ -230,12 +230,3 @@ public class NavigationTests : EngineFixture
         Assert.All(agents, a => Assert.True(a.velocity != Vector3.Zero || a.remainingDistance < 0.1f));
     }
 }
-
-internal static class TestExtensions
-{
-    public static T Also<T>(this T value, Action<T> act)
-    {
-        act(value);
-        return value;
-    }
-}
