@@ -36,38 +36,97 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
     public bool Fits(int corners) => count + corners <= Capacity;
 
-    /// <summary>Appends the mesh's triangles in world space with its colours times <paramref name="tint"/>.</summary>
-    public void Add(Mesh m, in Matrix4x4 model, Color tint)
+    /// <summary>A mesh's triangle corners laid out flat, ready to be copied; made once per mesh version.</summary>
+    private sealed class Corners
     {
+        public int version;
+        public int lastUsed;
+        public Vector3[] p = Array.Empty<Vector3>();
+        public Vector3[] n = Array.Empty<Vector3>();
+        public Vector2[] uv = Array.Empty<Vector2>();
+        public byte[] rgba = Array.Empty<byte>();
+    }
+
+    private static readonly Dictionary<int, Corners> corners = new();
+    private static readonly List<int> unused = new();
+    private static int frame;
+
+    private static Corners Expand(Mesh m)
+    {
+        if (corners.TryGetValue(m.id, out var c) && c.version == m.version)
+        {
+            c.lastUsed = frame;
+            return c;
+        }
+        c ??= new Corners();
         var v = m.vertices;
         var n = m.normals;
-        var c = m.colors;
+        var col = m.colors;
         var t = m.uv;
         var tri = m.triangles;
-        Matrix4x4.Invert(model, out var inv);
-        var normalMatrix = Matrix4x4.Transpose(inv);
+        c.p = new Vector3[tri.Length];
+        c.n = new Vector3[tri.Length];
+        c.uv = new Vector2[tri.Length];
+        c.rgba = new byte[tri.Length * 4];
         for (int i = 0; i < tri.Length; i++)
         {
             int k = tri[i];
-            var p = Vector3.Transform(v[k], model);
-            var q = k < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[k], normalMatrix)) : Vector3.UnitY;
-            int o3 = count * 3, o2 = count * 2, o4 = count * 4;
-            pos[o3] = p.X;
-            pos[o3 + 1] = p.Y;
-            pos[o3 + 2] = p.Z;
-            nrm[o3] = q.X;
-            nrm[o3 + 1] = q.Y;
-            nrm[o3 + 2] = q.Z;
-            var w = k < t.Length ? t[k] : Vector2.Zero;
-            uv[o2] = w.X;
-            uv[o2 + 1] = w.Y;
-            var cc = (k < c.Length ? c[k] : Color.white) * tint;
-            col[o4] = Color.ToByte(cc.r);
-            col[o4 + 1] = Color.ToByte(cc.g);
-            col[o4 + 2] = Color.ToByte(cc.b);
-            col[o4 + 3] = Color.ToByte(cc.a);
-            count++;
+            c.p[i] = v[k];
+            c.n[i] = k < n.Length ? n[k] : Vector3.UnitY;
+            c.uv[i] = k < t.Length ? t[k] : Vector2.Zero;
+            var cc = k < col.Length ? col[k] : Color.white;
+            c.rgba[i * 4] = Color.ToByte(cc.r);
+            c.rgba[i * 4 + 1] = Color.ToByte(cc.g);
+            c.rgba[i * 4 + 2] = Color.ToByte(cc.b);
+            c.rgba[i * 4 + 3] = Color.ToByte(cc.a);
         }
+        c.version = m.version;
+        c.lastUsed = frame;
+        corners[m.id] = c;
+        return c;
+    }
+
+    /// <summary>Counts frames and, every few seconds, forgets the flattened copies of meshes not drawn for a while.</summary>
+    public static void EndFrame()
+    {
+        if (++frame % 300 != 0) return;
+        unused.Clear();
+        foreach (var (id, c) in corners)
+            if (frame - c.lastUsed > 600) unused.Add(id);
+        foreach (int id in unused) corners.Remove(id);
+    }
+
+    /// <summary>Appends the mesh's triangles in world space with its colours times <paramref name="tint"/>.</summary>
+    public void Add(Mesh m, in Matrix4x4 model, Color tint)
+    {
+        var c = Expand(m);
+        int n = c.p.Length;
+        Matrix4x4.Invert(model, out var inv);
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        var dp = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Vector3>(pos.AsSpan(count * 3, n * 3));
+        var dn = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Vector3>(nrm.AsSpan(count * 3, n * 3));
+        var du = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Vector2>(uv.AsSpan(count * 2, n * 2));
+        for (int i = 0; i < n; i++)
+        {
+            dp[i] = Vector3.Transform(c.p[i], model);
+            dn[i] = Vector3.Normalize(Vector3.TransformNormal(c.n[i], normalMatrix));
+        }
+        c.uv.AsSpan().CopyTo(du);
+        var dc = col.AsSpan(count * 4, n * 4);
+        if (tint == Color.white) c.rgba.AsSpan().CopyTo(dc);
+        else
+        {
+            int tr = Color.ToByte(tint.r), tg = Color.ToByte(tint.g), tb = Color.ToByte(tint.b), ta = Color.ToByte(tint.a);
+            var src = c.rgba;
+            for (int i = 0; i < dc.Length; i += 4)
+            {
+                dc[i] = (byte)((src[i] * tr + 127) / 255);
+                dc[i + 1] = (byte)((src[i + 1] * tg + 127) / 255);
+                dc[i + 2] = (byte)((src[i + 2] * tb + 127) / 255);
+                dc[i + 3] = (byte)((src[i + 3] * ta + 127) / 255);
+            }
+        }
+        count += n;
     }
 
     /// <summary>Sends what was added and returns the mesh to draw (empty when nothing was added).</summary>

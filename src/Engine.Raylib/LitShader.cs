@@ -4,12 +4,16 @@ namespace Orvane.Engine.Raylib;
 
 /// <summary>
 /// The world's one shader: vertex colour × <c>_Color</c> × the paint texture, lit by one
-/// directional light plus ambient, blended to white by <c>_FlashAmount</c>; "Unlit" materials skip the light.
+/// directional light plus ambient, blended to white by <c>_FlashAmount</c>; "Unlit" materials skip
+/// the light. It comes in two variants, with and without the texture fetch.
 /// Under fog of war every surface is blended towards the fog colour by the fog over its world x–z
 /// (the team's fog map in <c>texture1</c>), and by the outside strength beyond the map.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Faces are flat, so lighting at the corners equals lighting per pixel: it is done per vertex,
+    // which keeps the per-pixel work small on software renderers. Fog varies across big faces (the
+    // ground), so it stays per pixel.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -19,61 +23,76 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform mat4 matModel;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
-        void main()
-        {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec3 fragWorld;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform float fogOn;
-        uniform vec3 fogColor;
-        // min x, min z, side of the square map, fog strength beyond it
-        uniform vec4 fogRect;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float flash;
         uniform float unlit;
-        out vec4 finalColor;
+        uniform float textured;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragWorld;
         void main()
         {
-            vec4 base = fragColor * colDiffuse * texture(texture0, fragTexCoord);
-            vec3 n = normalize(fragNormal);
-            float d = max(dot(n, -lightDir), 0.0);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = dot(n, -lightDir);
             // A little light wraps past the terminator so faces turned away keep their form.
-            float wrap = max(dot(n, -lightDir) * 0.5 + 0.5, 0.0) * 0.18;
-            vec3 lit = base.rgb * (ambient + lightColor * (d + wrap));
-            lit = mix(lit, base.rgb, unlit);
-            lit = mix(lit, vec3(1.0), flash);
-            if (fogOn > 0.5)
-            {
-                vec2 uv = (fragWorld.xz - fogRect.xy) / fogRect.z;
-                bool inside = uv.x >= 0.0 && uv.y >= 0.0 && uv.x <= 1.0 && uv.y <= 1.0;
-                // Four taps a little apart soften the steps between the map's cells.
-                vec2 t = 0.7 / vec2(textureSize(texture1, 0));
-                float cells = texture(texture1, uv + vec2(t.x, t.y)).r + texture(texture1, uv + vec2(-t.x, t.y)).r
-                    + texture(texture1, uv + vec2(t.x, -t.y)).r + texture(texture1, uv + vec2(-t.x, -t.y)).r;
-                float fog = inside ? cells * 0.25 : fogRect.w;
-                lit = mix(lit, fogColor, fog);
-            }
-            finalColor = vec4(lit, base.a);
+            float light = max(facing, 0.0) + max(facing * 0.5 + 0.5, 0.0) * 0.18;
+            vec4 base = vertexColor * colDiffuse;
+            vec3 lit = mix(base.rgb * (ambient + lightColor * light), base.rgb, unlit);
+            // Untextured surfaces flash here; textured ones after the paint is applied.
+            lit = mix(lit, vec3(1.0), flash * (1.0 - textured));
+            fragColor = vec4(lit, base.a);
+            fragTexCoord = vertexTexCoord;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FogFunction = """
+        uniform sampler2D texture1;
+        uniform float fogOn;
+        uniform vec3 fogColor;
+        // min x, min z, side of the square map, fog strength beyond it
+        uniform vec4 fogRect;
+        vec3 applyFog(vec3 c, vec3 world)
+        {
+            if (fogOn < 0.5) return c;
+            vec2 uv = (world.xz - fogRect.xy) / fogRect.z;
+            bool inside = uv.x >= 0.0 && uv.y >= 0.0 && uv.x <= 1.0 && uv.y <= 1.0;
+            // The map is sampled bilinearly, which softens the steps between its cells.
+            float fog = inside ? texture(texture1, uv).r : fogRect.w;
+            return mix(c, fogColor, fog);
+        }
+        """;
+
+    private const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        out vec4 finalColor;
+        """ + "\n" + FogFunction + "\n" + """
+        void main()
+        {
+            finalColor = vec4(applyFog(fragColor.rgb, fragWorld), fragColor.a);
+        }
+        """;
+
+    private const string TexturedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform float flash;
+        out vec4 finalColor;
+        """ + "\n" + FogFunction + "\n" + """
+        void main()
+        {
+            vec4 c = fragColor * texture(texture0, fragTexCoord);
+            finalColor = vec4(applyFog(mix(c.rgb, vec3(1.0), flash), fragWorld), c.a);
         }
         """;
 
@@ -81,9 +100,11 @@ internal sealed class LitShader : IDisposable
     private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc, fogOnLoc, fogColorLoc, fogRectLoc;
     private float lastFlash = -1f, lastUnlit = -1f;
 
-    public LitShader()
+    /// <param name="textured">Whether this variant samples the paint texture (the plain one skips the fetch).</param>
+    public LitShader(bool textured)
     {
-        shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        shader = RL.LoadShaderFromMemory(Vertex, textured ? TexturedFragment : PlainFragment);
+        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "textured"), textured ? 1f : 0f, ShaderUniformDataType.Float);
         lightDirLoc = RL.GetShaderLocation(shader, "lightDir");
         lightColorLoc = RL.GetShaderLocation(shader, "lightColor");
         ambientLoc = RL.GetShaderLocation(shader, "ambient");

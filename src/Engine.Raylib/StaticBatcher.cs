@@ -13,6 +13,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private sealed class Entry
     {
+        public Chunk? home;
         public long chunk;
         public long id;
         public int transformVersion, meshId, meshVersion, materialId, materialVersion;
@@ -25,6 +26,8 @@ internal sealed class StaticBatcher : IDisposable
         public long memberHash, bakedHash;
         public bool dirty = true;
         public GpuMesh? gpu;
+        /// <summary>Dropped from the board (every member went); entries pointing here must re-file.</summary>
+        public bool dead;
         public Bounds bounds;
     }
 
@@ -54,6 +57,23 @@ internal sealed class StaticBatcher : IDisposable
             c.members.Clear();
             c.memberHash = 0;
         }
+    }
+
+    /// <summary>
+    /// The cheap path for a renderer filed before and unchanged since: it goes straight back into
+    /// its chunk. False when it must go through <see cref="Eligible"/> and <see cref="Add"/>.
+    /// </summary>
+    public bool TryKeep(MeshRenderer r)
+    {
+        if (r.backendTag is not Entry e || e.home is null || e.home.dead) return false;
+        var mesh = r.mesh;
+        var m = r.sharedMaterial;
+        if (mesh is null || !r.isStatic || e.transformVersion != r.transform.version || e.meshId != mesh.id || e.meshVersion != mesh.version
+            || e.materialId != (m?.id ?? 0) || e.materialVersion != (m?.version ?? 0)) return false;
+        var chunk = e.home;
+        chunk.members.Add(r);
+        chunk.memberHash += e.id * unchecked((long)0x9E3779B97F4A7C15UL);
+        return true;
     }
 
     /// <summary>Files a static renderer into its chunk, marking chunks dirty when it changed.</summary>
@@ -87,6 +107,7 @@ internal sealed class StaticBatcher : IDisposable
         entry.meshVersion = mesh.version;
         entry.materialId = m?.id ?? 0;
         entry.materialVersion = m?.version ?? 0;
+        entry.home = chunk;
         chunk.members.Add(r);
         chunk.memberHash += entry.id * unchecked((long)0x9E3779B97F4A7C15UL);
     }
@@ -107,7 +128,10 @@ internal sealed class StaticBatcher : IDisposable
         }
         foreach (long key in emptied)
         {
-            chunks[key].gpu?.Dispose();
+            var c = chunks[key];
+            c.gpu?.Dispose();
+            c.gpu = null;
+            c.dead = true;
             chunks.Remove(key);
         }
     }

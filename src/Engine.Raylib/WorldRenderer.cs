@@ -13,11 +13,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuCache cache;
     private readonly LitShader lit;
+    private readonly LitShader litTextured;
     private readonly FogOfWarMap fog = new();
     private readonly StaticBatcher batcher = new();
-    private readonly Raylib_cs.Material rlMaterial;
+    private Raylib_cs.Material rlMaterial;
     private readonly RTexture white;
     private readonly RTexture soft;
+    private readonly RTexture shadowTex;
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<LineRenderer> lines = new();
     private readonly DepthComparer depthComparer = new();
@@ -29,14 +31,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = new LitShader();
+        lit = new LitShader(textured: false);
+        litTextured = new LitShader(textured: true);
         rlMaterial = RL.LoadMaterialDefault();
         rlMaterial.Shader = lit.shader;
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         soft = cache.Get(softSpot);
+        shadowTex = cache.Get(shadowSpot);
     }
 
     private static readonly Texture2D softSpot = Texture2D.SoftCircle(64, 0f, "SoftSpot");
+    private static readonly Texture2D shadowSpot = Texture2D.SoftCircle(64, 0.35f, "ShadowSpot");
 
     /// <summary>The soft round spot used by shadows and particles without a texture.</summary>
     public RTexture SoftSpot => soft;
@@ -57,7 +62,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         RenderSettings.GetSun(out var sunDir, out var sunColor);
         lit.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
+        litTextured.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
         fog.Bind(lit, rlMaterial, white);
+        fog.Bind(litTextured, rlMaterial, white);
         // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
         Rlgl.SetCullFace(0);
 
@@ -70,6 +77,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var r = all[i];
             if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            if (r.isStatic && r is MeshRenderer kept && batcher.TryKeep(kept)) continue;
             switch (r)
             {
                 case MeshRenderer mr:
@@ -96,6 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var identity = Matrix4x4.Identity;
         for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
         batchesInUse = 0;
+        DynamicBatch.EndFrame();
         batcher.EndFrame();
         foreach (var c in batcher.Chunks)
         {
@@ -155,8 +164,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (b.count32 == 0) return;
         var mesh = b.Flush();
         rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = b.texture is null ? white : cache.Get(b.texture);
-        lit.SetSurface(0f, b.unlit);
+        Use(b.texture, 0f, b.unlit);
         RL.DrawMesh(mesh, rlMaterial, Matrix4x4.Identity);
         drawCalls++;
     }
@@ -171,8 +179,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawGpu(GpuMesh gpu, Color color, Texture2D? texture, float flash, bool unlit, in Matrix4x4 model)
     {
         rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRl(color);
-        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : cache.Get(texture);
-        lit.SetSurface(flash, unlit);
+        Use(texture, flash, unlit);
         var rlModel = Convert.ToRl(model);
         foreach (var part in gpu.parts)
         {
@@ -181,12 +188,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Picks the shader variant and sets the texture and per-surface values.</summary>
+    private void Use(Texture2D? texture, float flash, bool unlit)
+    {
+        var shader = texture is null ? lit : litTextured;
+        rlMaterial.Shader = shader.shader;
+        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : cache.Get(texture);
+        shader.SetSurface(flash, unlit);
+    }
+
     private void DrawShadows(Camera cam)
     {
         var shadows = RenderWorld.shadows;
         if (shadows.Count == 0 || QualitySettings.shadows == ShadowQuality.Disable) return;
         float strength = RenderSettings.shadowStrength;
-        Rlgl.SetTexture(soft.Id);
+        // Spots lean a little away from the sun, so a unit's shadow peeks out on one side.
+        RenderSettings.GetSun(out var sun, out _);
+        var lean = new Vector2(sun.X, sun.Z);
+        if (lean.LengthSquared() > 1e-6f) lean = Vector2.Normalize(lean) * MathF.Min(0.35f, lean.Length() / MathF.Max(0.2f, -sun.Y));
+        Rlgl.SetTexture(shadowTex.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < shadows.Count; i++)
         {
@@ -194,8 +214,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var b = s.bounds;
             // A shadow would give away a unit hidden in the fog.
             if (!cam.IsVisible(b) || !FogOfWarMap.Sees(s.groundPoint)) continue;
-            var p = s.groundPoint + new Vector3(0f, 0.015f, 0f);
             float r = s.radius;
+            var p = s.groundPoint + new Vector3(lean.X * r, 0.015f, lean.Y * r);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(0, 0, 0, Color.ToByte(strength * Mathf.Clamp01(s.opacity)));
             Rlgl.TexCoord2f(0f, 0f);
@@ -346,6 +366,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         batcher.Dispose();
         foreach (var b in batchPool) b.Dispose();
         lit.Dispose();
+        litTextured.Dispose();
         fog.Dispose();
     }
 

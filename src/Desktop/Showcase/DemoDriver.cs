@@ -31,7 +31,7 @@ internal sealed class DemoDriver : MonoBehaviour
             return;
         }
         float t = Time.time;
-        move?.SetExternalInput(true, new Vector2(MathF.Cos(t * 0.7f), MathF.Sin(t * 0.7f)) * 0.8f);
+        move?.SetExternalInput(true, new Vector2(MathF.Cos(t * 1.4f), MathF.Sin(t * 1.4f)) * 0.8f);
         aim?.SetExternalInput(true, new Vector2(MathF.Sin(t * 1.3f), MathF.Cos(t * 1.3f)) * 0.9f);
     }
 }

@@ -30,11 +30,11 @@ public static class SandboxScene
             Solid("Wall", wall, wallColor, new Vector3(x, 0.45f, -10f), isStatic: true);
         }
 
-        Shape("Box", MeshBuilder.Box(new Vector3(0.9f, 0.9f, 0.9f), Color.white), new Color(0.85f, 0.3f, 0.25f), new Vector3(-4f, 0.45f, 4f), 40f);
-        Shape("Cylinder", MeshBuilder.Cylinder(0.45f, 1f, 10, Color.white), new Color(0.25f, 0.5f, 0.9f), new Vector3(-2f, 0.5f, 4.5f), 0f);
-        Shape("Sphere", MeshBuilder.Sphere(0.5f, 1, Color.white), new Color(0.95f, 0.8f, 0.25f), new Vector3(0f, 0.5f, 5f), 0f, bob: 0.25f);
-        Shape("Cone", MeshBuilder.Cone(0.5f, 1.1f, 8, Color.white), new Color(0.3f, 0.75f, 0.45f), new Vector3(2f, 0f, 4.5f), 30f);
-        Shape("Wedge", MeshBuilder.Wedge(new Vector3(1f, 0.7f, 1f), Color.white), new Color(0.95f, 0.55f, 0.2f), new Vector3(4f, 0.35f, 4f), -25f);
+        Shape("Box", MeshBuilder.Box(new Vector3(0.9f, 0.9f, 0.9f), Color.white), new Color(0.85f, 0.3f, 0.25f), new Vector3(-4f, 0.45f, 3f), 40f);
+        Shape("Cylinder", MeshBuilder.Cylinder(0.45f, 1f, 10, Color.white), new Color(0.25f, 0.5f, 0.9f), new Vector3(-2f, 0.5f, 3.5f), 0f);
+        Shape("Sphere", MeshBuilder.Sphere(0.5f, 1, Color.white), new Color(0.95f, 0.8f, 0.25f), new Vector3(0f, 0.5f, 4f), 0f, bob: 0.25f);
+        Shape("Cone", MeshBuilder.Cone(0.5f, 1.1f, 8, Color.white), new Color(0.3f, 0.75f, 0.45f), new Vector3(2f, 0f, 3.5f), 30f);
+        Shape("Wedge", MeshBuilder.Wedge(new Vector3(1f, 0.7f, 1f), Color.white), new Color(0.95f, 0.55f, 0.2f), new Vector3(4f, 0.35f, 3f), -25f);
 
         // A crate that flashes white, as a hit does.
         var crate = Shape("Flashing crate", MeshBuilder.Box(new Vector3(0.9f, 0.9f, 0.9f), Color.white), new Color(0.62f, 0.42f, 0.24f), new Vector3(-4f, 0.45f, -3f), 0f);
@@ -58,7 +58,7 @@ public static class SandboxScene
         label.transform.localPosition = new Vector3(0f, 1.6f, 0f);
         var tm = label.AddComponent<TextMesh>();
         tm.text = "Player";
-        tm.characterSize = 0.045f;
+        tm.characterSize = 0.55f;
         tm.fontSize = 10;
         tm.color = new Color(1f, 0.95f, 0.6f);
 
@@ -116,7 +116,7 @@ public static class SandboxScene
         var go = Solid(name, mesh, color, at);
         go.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
         var s = go.AddComponent<BlobShadow>();
-        s.radius = 0.75f;
+        s.radius = 0.8f;
         if (bob > 0f) go.AddComponent<Pulse>().bob = bob;
         return go;
     }

@@ -9,7 +9,7 @@ internal sealed class StickDriven : MonoBehaviour
     public Joystick? aim;
     public Transform? turret;
     public float speed = 4f;
-    public float limit = 7f;
+    public float limit = 3.5f;
 
     public override void Update()
     {

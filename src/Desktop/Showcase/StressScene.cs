@@ -51,7 +51,7 @@ public static class StressScene
             name.transform.localPosition = new Vector3(0f, 1.5f, 0f);
             var tm = name.AddComponent<TextMesh>();
             tm.text = "Unit " + i;
-            tm.characterSize = 0.04f;
+            tm.characterSize = 0.4f;
             tm.fontSize = 10;
         }
 

@@ -16,8 +16,8 @@ public sealed class BlobShadow : Behaviour
 
     public float groundHeight { get; set; }
 
-    /// <summary>Shift of the spot from the object's position on the ground (away from the light).</summary>
-    public Vector2 offset { get; set; } = new(0.08f, -0.05f);
+    /// <summary>Shift of the spot from the object's position on the ground (the backend also leans it away from the sun).</summary>
+    public Vector2 offset { get; set; }
 
     public Vector3 groundPoint
     {

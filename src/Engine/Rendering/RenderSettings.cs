@@ -12,7 +12,7 @@ public static class RenderSettings
     public static Color defaultLightColor { get; set; } = new(0.72f, 0.7f, 0.66f);
 
     /// <summary>How dark a blob shadow is at its centre.</summary>
-    public static float shadowStrength { get; set; } = 0.38f;
+    public static float shadowStrength { get; set; } = 0.5f;
 
     /// <summary>The sun's direction and colour: the first directional light, or the defaults.</summary>
     public static void GetSun(out Vector3 direction, out Color color)
@@ -33,6 +33,6 @@ public static class RenderSettings
         ambientLight = new Color(0.45f, 0.47f, 0.52f);
         defaultLightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.3f));
         defaultLightColor = new Color(0.72f, 0.7f, 0.66f);
-        shadowStrength = 0.38f;
+        shadowStrength = 0.5f;
     }
 }
