@@ -66,3 +66,58 @@ internal static class ColliderSetup
         return value;
     }
 }
+
+public class TriggerBroadphaseTests : EngineFixture
+{
+    private sealed class Counter : MonoBehaviour
+    {
+        public static readonly HashSet<(int, int)> seen = new();
+
+        public override void OnTriggerEnter(Collider other)
+        {
+            var self = GetComponent<Collider>()!;
+            int a = self.GetHashCode(), b = other.GetHashCode();
+            seen.Add(a < b ? (a, b) : (b, a));
+        }
+    }
+
+    [Fact]
+    public void Trigger_pairs_are_exactly_the_overlapping_ones()
+    {
+        Counter.seen.Clear();
+        var rng = new System.Random(5);
+        float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+        var all = new List<Collider>();
+        for (int i = 0; i < 80; i++)
+        {
+            var w = PhysicsScene.Wall(new Vector3(rng.Next(-10, 10), 0.5f, rng.Next(-10, 10) + 0.5f));
+            w.gameObject.AddComponent<Counter>();
+            all.Add(w);
+        }
+        for (int i = 0; i < 80; i++)
+        {
+            var go = new GameObject("unit");
+            go.transform.position = new Vector3(R(-12, 12), R(0, 1), R(-12, 12));
+            Collider c = i % 2 == 0
+                ? go.AddComponent<SphereCollider>().Also(s => s.radius = R(0.1f, 1.5f))
+                : go.AddComponent<BoxCollider>().Also(s => s.size = new Vector3(R(0.2f, 3f), R(0.2f, 2f), R(0.2f, 3f)));
+            c.isTrigger = i % 3 != 0;
+            go.AddComponent<Counter>();
+            all.Add(c);
+        }
+        EngineLoop.Step(0.02f);
+
+        var expected = new HashSet<(int, int)>();
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                Collider a = all[i], b = all[j];
+                if (a.isStatic && b.isStatic || !a.isTrigger && !b.isTrigger) continue;
+                if (!ShapeMath.Overlap(a.CurrentShape(), b.CurrentShape())) continue;
+                int x = a.GetHashCode(), y = b.GetHashCode();
+                expected.Add(x < y ? (x, y) : (y, x));
+            }
+        Assert.True(expected.Count > 20);
+        Assert.Equal(expected.OrderBy(p => p).ToList(), Counter.seen.OrderBy(p => p).ToList());
+    }
+}
