@@ -51,6 +51,7 @@ public sealed class SoundController : MonoBehaviour
         var m = go.AddComponent<AudioSource>();
         var s = go.AddComponent<AudioSource>();
         var controller = go.AddComponent<SoundController>();
+        go.AddComponent<CoinSound>();
         controller.music = m;
         controller.sfx = s;
         controller.Configure();

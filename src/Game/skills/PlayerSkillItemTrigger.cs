@@ -26,6 +26,7 @@ public class PlayerSkillItemTrigger : SkillItemTrigger
     {
         var skiller = Skiller;
         if (skiller is null) return;
+        SoundManager.PlayEffect("item/pickup", transform.position);
         var offer = DrawOffer();
         if (ShowSkillSelectPopup is { } show) show(this, skiller, offer);
         else if (offer.Count > 0) skiller.AddSkill(offer[0]);

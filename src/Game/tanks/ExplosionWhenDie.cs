@@ -5,6 +5,10 @@ public class ExplosionWhenDie : CharacterAction
 {
     public TakeHit? takeHit;
     public List<Prefab> effects = new();
+
+    /// <summary>The blast's sound: one clip at random, at <see cref="volume"/>.</summary>
+    public List<AudioClip>? sounds;
+    public float volume = 1f;
     private Action? onDied;
 
     public override void Initialize(Character character)
@@ -32,5 +36,6 @@ public class ExplosionWhenDie : CharacterAction
         if (!IsVisiable) return;
         (character?.CharacterAnimation as TankAnimation)?.PlayDieAnimation();
         foreach (var e in effects) PoolManager.Spawn(e, transform.position, Quaternion.Identity);
+        SoundController.Instance?.PlaySfx3DRandom(sounds, transform.position, volume);
     }
 }

@@ -59,6 +59,7 @@ public class TakeHit : CharacterAction
         var result = DamageCalculation.GetDamage(attackerData, CharacterData);
         if (damage.owner != null) damages.Add(damage);
         OnTakeDamage?.Invoke(result.IsCrit, result.Damage);
+        if (result.IsCrit) SoundManager.PlayEffect("hit/critical", transform.position);
         CurrentHp = currentHp - result.Damage;
         damage.Attacked(character, currentHp <= 0);
         if (currentHp <= 0) Die();

@@ -24,6 +24,7 @@ public class SkillItemUI : MonoBehaviour
         var popup = skillSelectPopup;
         if (popup == null || popup.Selected || skillResource is null) return;
         if (skiller != null) skiller.AddSkill(skillResource);
+        SoundManager.PlayEffect("skill/chosen");
         popup.OnCloseButtonClicked();
     }
 }

@@ -99,6 +99,7 @@ public static class UIKit
         lip.rectTransform.anchoredPosition = new Vector2(0, -size.Y * 0.5f + 12f);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
+        button.onClick.AddListener(SoundManager.PlaySoundButtonClick);
         if (onClick is not null) button.onClick.AddListener(onClick);
         var textColor = style == ButtonStyle.Primary ? UIPalette.TextDark : UIPalette.TextMain;
         float glyphSize = MathF.Min(size.Y * 0.56f, 84f);

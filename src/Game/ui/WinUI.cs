@@ -28,6 +28,7 @@ public class WinUI : MonoFrame
     /// <summary>Runs before the popup's first update.</summary>
     public virtual void OnStart()
     {
+        SoundManager.PlayWin();
         if (!Settings.Rated && (Game.Instance?.CurentLevel ?? 0) > RatePromptAfterLevel)
         {
             StackUI.Instance?.Show(out RateMePopup? _, null, false, true);

@@ -12,6 +12,10 @@ public class Bullet : BaseBullet, PoolItem
     public Rigidbody? rigidbody;
     public Vector3 pointStart;
 
+    /// <summary>Played at launch and at impact: one clip at random, at these volumes.</summary>
+    public List<AudioClip>? beginSounds, endSounds;
+    public float beginVol = 1f, endVol = 1f;
+
     /// <summary>Impact and muzzle effects (pooled).</summary>
     public Prefab? hit;
     public Prefab? muzzle;
@@ -62,6 +66,7 @@ public class Bullet : BaseBullet, PoolItem
         if (dir != Vector3.Zero) transform.rotation = Quaternion.LookRotation(dir);
         if (IsVisiable())
         {
+            PlaySfx3DRandom(beginSounds, transform.position, beginVol);
             if (!(countMuzzle > 0f))
             {
                 countMuzzle = countMuzzleMax;
@@ -73,12 +78,16 @@ public class Bullet : BaseBullet, PoolItem
 
     protected static bool IsVisiable(Vector3 point) => BattleLink.IsVisiable(point);
 
+    /// <summary>A positional effect through the sound controller (nothing while there is none).</summary>
+    public static void PlaySfx3DRandom(List<AudioClip>? clips, Vector3 point, float volume) => SoundController.Instance?.PlaySfx3DRandom(clips, point, volume);
+
     protected bool IsVisiable() => BattleLink.IsVisiable(transform.position);
 
     /// <summary>The impact: an effect at the struck surface, turned back towards where the projectile came from.</summary>
     public virtual void GenHit(Collider? other)
     {
         if (!IsVisiable()) return;
+        PlaySfx3DRandom(endSounds, transform.position, endVol);
         if (hit is null || countHit > 0f) return;
         countHit = countHitMax;
         var at = other != null ? other.ClosestPoint(transform.position) : transform.position;

@@ -19,7 +19,11 @@ public class Mine : Bullet
             return;
         }
         if (Vector3.Distance(transform.position, owner.transform.position) < (float)owner.characterInfo!.CharacterData!.attackRange.Value) return;
-        if (IsVisiable() && hit is not null) PoolManager.Spawn(hit, transform.position, transform.rotation);
+        if (IsVisiable())
+        {
+            if (hit is not null) PoolManager.Spawn(hit, transform.position, transform.rotation);
+            PlaySfx3DRandom(endSounds, transform.position, endVol);
+        }
         BulletDisable();
     }
 

@@ -49,7 +49,7 @@ public static class SoundClips
     public static bool Has(string name) => recipes.ContainsKey(name);
 
     /// <summary>
-    /// Starts building every clip on a worker thread, the music first, so start-up does not wait
+    /// Starts building every clip on a worker thread, the short effects first, so start-up does not wait
     /// for them. Building only computes samples; a clip asked for before the worker reaches it is
     /// built by the caller, and one the worker is busy with is waited for.
     /// </summary>
@@ -57,7 +57,9 @@ public static class SoundClips
     {
         return warming ??= Task.Run(() =>
         {
-            foreach (var slot in built.Values) _ = slot.Value;
+            foreach (var (name, slot) in built)
+                if (name != Music) _ = slot.Value;
+            _ = built[Music].Value;
         });
     }
 

@@ -57,6 +57,12 @@ public static class ProjectilePrefabs
         b.rigidbody = rb;
         b.hit = effect(EffectPrefabs.Impact);
         b.muzzle = effect(EffectPrefabs.Muzzle);
+        if (SoundManager.Instance is { } sounds)
+        {
+            var (shot, impact) = sounds.Weapon(name);
+            (b.beginSounds, b.beginVol) = (shot.clips, shot.volume);
+            (b.endSounds, b.endVol) = (impact.clips, impact.volume);
+        }
         setup(b);
         return go;
     }

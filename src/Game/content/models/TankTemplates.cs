@@ -92,6 +92,7 @@ public static class TankTemplates
         go.AddComponent<TakeHitDamageText>();
         var boom = go.AddComponent<ExplosionWhenDie>();
         if (shared.explosion is not null) boom.effects.Add(shared.explosion);
+        if (SoundManager.Instance?.Effect("explosion/tank") is { } blast) (boom.sounds, boom.volume) = (blast.clips, blast.volume);
         var hp = go.AddComponent<HpView>();
         hp.hpPrefab = bar;
         hp.offsetY = barHeight;

@@ -35,7 +35,12 @@ public static class TileCharacters
         spawner.alwayVisiable = always;
         spawner.prefabs.Add(drop);
         spawner.offset = new Vector3(0, 0.1f, 0);
-        if (splinters is not null) go.AddComponent<ExplosionWhenDie>().effects.Add(splinters);
+        if (splinters is not null)
+        {
+            var burst = go.AddComponent<ExplosionWhenDie>();
+            burst.effects.Add(splinters);
+            if (SoundManager.Instance?.Effect("crate/break") is { } crack) (burst.sounds, burst.volume) = (crack.clips, crack.volume);
+        }
         if (hpBar is not null)
         {
             var hp = go.AddComponent<HpView>();
@@ -51,6 +56,11 @@ public static class TileCharacters
         var go = new GameObject("Blast");
         go.AddComponent<ExplosionAttack>();
         go.AddComponent<SpawnEffect>().effect = effect;
+        if (SoundManager.Instance?.Effect("explosion/barrel") is { } bang)
+        {
+            var sound = go.AddComponent<PlaySFXActive>();
+            (sound.audioClipsActive, sound.volActive) = (bang.clips, bang.volume);
+        }
         return go;
     });
 }
