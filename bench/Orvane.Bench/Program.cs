@@ -8,6 +8,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["nav"] = NavigationBench.Run,
     ["battle"] = BattleLoadBench.Run,
     ["core"] = CoreBench.Run,
+    ["tanks"] = TanksBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

@@ -110,7 +110,10 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        if (withChildren) ForChildren(p => p.Stop(false, clear));
+        // No lambda here: one capturing `clear` would allocate on every call, even without children.
+        if (withChildren)
+            foreach (var p in gameObject.GetComponentsInChildren<ParticleSystem>(true))
+                if (!ReferenceEquals(p, this)) p.Stop(false, clear);
         emitting = false;
         paused = false;
         if (clear) Clear(false);

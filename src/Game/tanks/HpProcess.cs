@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Orvane.Tanks;
 
 /// <summary>
@@ -26,7 +24,6 @@ public class HpProcess : MonoBehaviour
     public float healthStepsLength = 20f;
     public float damagesDecreaseRate = 10f;
     public TakeHit? takeHit;
-    public Coroutine? c1, c2;
 
     /// <summary>The bar's width in world units at full health.</summary>
     public float width = 0.9f;
@@ -36,7 +33,10 @@ public class HpProcess : MonoBehaviour
     private bool shown;
     private Action<double, double>? onSet;
     private Action<double>? onBuff;
-    private WaitForSeconds? showWait;
+
+    // The show timer and the trail decay run in Update, so a hit allocates nothing.
+    private float hideAt = -1f;
+    private bool decaying;
 
     public double Damages
     {
@@ -89,8 +89,8 @@ public class HpProcess : MonoBehaviour
         }
         if (!alwayShow && !shown)
         {
-            if (c1 is not null) StopCoroutine(c1);
-            c1 = StartCoroutine(ShowFor());
+            SetActive(true);
+            hideAt = Time.time + showTime;
         }
         percentFrom = percent;
         percentTo = target;
@@ -98,8 +98,9 @@ public class HpProcess : MonoBehaviour
         if (currentHealth == currentHp) return;
         Damages = currentHealth - currentHp;
         currentHealth = currentHp;
-        if (c2 is not null) StopCoroutine(c2);
-        c2 = StartCoroutine(DecreaseDamages());
+        // Off screen there is no trail to watch: it is dropped at once.
+        decaying = currentHpView is not null && currentHpView.isVisible;
+        if (!decaying) Damages = 0;
     }
 
     public void OnBuffHp(double value)
@@ -117,38 +118,33 @@ public class HpProcess : MonoBehaviour
         if (damagesView is not null) damagesView.enabled = value;
     }
 
-    private IEnumerator ShowFor()
-    {
-        SetActive(true);
-        if (showWait is null || showWait.seconds != showTime) showWait = new WaitForSeconds(showTime);
-        yield return showWait;
-        SetActive(false);
-    }
-
-    private IEnumerator DecreaseDamages()
-    {
-        if (currentHpView is null || !currentHpView.isVisible)
-        {
-            Damages = 0;
-            yield break;
-        }
-        while (Damages > 0)
-        {
-            double next = Damages - damagesDecreaseRate * Damages * Time.deltaTime;
-            if (next >= 0) Damages = next;
-            if (Damages < maxHealth * 0.002) Damages = 0;
-            yield return null;
-        }
-    }
-
     public override void Update()
     {
+        if (hideAt >= 0f && Time.time >= hideAt)
+        {
+            hideAt = -1f;
+            SetActive(false);
+        }
+        if (decaying) DecreaseDamages();
         if (percentTime < 0f) return;
         percentTime += Time.deltaTime;
         percent = Mathf.Lerp(percentFrom, percentTo, percentTime / 0.1f);
         SetFloat(Percent, percent);
         if (percentTime >= 0.1f) percentTime = -1f;
         Layout();
+    }
+
+    /// <summary>The trail shrinks exponentially; a step that would go below zero is skipped, tiny trails end.</summary>
+    private void DecreaseDamages()
+    {
+        if (Damages <= 0)
+        {
+            decaying = false;
+            return;
+        }
+        double next = Damages - damagesDecreaseRate * Damages * Time.deltaTime;
+        if (next >= 0) Damages = next;
+        if (Damages < maxHealth * 0.002) Damages = 0;
     }
 
     private void SetFloat(string name, float value)

@@ -14,7 +14,7 @@ public class TakeHit : CharacterAction
     public bool isImmortal;
     public ProtectedDouble currentHp;
 
-    /// <summary>Every hit taken from an attacker that still existed, oldest first; never cleared.</summary>
+    /// <summary>The damage records of the hits taken from attackers that still existed, oldest first (a run of hits by one record counts once); never cleared.</summary>
     public readonly List<Damage> damages = new();
 
     private CharacterData? subscribed;
@@ -57,7 +57,9 @@ public class TakeHit : CharacterAction
         var attackerData = damage.owner?.characterInfo?.CharacterData;
         if (attackerData is null) return;
         var result = DamageCalculation.GetDamage(attackerData, CharacterData);
-        if (damage.owner != null) damages.Add(damage);
+        // A gun hands the same record to each of its shots; a run of hits by one record is kept
+        // once, so the history does not grow with every bullet (LastDamage and Killer are the same).
+        if (damage.owner != null && (damages.Count == 0 || !ReferenceEquals(damages[^1], damage))) damages.Add(damage);
         OnTakeDamage?.Invoke(result.IsCrit, result.Damage);
         if (result.IsCrit) SoundManager.PlayEffect("hit/critical", transform.position);
         CurrentHp = currentHp - result.Damage;
