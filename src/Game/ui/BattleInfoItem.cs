@@ -23,16 +23,10 @@ public class BattleInfoItem : MonoBehaviour
     private IEnumerator Live()
     {
         yield return new WaitForSeconds(lifeTime);
-        var background = GetComponent<Image>();
-        Graphic?[] parts = [background, icon, killer, deadMan];
-        var start = new float[parts.Length];
-        for (int i = 0; i < parts.Length; i++) start[i] = parts[i]?.color.a ?? 0f;
-        for (float t = 0f; t < FadeTime; t += Time.deltaTime)
-        {
-            float k = 1f - t / FadeTime;
-            for (int i = 0; i < parts.Length; i++) parts[i]?.SetAlpha(start[i] * k);
-            yield return null;
-        }
-        Destroy(gameObject);
+        icon?.TweenFade(0f, FadeTime);
+        killer?.TweenFade(0f, FadeTime);
+        deadMan?.TweenFade(0f, FadeTime);
+        if (GetComponent<Image>() is { } background) background.TweenFade(0f, FadeTime).OnComplete(() => Destroy(gameObject));
+        else Destroy(gameObject, FadeTime);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Orvane.Tanks;
 
 /// <summary>
@@ -17,18 +15,33 @@ public class FrameTransition : MonoBehaviour
     public Image? backdrop;
 
     private float backdropAlpha = -1f;
-    private Coroutine? running;
 
     public override void Awake()
     {
         if (backdrop is not null) backdropAlpha = backdrop.color.a;
     }
 
+    private CanvasGroup? Group => GetComponent<CanvasGroup>();
+
     public void PlayEnter()
     {
         Stop();
         SetInteractive(true);
-        if (gameObject.activeInHierarchy) running = StartCoroutine(Animate(EnterTime, false, null));
+        if (window is not null)
+        {
+            window.localScale = new Vector3(StartScale, StartScale, 1f);
+            window.TweenScale(Vector3.One, EnterTime).SetEase(Ease.OutBack).SetUnscaled();
+        }
+        if (backdrop is not null && backdropAlpha >= 0f)
+        {
+            backdrop.SetAlpha(0f);
+            backdrop.TweenFade(backdropAlpha, EnterTime * 0.8f).SetEase(Ease.OutQuad).SetUnscaled();
+        }
+        if (Group is { } group)
+        {
+            group.alpha = 0.3f;
+            group.TweenFade(1f, EnterTime * 0.5f).SetEase(Ease.OutQuad).SetUnscaled();
+        }
     }
 
     /// <summary>Plays the leave and then runs <paramref name="done"/> (which usually destroys the frame).</summary>
@@ -36,57 +49,30 @@ public class FrameTransition : MonoBehaviour
     {
         Stop();
         SetInteractive(false);
-        if (!gameObject.activeInHierarchy)
+        var group = Group;
+        if (!gameObject.activeInHierarchy || group is null)
         {
             done();
             return;
         }
-        running = StartCoroutine(Animate(ExitTime, true, done));
+        window?.TweenScale(new Vector3(0.85f, 0.85f, 1f), ExitTime).SetEase(Ease.InQuad).SetUnscaled();
+        backdrop?.TweenFade(0f, ExitTime).SetEase(Ease.Linear).SetUnscaled();
+        group.TweenFade(0f, ExitTime).SetEase(Ease.InQuad).SetUnscaled().OnComplete(done);
     }
 
     private void Stop()
     {
-        if (running is not null) StopCoroutine(running);
-        running = null;
+        if (window is not null) Tweens.Kill(window);
+        if (backdrop is not null) Tweens.Kill(backdrop);
+        if (Group is { } group) Tweens.Kill(group);
     }
 
     private void SetInteractive(bool on)
     {
-        if (GetComponent<CanvasGroup>() is { } group)
+        if (Group is { } group)
         {
             group.interactable = on;
             group.blocksRaycasts = on;
         }
-    }
-
-    private IEnumerator Animate(float duration, bool leaving, Action? done)
-    {
-        float t = 0f;
-        Apply(0f, leaving);
-        while (t < duration)
-        {
-            yield return null;
-            t += Time.unscaledDeltaTime;
-            Apply(Mathf.Clamp01(t / duration), leaving);
-        }
-        running = null;
-        done?.Invoke();
-    }
-
-    private void Apply(float k, bool leaving)
-    {
-        float scale = leaving ? Mathf.LerpUnclamped(1f, 0.85f, k * k) : Mathf.LerpUnclamped(StartScale, 1f, OutBack(k));
-        float fade = leaving ? 1f - k : MathF.Min(1f, k * 1.6f);
-        if (window is not null) window.localScale = new Vector3(scale, scale, 1f);
-        if (backdrop is not null && backdropAlpha >= 0f) backdrop.SetAlpha(backdropAlpha * fade);
-        if (GetComponent<CanvasGroup>() is { } group) group.alpha = leaving ? fade : MathF.Min(1f, 0.3f + k * 2f);
-    }
-
-    /// <summary>Overshoots by about 10 % and settles, the usual out-back curve.</summary>
-    public static float OutBack(float k)
-    {
-        const float s = 1.70158f;
-        float x = k - 1f;
-        return 1f + (s + 1f) * x * x * x + s * x * x;
     }
 }
