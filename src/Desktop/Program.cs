@@ -65,6 +65,9 @@ public static class Program
                 int theme = parts.Length > 1 && int.TryParse(parts[1], out int t) ? t : 0;
                 BoardPreview.Build(theme, parts.Contains("close"));
                 break;
+            case var preview when PopupPreview.Handles(preview):
+                PopupPreview.Build(preview);
+                break;
             default:
                 var start = new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null };
                 if (!GameBootstrap.Start(options.Mode, start)) throw new InvalidOperationException($"the game could not start in mode '{options.Mode}'");

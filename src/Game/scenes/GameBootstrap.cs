@@ -31,6 +31,7 @@ public static class GameBootstrap
         SoundController.Create();
         MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
+        GameInterface.Install(frames: !Options.playOn && !Options.autoplay);
         switch (mode)
         {
             case "arena":
@@ -94,5 +95,9 @@ public static class GameBootstrap
     /// <summary>The arena's match object.</summary>
     public static readonly Prefab ArenaMatch = new("IOModeGame", () => new GameObject("IOModeGame", typeof(IOModeGame)));
 
-    public static void RegisterScenes() => BattleScene.Register();
+    public static void RegisterScenes()
+    {
+        BattleScene.Register();
+        StageScene.Register();
+    }
 }

@@ -1,0 +1,25 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Puts the match interface into the battle scene: the mode's HUD under the canvas, and (for a
+/// player at the controls) the result popups and the skill choice on the frame stack.
+/// </summary>
+public static class GameInterface
+{
+    public static void Install(bool frames)
+    {
+        BattleScene.canvasBuilt -= AddHud;
+        BattleScene.canvasBuilt += AddHud;
+        if (!frames) return;
+        FrameMatchResults.Install();
+        SkillSelectPopup.Install();
+    }
+
+    private static void AddHud(Canvas canvas)
+    {
+        var hud = UIKit.Fill("GamePlayUI", canvas.transform);
+        hud.gameObject.AddComponent<GamePlayUI>();
+        // Under the sticks and the frames: the HUD never takes a touch meant for them.
+        hud.transform.SetSiblingIndex(0);
+    }
+}
