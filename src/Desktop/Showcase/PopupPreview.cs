@@ -16,10 +16,12 @@ public static class PopupPreview
 
     public static void Build(string mode)
     {
-        GameBootstrap.RegisterContent();
+        var game = GameResource.FromContent();
+        Resources.Register(GameResource.PATH, game);
+        TankContentRegistry.Register(game);
         if (mode == "stage")
         {
-            var level = GameBootstrap.Modes.First(m => m.battleMode == BattleMode.AttackAll);
+            var level = BattleModeResource.FromContent().First(m => m.battleMode == BattleMode.AttackAll);
             GameResource.Instance.SetBattleModeResource(level);
             level.GameData = new GameData(BattleMode.AttackAll, new List<Level>()) { level = 23 };
             StageScene.Register();
@@ -59,10 +61,8 @@ public static class PopupPreview
         match.game = game;
         game.subGame = match;
         var data = new CharacterData(60, 300, 4, 6, 0, 0, 0.5);
-        player = Character("Player", data, match);
+        player = Character("Player", data, match, typeof(Skiller), typeof(PlayerSkillItemTrigger));
         match.Player = player;
-        player.gameObject.AddComponent<Skiller>();
-        player.gameObject.AddComponent<PlayerSkillItemTrigger>();
         string[] names = ["Rex", "Bolt", "Nova", "Tusk", "Vex", "Drift", "Onyx"];
         foreach (var name in names)
         {
@@ -71,11 +71,12 @@ public static class PopupPreview
         }
     }
 
-    private static Character Character(string name, CharacterData data, SubGame match)
+    private static Character Character(string name, CharacterData data, SubGame match, params Type[] extra)
     {
         var go = new GameObject(name);
         var c = go.AddComponent<Character>();
         go.AddComponent<TakeHit>();
+        foreach (var t in extra) go.AddComponent(t);
         c.Initialize(c, new CharacterResource(name, data));
         match.characters.Add(c);
         return c;

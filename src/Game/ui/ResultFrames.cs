@@ -5,7 +5,7 @@ internal static class ResultFrames
 {
     public static GameObject Win<T>(string name, bool withGems) where T : WinUI, new()
     {
-        var size = new Vector2(900f, withGems ? 1180f : 1020f);
+        var size = new Vector2(900f, withGems ? 1080f : 900f);
         var window = UIKit.PopupShell(name, size, out var root, -60f);
         var frame = root.AddComponent<T>();
         Glow(window.transform, new Vector2(0, size.Y * 0.5f + 150f), UIPalette.Win);
@@ -28,16 +28,16 @@ internal static class ResultFrames
 
     public static GameObject Lose<T>(string name) where T : LoseUI, new()
     {
-        var size = new Vector2(900f, 1180f);
-        var window = UIKit.PopupShell(name, size, out var root, -60f);
+        var size = new Vector2(900f, 1100f);
+        var window = UIKit.PopupShell(name, size, out var root, -80f);
         var frame = root.AddComponent<T>();
-        Glow(window.transform, new Vector2(0, size.Y * 0.5f + 130f), UIPalette.Lose);
-        UIKit.Icon("Skull", window.transform, UIIcons.Skull, 240f, new Vector2(0, size.Y * 0.5f + 130f)).color = new Color(1f, 0.86f, 0.84f);
+        Glow(window.transform, new Vector2(0, size.Y * 0.5f + 190f), UIPalette.Lose);
+        UIKit.Icon("Skull", window.transform, UIIcons.Skull, 220f, new Vector2(0, size.Y * 0.5f + 200f)).color = new Color(1f, 0.86f, 0.84f);
         UIKit.Title(window.transform, size, "DEFEATED", UIPalette.Lose);
         float y = size.Y * 0.5f - 230f;
         frame.killCount = UIKit.Figure("Kills", window.transform, UIIcons.Skull, "Enemies destroyed", UIPalette.TextMain, new Vector2(0, y));
         frame.total = UIKit.Figure("Coins", window.transform, UIIcons.Coin, "Coins", UIPalette.Coin, new Vector2(0, y - 180f));
-        float by = -size.Y * 0.5f + 420f;
+        float by = -size.Y * 0.5f + 430f;
         UIKit.Button("ReviveButton", window.transform, "REVIVE", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, by), frame.Revive, UIIcons.Video, 64f);
         UIKit.Button("X3Button", window.transform, "Coins x3", ButtonStyle.Positive, new Vector2(520f, 140f), new Vector2(0, by - 180f), frame.X3Reward, UIIcons.Video, 52f);
         UIKit.Button("HomeButton", window.transform, "Home", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, by - 330f), frame.Home, UIIcons.Home, 50f);
@@ -70,7 +70,7 @@ internal static class ResultFrames
         frame.count = UIKit.Label("Count", dial.transform, "5", 170f, UIPalette.TextMain, new Vector2(300f, 200f), new Vector2(0, -30f));
         frame.process = ring;
         UIKit.Label("Hint", window.transform, "Watch a short video to get back into the fight", 44f, UIPalette.TextDim,
-            new Vector2(size.X - 160f, 120f), new Vector2(0, -150f), FontStyle.Normal);
+            new Vector2(size.X - 160f, 120f), new Vector2(0, -120f), FontStyle.Normal);
         UIKit.Button("ReviveButton", window.transform, "REVIVE", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, -300f), frame.OnRevive, UIIcons.Video, 64f);
         UIKit.Button("NoThanksButton", window.transform, "No, thanks", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, -460f), frame.NoThank, null, 46f);
         return root;

@@ -3,17 +3,17 @@ namespace Orvane.Tanks;
 /// <summary>Builds the skill choice popup and its cards.</summary>
 internal static class SkillFrames
 {
-    private static readonly Vector2 CardSize = new(270f, 400f);
+    private static readonly Vector2 CardSize = new(280f, 470f);
 
     public static GameObject SkillSelectPopup()
     {
-        var size = new Vector2(980f, 900f);
+        var size = new Vector2(980f, 960f);
         var window = UIKit.PopupShell("SkillSelectPopup", size, out var root);
         var frame = root.AddComponent<SkillSelectPopup>();
         UIKit.Title(window.transform, size, "CHOOSE A SKILL", UIPalette.Win, 80f);
         UIKit.Label("Hint", window.transform, "Tap a card to equip it", 42f, UIPalette.TextDim, new Vector2(size.X - 160f, 70f),
             new Vector2(0, size.Y * 0.5f - 140f), FontStyle.Normal);
-        var cards = UIKit.Node("Cards", window.transform, new Vector2(size.X - 60f, CardSize.Y), new Vector2(0, 40f));
+        var cards = UIKit.Node("Cards", window.transform, new Vector2(size.X - 60f, CardSize.Y), new Vector2(0, 30f));
         var layout = cards.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 36f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -38,9 +38,9 @@ internal static class SkillFrames
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         button.onClick.AddListener(item.OnClick);
-        UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 170f), new Vector2(0, 90f), new Color(1f, 1f, 1f, 0.06f), 28f);
-        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 190f, new Vector2(0, 70f));
-        item.description = UIKit.Label("Name", rt.transform, "", 44f, UIPalette.TextMain, new Vector2(CardSize.X - 30f, 110f), new Vector2(0, -110f));
+        UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 200f), new Vector2(0, 112f), new Color(1f, 1f, 1f, 0.06f), 28f);
+        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 180f, new Vector2(0, 112f));
+        item.description = UIKit.Label("Name", rt.transform, "", 42f, UIPalette.TextMain, new Vector2(CardSize.X - 30f, 120f), new Vector2(0, -56f));
         UIKit.Box("Take", rt.transform, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 50f), UIPalette.Primary, 24f);
         UIKit.Label("TakeLabel", rt.transform, "TAKE", 36f, UIPalette.TextDark, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 52f)).outlineColor = Color.clear;
         return rt.gameObject;
