@@ -31,7 +31,7 @@ public static class GameBootstrap
         SoundController.Create();
         MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
-        GameInterface.Install(frames: !Options.playOn && !Options.autoplay);
+        GameInterface.Install(frames: !Options.autoplay);
         switch (mode)
         {
             case "arena":
