@@ -394,6 +394,9 @@ internal static partial class PhysicsWorld
             var c = statics[i];
             if (c.transform.version != c.syncedVersion || c.shapeVersion != c.syncedShapeVersion) RefreshStatic(c);
         }
+        // A held wall whose object was switched off since no longer stands in the way.
+        for (int i = heldStatics.Count - 1; i >= 0; i--)
+            if (!heldStatics[i].gameObject.activeInHierarchy) ReleaseHeld(heldStatics[i]);
     }
 
     private static bool Accept(Collider c, int mask, bool triggers)

@@ -191,6 +191,12 @@ public class NavigationTests : EngineFixture
         Frames(1);
         NavMesh.CalculatePath(new Vector3(-5, 0, 2.5f), new Vector3(5, 0, 2.5f), NavMesh.AllAreas, path);
         Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+
+        // Switching off the object of such a wall opens its cell too (from the next physics step).
+        walls[5].enabled = false;
+        walls[5].gameObject.SetActive(false);
+        EngineLoop.Step(0.02f);
+        Assert.True(NavMesh.SamplePosition(new Vector3(0.5f, 0, -4.5f), out _, 0.1f, NavMesh.AllAreas));
     }
 
     [Fact]
