@@ -30,6 +30,9 @@ internal sealed unsafe class FontSet : IDisposable
         data[0] = TryRead(Path.Combine(folder, "DejaVuSans.ttf"));
         data[1] = TryRead(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? data[0];
         for (int s = 0; s < 2; s++) BuildAdvances(s);
+        // Every size at start-up, so a new text size never stalls a frame mid-game.
+        for (int s = 0; s < 2; s++)
+            for (int r = 0; r < Ladder.Length; r++) Get(s, r);
     }
 
     private static byte[]? TryRead(string path)

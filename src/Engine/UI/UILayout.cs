@@ -7,7 +7,7 @@ internal static class UILayout
     {
         var all = Canvas.all;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].isActiveAndEnabled) Visit(all[i].transform);
+            if (all[i].isActiveAndEnabled && all[i].isRootCanvas) Visit(all[i].transform);
     }
 
     private static void Visit(Transform t)
