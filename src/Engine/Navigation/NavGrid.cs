@@ -61,7 +61,7 @@ internal sealed partial class NavGrid : IStaticColliderListener
 
     private bool IsObstacle(Collider c)
         => !c.isTrigger && (layerMask & (1 << (c.gameObject.layer & 31))) != 0
-           && c.shape.max.Y > minHeight && c.shape.min.Y < maxHeight;
+           && c.filedShape.max.Y > minHeight && c.filedShape.min.Y < maxHeight;
 
     private void Count(Collider c, int delta, bool refresh)
     {
@@ -73,7 +73,7 @@ internal sealed partial class NavGrid : IStaticColliderListener
         {
             return;
         }
-        Stamp(c.shape, delta, refresh);
+        Stamp(c.filedShape, delta, refresh);
     }
 
     /// <summary>Adds or removes one obstacle footprint: the cells whose centres it covers (at least the cell under its centre).</summary>

@@ -21,6 +21,8 @@ public abstract class Collider : Behaviour
     internal bool registered;
     internal int slot = -1;
     internal WorldShape shape;
+    // For static colliders: the shape they were filed (and counted by navigation) with.
+    internal WorldShape filedShape;
     internal int syncedVersion = -1;
     internal int shapeVersion;
     internal int syncedShapeVersion = -1;

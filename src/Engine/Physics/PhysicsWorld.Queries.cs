@@ -123,6 +123,7 @@ internal static partial class PhysicsWorld
         if (c.stamp == stamp) return;
         c.stamp = stamp;
         if (!Accept(c, mask, triggers)) return;
+        if (c.isStatic) FreshStaticShape(c);
         float limit = collect is null ? best : maxDistance;
         if (!ShapeMath.Raycast(c.shape, o, d, limit, out float t, out var n)) return;
         if (collect is not null)
@@ -189,6 +190,18 @@ internal static partial class PhysicsWorld
         if (col.stamp == stamp) return;
         col.stamp = stamp;
         if (!Accept(col, mask, triggers)) return;
+        if (col.isStatic) FreshStaticShape(col);
         if (ShapeMath.SphereOverlap(c, radius, col.shape)) results.Add(col);
+    }
+
+    /// <summary>
+    /// A static collider turned or moved since it was filed is tested where it is now; it is filed
+    /// again in its new cells at the next physics step (a tile turned in place is found at once).
+    /// </summary>
+    private static void FreshStaticShape(Collider c)
+    {
+        var t = c.transform;
+        if (t.version == c.syncedVersion && c.shapeVersion == c.syncedShapeVersion) return;
+        c.shape = c.ComputeShape(t);
     }
 }

@@ -246,6 +246,7 @@ internal static partial class PhysicsWorld
 
     private static void FileStatic(Collider c)
     {
+        c.filedShape = c.shape;
         CellRange(c.shape, out c.cx0, out c.cz0, out c.cx1, out c.cz1);
         c.large = IsLarge(c.cx0, c.cz0, c.cx1, c.cz1);
         c.filed = true;

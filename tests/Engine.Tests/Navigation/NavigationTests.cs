@@ -140,6 +140,10 @@ public class NavigationTests : EngineFixture
         Frames(120);
         Assert.True(agent.transform.position.X < 0f);
 
+        // Turned in place, the tile still blocks and still counts once.
+        walls[12].transform.rotation = Quaternion.Euler(0, 90, 0);
+        Frames(3);
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.pathStatus);
         Object.Destroy(walls[12].gameObject); // the tile at z = 2, gone at the end of this frame
         Frames(2);
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);

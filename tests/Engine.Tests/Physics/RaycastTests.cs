@@ -121,10 +121,9 @@ public class RaycastTests : EngineFixture
         Assert.Equal(8f, hit.distance, 3);
         Assert.Equal(new Vector3(0.5f, 1.2f, 4), cap.ClosestPoint(new Vector3(3, 1.2f, 4)));
 
-        // A static collider turned after it joined is filed again at the next physics step.
+        // A static collider turned in place after it joined is seen turned at once.
         var box = PhysicsScene.Wall(new Vector3(10, 0, 0));
         box.transform.rotation = Quaternion.Euler(0, 45, 0);
-        EngineLoop.Step(0.02f);
         Assert.True(Orvane.Engine.Physics.Raycast(new Vector3(5, 0, 0), Vector3.UnitX, out hit, 10f));
         Assert.Equal(5f - MathF.Sqrt(0.5f), hit.distance, 3);
         Assert.Equal(new Vector3(10, 0, 0), box.ClosestPoint(new Vector3(10, 0, 0)));
