@@ -11,6 +11,7 @@ public static class FramePrefabs
         Add<YesNoPopup>(MessageFrames.YesNoPopup);
         Add<NotificationPopup>(MessageFrames.NotificationPopup);
         Add<RateMePopup>(MessageFrames.RateMePopup);
+        Add<SettingUI>(MessageFrames.SettingUI);
         Add<WinUI>(() => ResultFrames.Win<WinUI>("WinUI", withGems: false));
         Add<WinAttackAllUI>(() => ResultFrames.Win<WinAttackAllUI>("WinAttackAllUI", withGems: true));
         Add<LoseUI>(() => ResultFrames.Lose<LoseUI>("LoseUI"));

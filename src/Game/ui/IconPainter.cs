@@ -1,20 +1,28 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Paints flat, anti-aliased icon shapes into a square texture. Coordinates run from −1 to 1 with
-/// y up; every shape is a signed distance, so edges stay smooth at any icon size.
+/// Paints flat, anti-aliased icon shapes into a texture. y runs from −1 to 1 upwards and x over the
+/// same scale (±1 for a square); every shape is a signed distance, so edges stay smooth.
 /// </summary>
 internal sealed class IconPainter
 {
     private readonly Texture2D texture;
-    private readonly int size;
+    private readonly int width;
+    private readonly int height;
     private readonly float pixel;
+    private readonly float halfWidth;
 
-    public IconPainter(int size, string name)
+    public IconPainter(int size, string name) : this(size, size, name)
     {
-        this.size = size;
-        pixel = 2f / size;
-        texture = new Texture2D(size, size, name);
+    }
+
+    public IconPainter(int width, int height, string name)
+    {
+        this.width = width;
+        this.height = height;
+        pixel = 2f / height;
+        halfWidth = (float)width / height;
+        texture = new Texture2D(width, height, name);
     }
 
     public Texture2D Finish()
@@ -25,11 +33,11 @@ internal sealed class IconPainter
 
     private void Paint(Color color, Func<Vector2, float> distance)
     {
-        for (int y = 0; y < size; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < width; x++)
             {
-                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                var p = new Vector2((x + 0.5f) * pixel - halfWidth, (y + 0.5f) * pixel - 1f);
                 float cover = Mathf.Clamp01(0.5f - distance(p) / pixel);
                 if (cover <= 0f) continue;
                 float a = color.a * cover;
@@ -45,11 +53,11 @@ internal sealed class IconPainter
     /// <summary>Clears a shape back to transparent (cut-outs).</summary>
     private void Erase(Func<Vector2, float> distance)
     {
-        for (int y = 0; y < size; y++)
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < width; x++)
             {
-                var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
+                var p = new Vector2((x + 0.5f) * pixel - halfWidth, (y + 0.5f) * pixel - 1f);
                 float cover = Mathf.Clamp01(0.5f - distance(p) / pixel);
                 if (cover <= 0f) continue;
                 var dst = texture.GetPixel(x, y);

@@ -46,6 +46,33 @@ internal static class MessageFrames
         return root;
     }
 
+    public static GameObject SettingUI()
+    {
+        var size = new Vector2(860f, 760f);
+        var window = UIKit.PopupShell("SettingUI", size, out var root);
+        var frame = root.AddComponent<SettingUI>();
+        UIKit.Title(window.transform, size, "SETTINGS", UIPalette.TextMain, 84f);
+        // Each switch is labelled by what it changes: the music source, then the sound effects.
+        SwitchRow<SoundButton>(window.transform, "Music", new Vector2(0, 130f));
+        SwitchRow<MusicButton>(window.transform, "Sound", new Vector2(0, -50f));
+        UIKit.Button("DoneButton", window.transform, "Done", ButtonStyle.Primary, new Vector2(420f, 150f), new Vector2(0, -size.Y * 0.5f + 120f), frame.OnCloseButtonClicked);
+        UIKit.CloseButton(window.transform, size, frame.OnCloseButtonClicked);
+        return root;
+    }
+
+    private static void SwitchRow<T>(Transform window, string label, Vector2 position) where T : Toggle, new()
+    {
+        var row = UIKit.Node(label + "Row", window, new Vector2(700f, 150f), position);
+        UIKit.Box("Inset", row.transform, new Vector2(700f, 150f), Vector2.Zero, UIPalette.PanelInset, 30f);
+        UIKit.Label("Label", row.transform, label, 60f, UIPalette.TextMain, new Vector2(400f, 100f), new Vector2(-120f, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
+        var knob = UIKit.Node("Switch", row.transform, new Vector2(240f, 120f), new Vector2(210f, 0));
+        knob.gameObject.AddComponent<Image>();
+        knob.gameObject.AddComponent<Button>().onClick.AddListener(SoundManager.PlaySoundButtonClick);
+        var toggle = knob.gameObject.AddComponent<T>();
+        toggle.on = UIIcons.Switch(true);
+        toggle.off = UIIcons.Switch(false);
+    }
+
     /// <summary>A centred row that lays out whichever of its buttons are shown.</summary>
     public static Transform ButtonRow(Transform parent, Vector2 size, Vector2 position)
     {

@@ -6,12 +6,13 @@ public static class ModeHudPrefabs
     public static readonly Prefab KillFeed = new("BattleInfoView", BuildKillFeed);
     public static readonly Prefab KillFeedLine = new("BattleInfoItem", BuildKillFeedLine);
     public static readonly Prefab StageLabel = new("StageLabel", BuildStageLabel);
+    public static readonly Prefab ArenaCounters = new("IOModeUI", BuildArenaCounters);
 
     private static readonly List<Prefab> none = new();
 
     public static List<Prefab> For(BattleMode mode) => mode switch
     {
-        BattleMode.IO => [KillFeed],
+        BattleMode.IO => [ArenaCounters, KillFeed],
         BattleMode.AttackAll => [StageLabel, KillFeed],
         _ => none,
     };
@@ -42,6 +43,24 @@ public static class ModeHudPrefabs
         item.icon = UIKit.Icon("Icon", rt.transform, UIIcons.Skull, 46f, Vector2.Zero);
         item.icon.color = UIPalette.Lose;
         item.deadMan = UIKit.Label("DeadMan", rt.transform, "", 34f, UIPalette.TextMain, new Vector2(220f, 60f), new Vector2(145f, 0), FontStyle.Normal, TextAnchor.MiddleLeft);
+        return rt.gameObject;
+    }
+
+    private static GameObject BuildArenaCounters()
+    {
+        var rt = RectTransform.Create("IOModeUI");
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(460f, 110f), new Vector2(0, -36f));
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.color = new Color(0.05f, 0.06f, 0.1f, 0.6f);
+        bg.cornerRadius = 55f;
+        bg.borderWidth = 3f;
+        bg.borderColor = UIPalette.PanelBorder;
+        bg.raycastTarget = false;
+        var ui = rt.gameObject.AddComponent<IOModeUI>();
+        UIKit.Icon("TanksIcon", rt.transform, UIIcons.Tank, 76f, new Vector2(-170f, 0));
+        ui.characterCount = UIKit.Label("Tanks", rt.transform, "0", 60f, UIPalette.TextMain, new Vector2(120f, 90f), new Vector2(-70f, 2f), FontStyle.Bold, TextAnchor.MiddleLeft);
+        UIKit.Icon("KillsIcon", rt.transform, UIIcons.Skull, 60f, new Vector2(50f, 0)).color = UIPalette.Lose;
+        ui.killCount = UIKit.Label("Kills", rt.transform, "0", 60f, UIPalette.Win, new Vector2(120f, 90f), new Vector2(150f, 2f), FontStyle.Bold, TextAnchor.MiddleLeft);
         return rt.gameObject;
     }
 

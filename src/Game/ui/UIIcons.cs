@@ -24,6 +24,22 @@ public static class UIIcons
     public static Sprite Tank => Get("tank");
     public static Sprite Bell => Get("bell");
 
+    /// <summary>An on/off switch: a pill with its knob right (green) or left (grey).</summary>
+    public static Sprite Switch(bool on)
+    {
+        string id = on ? "switch_on" : "switch_off";
+        if (cache.TryGetValue(id, out var s)) return s;
+        var p = new IconPainter(Size * 2, Size, "icon_" + id);
+        var track = on ? UIPalette.Positive : new Color(0.34f, 0.38f, 0.46f);
+        p.Box(V(0, 0), V(1.9f, 0.86f), 0.86f, track * new Color(0.7f, 0.7f, 0.7f));
+        p.Box(V(0, 0.04f), V(1.84f, 0.8f), 0.8f, track);
+        p.Circle(V(on ? 1.04f : -1.04f, 0.02f), 0.66f, Color.white);
+        s = Sprite.Create(p.Finish());
+        s.name = id;
+        cache[id] = s;
+        return s;
+    }
+
     public static Sprite Get(string id)
     {
         if (cache.TryGetValue(id, out var s)) return s;
