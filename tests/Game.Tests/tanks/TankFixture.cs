@@ -17,6 +17,25 @@ public abstract class TankFixture : IDisposable
         for (int i = 0; i < n; i++) EngineLoop.Step(dt);
     }
 
+    private sealed class Once : MonoBehaviour
+    {
+        public Action? action;
+
+        public override void Update()
+        {
+            action?.Invoke();
+            action = null;
+            Object.Destroy(gameObject);
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> in the Update of the next frame (where frame time is set).</summary>
+    protected static void InFrame(Action action)
+    {
+        new GameObject("once").AddComponent<Once>().action = action;
+        Frames(1);
+    }
+
     protected static CharacterResource Resource(string name = "T", double damage = 20, double hp = 100, double armor = 0, double crit = 0,
         double range = 6, double attackSpeed = 0.5, double speed = 4, Prefab? model = null)
         => new(name, new CharacterData(damage, hp, speed, range, armor, crit, attackSpeed)) { model = model };
