@@ -124,6 +124,7 @@ public class SkillDrawTests : TankFixture
         Add("c");
         var t = Tank<PlayerSkillItemTrigger>();
         List<SkillResource>? shown = null;
+        var installed = PlayerSkillItemTrigger.ShowSkillSelectPopup;
         PlayerSkillItemTrigger.ShowSkillSelectPopup = (_, _, offer) => shown = offer;
         try
         {
@@ -136,6 +137,7 @@ public class SkillDrawTests : TankFixture
         Assert.Equal(3, shown!.Count);
         Assert.Equal(0, t.Skiller!.SkillCount);
         t.AddSkill();
+        PlayerSkillItemTrigger.ShowSkillSelectPopup = installed;
         Assert.Equal(1, t.Skiller.SkillCount);
     }
 }
