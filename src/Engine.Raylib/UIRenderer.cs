@@ -290,11 +290,11 @@ internal sealed class UIRenderer
                 float ly = yTop + l * step;
                 if (tm.outlineColor.a > 0f)
                 {
+                    // Two dark copies below-left and below-right rim the letters where it matters
+                    // for reading against the ground, at half the cost of a full outline.
                     var oc = Convert.ToRl(tm.outlineColor);
-                    fonts.DrawLine(span, lx - o, ly, size, tm.fontStyle, oc);
-                    fonts.DrawLine(span, lx + o, ly, size, tm.fontStyle, oc);
-                    fonts.DrawLine(span, lx, ly - o, size, tm.fontStyle, oc);
-                    fonts.DrawLine(span, lx, ly + o, size, tm.fontStyle, oc);
+                    fonts.DrawLine(span, lx - o, ly + o, size, tm.fontStyle, oc);
+                    fonts.DrawLine(span, lx + o, ly + o, size, tm.fontStyle, oc);
                 }
                 fonts.DrawLine(span, lx, ly, size, tm.fontStyle, color);
             }
