@@ -124,4 +124,20 @@ public class TankAnimationTests : TankFixture
         }
         Assert.Equal(["b", "c", "a", "b"], seen);
     }
+
+    [Fact]
+    public void AMineBotWithoutAnimatorAnswersMinusOneAndADroneLevelsOut()
+    {
+        var bot = new GameObject("bot").AddComponent<AnimationBase>();
+        Assert.Equal(-1, bot.GetInt("state"));
+        bot.SetBool("walk", true);
+
+        var drone = new GameObject("drone").AddComponent<TeammateAnimation>();
+        drone.main = new GameObject("main").transform;
+        drone.RotationMain(new Vector3(1, -1, 0));
+        Assert.True(drone.main.forward.Y < -0.5f);
+        drone.ResetRotationMain();
+        Assert.Equal(0f, drone.main.forward.Y, 3);
+        Assert.Equal(1f, drone.main.forward.X, 3);
+    }
 }
