@@ -26,6 +26,7 @@ public static class StageScene
         camera.backgroundColor = Color.Lerp(new Color(0.05f, 0.07f, 0.11f), accent, 0.25f);
 
         var canvas = Canvas.Create("StageCanvas");
+        canvas.gameObject.AddComponent<ReScaleCanvas>();
         var root = canvas.transform;
         // The backdrop takes no pointer: a tap on it must count as a tap on the screen.
         var band = UIKit.Box("Band", root, new Vector2(1400f, 760f), new Vector2(0, 80f), accent.WithAlpha(0.35f));

@@ -1,0 +1,13 @@
+namespace Orvane.Tanks;
+
+/// <summary>Keeps the object turned towards the camera (the main one unless set), as labels over units do.</summary>
+public class LookAtCamera : MonoBehaviour
+{
+    public Camera? camera;
+
+    public override void Update()
+    {
+        var cam = camera != null ? camera : Camera.main;
+        if (cam != null) transform.LookAt(cam.transform);
+    }
+}
