@@ -124,7 +124,8 @@ public sealed class ScrollRect : MonoBehaviour, IBeginDragHandler, IDragHandler,
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null || !View.ScreenPointToLocal(eventData.position, out dragStartLocal)) return;
+        // Measure from where the press began, so the threshold travel before the drag is not lost.
+        if (content is null || !View.ScreenPointToLocal(eventData.pressPosition, out dragStartLocal)) return;
         dragging = true;
         velocity = Vector2.Zero;
         dragStartContent = content.anchoredPosition;
