@@ -67,7 +67,7 @@ public static class TankTemplates
         go.AddComponent<TakeHit>();
         go.AddComponent<Skiller>();
         Feedback(go, shared, alwaysBar ? shared.playerHpBar : shared.hpBar, 1.1f);
-        go.AddComponent<TakeHitForceEffect>().force = 60f;
+        go.AddComponent<TakeHitForceEffect>().force = 20f;
         go.AddComponent<CharacterName>().hieght = 1.6f;
         return go;
     }

@@ -1,0 +1,43 @@
+namespace Orvane.Tanks.Tests;
+
+public class ContentRegistryTests : TankFixture
+{
+    [Fact]
+    public void EveryTankTowerAndCentreBuildsFromItsTemplateAndFires()
+    {
+        Resources.Register(GameResource.PATH, GameResource.FromContent());
+        var game = GameResource.Instance;
+        var content = TankContentRegistry.Register(game);
+        Assert.Equal(8, game.skillResources.Count);
+        Assert.NotNull(game.damageTextPrefab);
+        Assert.Same(content.catalogues.tanks, TanksResource.Instance);
+
+        var built = new List<Character>();
+        int x = 0;
+        var towers = content.catalogues.towers.towerResources;
+        foreach (var r in content.catalogues.tanks.characterResources.Concat(towers))
+        {
+            var go = Object.Instantiate(towers.Contains(r) ? content.defense : content.ai);
+            go.transform.position = new Vector3(x += 3, 0, 0);
+            var c = go.GetComponent<Character>()!;
+            c.Initialize(c, r);
+            Assert.IsAssignableFrom<TankAnimation>(c.CharacterAnimation);
+            c.Attacker!.SetAttackActive(true);
+            built.Add(c);
+        }
+        foreach (var r in content.catalogues.centers)
+        {
+            var go = Object.Instantiate(content.center);
+            var c = go.GetComponent<Character>()!;
+            c.Initialize(c, r);
+            Assert.NotNull(c.mainModel);
+        }
+        int shots = 0;
+        foreach (var c in built) c.Attacker!.OnAttackEvent += () => shots++;
+        Frames(120);
+        Assert.True(shots >= built.Count);
+        Assert.All(built, c => Assert.Contains(c.GetComponent<Skiller>()!.Skills, s => s.skillResource.id == "gun"));
+        Assert.NotEmpty(Object.FindObjectsOfType<BaseBullet>());
+        Assert.Equal(0, Debug.errorCount);
+    }
+}
