@@ -3,13 +3,23 @@ namespace Orvane.Tanks;
 /// <summary>
 /// The built-in bot: it plays the player's tank through the two on-screen sticks only, as a person
 /// would. It fires at the nearest enemy in range with a clear line, keeps a shooting distance while
-/// circling, collects items that lie near, heads for the nearest enemy when nothing is in range, and
-/// backs off from a stronger enemy when its health runs low. It serves the smoke, soak and balance runs.
+/// circling (outside the enemy's reach when its gun allows), backs off from a stronger enemy when
+/// hurt, and between fights breaks crates, collects what they drop and hunts the nearest enemy.
+/// It serves the smoke, soak and balance runs.
 /// </summary>
 public class AutoPlayer : MonoBehaviour
 {
-    /// <summary>Below this share of its health the tank backs off from enemies.</summary>
-    public float retreatHealth = 0.35f;
+    /// <summary>Seconds after a hit during which the tank counts as under fire.</summary>
+    public const float UnderFire = 1.5f;
+
+    /// <summary>How far the bot looks for crates to break.</summary>
+    public const float CrateSearch = 12f;
+
+    /// <summary>Below this share of its health the tank stays away from fights and breaks crates for repairs and skills.</summary>
+    public const float FarmHealth = 0.75f;
+
+    /// <summary>Below this share of its health the tank backs off from stronger enemies.</summary>
+    public float retreatHealth = 0.4f;
 
     /// <summary>Items nearer than this are worth a detour.</summary>
     public float itemReach = 9f;
@@ -19,13 +29,9 @@ public class AutoPlayer : MonoBehaviour
 
     public float repathInterval = 0.4f;
 
-    /// <summary>Seconds after a hit during which the tank counts as under fire.</summary>
-    public const float UnderFire = 1.5f;
-
     private readonly NavMeshPath path = new();
-    private TakeHit? watched;
-    private float lastHit = float.NegativeInfinity;
     private readonly Vector3[] corners = new Vector3[64];
+    private readonly List<Collider> overlaps = new();
     private int cornerCount, corner;
     private Vector3 pathGoal;
     private float repathTimer;
@@ -33,6 +39,10 @@ public class AutoPlayer : MonoBehaviour
     private Vector3 lastPosition;
     private float stuckTimer, unstickTimer;
     private Vector3 unstickDirection;
+    private Character? crateTarget;
+    private float crateTimer;
+    private TakeHit? watched;
+    private float lastHit = float.NegativeInfinity;
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -63,42 +73,53 @@ public class AutoPlayer : MonoBehaviour
         float health = takeHit != null && takeHit.HPMax > 0 ? (float)(takeHit.CurrentHp / takeHit.HPMax) : 1f;
 
         var target = NearestEnemy(match, player, position, out float distance);
-        bool inRange = target != null && distance < range * 0.97f && ClearLine(player, position, target);
-        if (inRange) Hold(Fire, Direction(position, target!.transform.position));
-        else Hold(Fire, null);
+        float reach = target != null ? EnemyRange(target) : 0f;
+        bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
+        var crate = threatened ? null : NearestCrate(position, dt);
 
-        var steer = Steer(match, player, position, target, distance, range, health, dt);
+        Character? shootAt = null;
+        if (target != null && distance < range * 0.97f && ClearLine(player, position, target)) shootAt = target;
+        else if (crate != null && Vector3.Distance(position, crate.transform.position) < range * 0.95f && ClearLine(player, position, crate)) shootAt = crate;
+        Hold(Fire, shootAt != null ? Direction(position, shootAt.transform.position) : null);
+
+        Vector3? steer;
+        if (Stuck(position, dt)) steer = unstickDirection;
+        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, dt);
+        else steer = Roam(match, position, target, health < FarmHealth ? crate : null, range, dt);
         Hold(Drive, steer);
     }
 
-    /// <summary>Where to drive this frame, in world space; none to stand still.</summary>
-    private Vector3? Steer(SubGame match, Character player, Vector3 position, Character? target, float distance, float range, float health, float dt)
+    /// <summary>An enemy is close: back off from a stronger one when hurt, otherwise hold a shooting distance and circle.</summary>
+    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, float dt)
     {
-        if (Stuck(position, dt)) return unstickDirection;
+        var toTarget = Direction(position, target.transform.position);
+        if (health < retreatHealth && Health(target) > Health(player))
+            return Follow(position, position - toTarget * 6f, dt);
+        if (distance > range) return Follow(position, target.transform.position, dt);
 
-        // Back off only while under fire from a stronger enemy; a weaker one is finished off.
-        if (target != null && health < retreatHealth && Time.time - lastHit < UnderFire && Health(target) > Health(player))
-            return Follow(position, position + Direction(target.transform.position, position) * 6f, dt);
-
-        var item = NearestItem(match, position);
-        if (item != null && (target == null || distance > range * 0.6f)) return Follow(position, item.transform.position, dt);
-
-        if (target == null) return null;
-        if (distance > range * 0.95f) return Follow(position, target.transform.position, dt);
-
-        // In range: hold a shooting distance and circle, switching sides now and then.
         strafeTimer -= dt;
         if (strafeTimer <= 0f)
         {
             strafeTimer = Random.Range(1.5f, 3f);
             strafeSign = -strafeSign;
         }
-        var toTarget = Direction(position, target.transform.position);
+        // Outranging the enemy pays: stand just outside its reach when the gun allows, else well inside ours.
+        float want = range > reach + 0.8f ? reach + 0.5f : range * keepRange;
+        if (Time.time - lastHit < UnderFire && health < 0.6f) want = range * 0.95f;
         var side = new Vector3(toTarget.Z, 0f, -toTarget.X) * strafeSign;
-        float want = range * keepRange;
-        var radial = distance > want + 0.5f ? toTarget : distance < want - 0.5f ? -toTarget : Vector3.Zero;
-        var move = side + radial;
+        var radial = distance > want + 0.4f ? toTarget : distance < want - 0.4f ? -toTarget * 1.5f : Vector3.Zero;
+        var move = side * 0.8f + radial;
         return move.LengthSquared() < 1e-6f ? null : Vector3.Normalize(move);
+    }
+
+    /// <summary>Nobody close: pick up items, break crates for more while hurt, otherwise hunt the nearest enemy (shooting crates on the way).</summary>
+    private Vector3? Roam(SubGame match, Vector3 position, Character? target, Character? crate, float range, float dt)
+    {
+        var item = NearestItem(match, position);
+        if (item != null) return Follow(position, item.transform.position, dt);
+        if (crate != null)
+            return Vector3.Distance(position, crate.transform.position) > range * 0.8f ? Follow(position, crate.transform.position, dt) : null;
+        return target != null ? Follow(position, target.transform.position, dt) : null;
     }
 
     /// <summary>The heading along a navigation path to <paramref name="goal"/>, recomputed now and then.</summary>
@@ -158,6 +179,32 @@ public class AutoPlayer : MonoBehaviour
             }
         }
         return best;
+    }
+
+    /// <summary>The nearest crate, or barrel seen from outside its blast, within the search radius; looked for a few times a second.</summary>
+    private Character? NearestCrate(Vector3 position, float dt)
+    {
+        crateTimer -= dt;
+        if (crateTimer > 0f && crateTarget != null && crateTarget.gameObject.activeInHierarchy && crateTarget.TakeHit is { IsDie: false }) return crateTarget;
+        crateTimer = 0.3f;
+        crateTarget = null;
+        Physics.OverlapSphere(position, CrateSearch, overlaps);
+        float best = float.MaxValue;
+        foreach (var col in overlaps)
+        {
+            bool barrel = col.CompareTag("Explosion");
+            if (!barrel && !col.CompareTag("Box")) continue;
+            var c = col.GetComponentInParent<Character>();
+            if (c == null || c.TakeHit is not { IsDie: false } || !c.gameObject.activeInHierarchy) continue;
+            float d = Vector3.Distance(position, c.transform.position);
+            if (barrel && d < EnemyRange(c) + 1f) continue;
+            if (d < best)
+            {
+                best = d;
+                crateTarget = c;
+            }
+        }
+        return crateTarget;
     }
 
     private GameObject? NearestItem(SubGame match, Vector3 position)
@@ -226,8 +273,6 @@ public class AutoPlayer : MonoBehaviour
 
     private void OnHit(bool crit, double damage) => lastHit = Time.time;
 
-    public override void OnDestroy() => Watch(null);
-
     private void Release()
     {
         Hold(Drive, null);
@@ -235,4 +280,6 @@ public class AutoPlayer : MonoBehaviour
     }
 
     public override void OnDisable() => Release();
+
+    public override void OnDestroy() => Watch(null);
 }

@@ -207,6 +207,7 @@ public class SubGame : MonoBehaviour, IBattleField
     private Character Register(Character c, TankColorData? texture)
     {
         characters.Add(c);
+        if (texture is not null && c.CharacterAnimation is TankAnimation animation) animation.SetTexture(texture.texture);
         EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_CHANGED);
         return c;
     }

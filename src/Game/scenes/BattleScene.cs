@@ -19,6 +19,9 @@ public static class BattleScene
     /// <summary>Size of a stick's base on the reference canvas.</summary>
     public const float StickSize = 360f;
 
+    /// <summary>Gap between a stick and the screen's side (twice that from the bottom).</summary>
+    public const float StickMargin = 70f;
+
     /// <summary>Called with the canvas once it is built, so the interface can add its HUD.</summary>
     public static event Action<Canvas>? canvasBuilt;
 
@@ -116,8 +119,8 @@ public static class BattleScene
     {
         var canvas = Canvas.Create("Canvas", 0.5f, 0);
         var hud = UIKit.Fill("HUD", canvas.transform);
-        left = Stick(hud, "JoystickLeft", new Vector2(0f, 0f), new Vector2(StickSize * 0.75f, StickSize * 0.75f), JoystickBinding.Move);
-        right = Stick(hud, "JoystickRight", new Vector2(1f, 0f), new Vector2(-StickSize * 0.75f, StickSize * 0.75f), JoystickBinding.Aim);
+        left = Stick(hud, "JoystickLeft", new Vector2(0f, 0f), new Vector2(StickMargin, StickMargin * 2f), JoystickBinding.Move);
+        right = Stick(hud, "JoystickRight", new Vector2(1f, 0f), new Vector2(-StickMargin, StickMargin * 2f), JoystickBinding.Aim);
         var frames = UIKit.Fill("Frames", canvas.transform);
         frames.gameObject.AddComponent<StackUI>();
         return canvas;
