@@ -34,6 +34,20 @@ public sealed class RunSummary
         SimulatedSeconds += dt;
     }
 
+    /// <summary>Wall-clock seconds spent inside the frames (start-up and shutdown left out).</summary>
+    public double FrameSeconds
+    {
+        get
+        {
+            double sum = 0;
+            foreach (var ms in frameMs) sum += ms;
+            return sum / 1000.0;
+        }
+    }
+
+    /// <summary>How many times faster than real time the frames ran.</summary>
+    public double Speed => FrameSeconds > 0 ? SimulatedSeconds / FrameSeconds : 0;
+
     public static double Percentile(List<double> sorted, double p)
     {
         if (sorted.Count == 0) return 0;
@@ -54,6 +68,8 @@ public sealed class RunSummary
             ["kills"] = Kills,
             ["frames"] = Frames,
             ["simulatedSeconds"] = Math.Round(SimulatedSeconds, 3),
+            ["frameSeconds"] = Math.Round(FrameSeconds, 3),
+            ["speed"] = Math.Round(Speed, 1),
             ["frameMsP50"] = Math.Round(Percentile(sorted, 0.50), 3),
             ["frameMsP99"] = Math.Round(Percentile(sorted, 0.99), 3),
             ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),

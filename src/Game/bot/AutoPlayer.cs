@@ -18,6 +18,12 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>Below this share of its health the tank stays away from fights and breaks crates for repairs and skills.</summary>
     public const float FarmHealth = 0.75f;
 
+    /// <summary>Seconds the bot tries to reach one item before it gives up on it.</summary>
+    public const float ItemPatience = 6f;
+
+    /// <summary>The longest stretch of crate breaking without getting any health back, in seconds.</summary>
+    public const float FarmLimit = 40f;
+
     /// <summary>Below this share of its health the tank backs off from stronger enemies.</summary>
     public float retreatHealth = 0.4f;
 
@@ -43,6 +49,10 @@ public class AutoPlayer : MonoBehaviour
     private float crateTimer;
     private TakeHit? watched;
     private float lastHit = float.NegativeInfinity;
+    private float farmTime, farmHealth;
+    private readonly HashSet<GameObject> ignoredItems = new();
+    private GameObject? itemTarget;
+    private float itemTime;
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -85,7 +95,15 @@ public class AutoPlayer : MonoBehaviour
         Vector3? steer;
         if (Stuck(position, dt)) steer = unstickDirection;
         else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, dt);
-        else steer = Roam(match, position, target, health < FarmHealth ? crate : null, range, dt);
+        else
+        {
+            // Breaking crates for repairs is worth a while, not forever: the match is won by the last tank.
+            bool farm = health < FarmHealth && farmTime < FarmLimit;
+            if (farm) farmTime += dt;
+            if (health > farmHealth + 0.05f) farmTime = 0f;
+            farmHealth = health;
+            steer = Roam(match, position, target, farm ? crate : null, range, dt);
+        }
         Hold(Drive, steer);
     }
 
@@ -116,7 +134,18 @@ public class AutoPlayer : MonoBehaviour
     private Vector3? Roam(SubGame match, Vector3 position, Character? target, Character? crate, float range, float dt)
     {
         var item = NearestItem(match, position);
-        if (item != null) return Follow(position, item.transform.position, dt);
+        if (item != null)
+        {
+            // An item that cannot be reached (dropped against a wall) is given up after a while.
+            if (item != itemTarget)
+            {
+                itemTarget = item;
+                itemTime = 0f;
+            }
+            itemTime += dt;
+            if (itemTime > ItemPatience) ignoredItems.Add(item);
+            return Follow(position, item.transform.position, dt);
+        }
         if (crate != null)
             return Vector3.Distance(position, crate.transform.position) > range * 0.8f ? Follow(position, crate.transform.position, dt) : null;
         return target != null ? Follow(position, target.transform.position, dt) : null;
@@ -215,7 +244,7 @@ public class AutoPlayer : MonoBehaviour
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item == null || !item.activeInHierarchy) continue;
+            if (item == null || !item.activeInHierarchy || ignoredItems.Contains(item)) continue;
             float d = Vector3.Distance(position, item.transform.position);
             if (d < bestDistance)
             {
