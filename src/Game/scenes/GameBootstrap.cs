@@ -31,6 +31,8 @@ public static class GameBootstrap
         SoundController.Create();
         MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
+        // Without the interface's frames a pick-up takes the first skill of its offer at once.
+        PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
         GameInterface.Install(frames: !Options.autoplay);
         switch (mode)
         {

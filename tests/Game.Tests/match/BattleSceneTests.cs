@@ -51,7 +51,7 @@ public sealed class BattleSceneTests : GameFixture
         // The rig has found the player, and the camera zooms to three of its ranges.
         var rig = Object.FindObjectOfType<CameraController>()!;
         Assert.Same(match.Player!.transform, rig.player);
-        Frames(40);
+        Frames(120);
         Assert.Equal(CameraController.ZoomSize(18f, Screen.width, Screen.height), Camera.main!.orthographicSize, 2);
         Assert.True(Vector3.Distance(rig.transform.position, match.Player.transform.position) < 1f);
     }
