@@ -4,6 +4,14 @@ namespace Orvane.Tanks;
 public static class TowerModels
 {
     private static readonly Dictionary<string, Mesh[]> cache = new(StringComparer.Ordinal);
+    private static Material? armour;
+
+    /// <summary>Towers are never painted by the match: they wear a fixed steel plating.</summary>
+    private static Material Armour => armour ??= new Material("Lit")
+    {
+        name = "TowerArmour",
+        mainTexture = new TankColorData("tower_steel") { pattern = "digital", colors = [Color.FromBytes(132, 142, 156), Color.FromBytes(108, 118, 132), Color.FromBytes(150, 158, 170)] }.texture,
+    };
 
     public static IEnumerable<Prefab> Prefabs()
     {
@@ -36,13 +44,13 @@ public static class TowerModels
         var anim = root.AddComponent<TankAnimation>();
         var mounts = root.AddComponent<ModelPosition>();
         var body = ModelKit.Node(root.transform, "Body", Vector3.Zero);
-        ModelKit.Part(body, "Base", m[0]);
+        ModelKit.Part(body, "Base", m[0], Armour);
         ModelKit.Part(body, "Ring", m[1], ModelKit.Glow);
         var turret = ModelKit.Node(root.transform, "Turret", new Vector3(0, 0.4f, 0));
         var barrel = ModelKit.Node(turret, "Barrel", new Vector3(0, 0.11f, 0.16f));
         ModelKit.Part(barrel, "Tube", m[3]);
         mounts.Add(ModelPosition.Type.AttackAhead, ModelKit.Node(barrel, "Muzzle0", new Vector3(0, 0, barrelLength)));
-        ModelKit.Part(turret, "Shell", m[2]);
+        ModelKit.Part(turret, "Shell", m[2], Armour);
         TankModels.AddRing(mounts, turret, 0.3f, 0.11f);
         mounts.Add(ModelPosition.Type.Turret, ModelKit.Node(turret, "TurretMount", new Vector3(0, 0.3f, 0)));
         mounts.Add(ModelPosition.Type.Body, ModelKit.Node(body, "BodyMount", new Vector3(0, 0.45f, 0)));
