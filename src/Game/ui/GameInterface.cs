@@ -1,8 +1,8 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Puts the match interface into the battle scene: the mode's HUD under the canvas, and (for a
-/// player at the controls) the result popups and the skill choice on the frame stack.
+/// Puts the match interface into the battle scene: the mode's HUD under the canvas with the Esc
+/// pause, and (for a player at the controls) the result popups and the skill choice on the frame stack.
 /// </summary>
 public static class GameInterface
 {
@@ -19,6 +19,7 @@ public static class GameInterface
     {
         var hud = UIKit.Fill("GamePlayUI", canvas.transform);
         hud.gameObject.AddComponent<GamePlayUI>();
+        hud.gameObject.AddComponent<PauseHotkey>();
         // Under the sticks and the frames: the HUD never takes a touch meant for them.
         hud.transform.SetSiblingIndex(0);
     }

@@ -10,6 +10,18 @@ public static class ScreenFlow
 
     public static void LoadScene(int buildIndex)
     {
+        if (!SceneManager.IsRegistered(buildIndex))
+        {
+            // A build without the home screen plays the next match instead of leaving the player under the cover.
+            int current = SceneManager.GetActiveScene().buildIndex;
+            if (buildIndex != HomeScene || !SceneManager.IsRegistered(current))
+            {
+                Debug.LogError($"Scene {buildIndex} is not in this build");
+                return;
+            }
+            Debug.LogWarning("The home screen is not in this build; starting the next match");
+            buildIndex = current;
+        }
         LoadingScreen.Instance?.SetActive(true);
         SceneManager.LoadScene(buildIndex);
     }
