@@ -10,7 +10,12 @@ public static class GameInterface
     {
         BattleScene.canvasBuilt -= AddHud;
         BattleScene.canvasBuilt += AddHud;
-        if (!frames) return;
+        if (!frames)
+        {
+            // The bot cannot tap a card: its pick-ups take the first skill, as with no interface.
+            PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
+            return;
+        }
         FrameMatchResults.Install();
         SkillSelectPopup.Install();
     }

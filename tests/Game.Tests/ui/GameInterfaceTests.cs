@@ -1,0 +1,23 @@
+namespace Orvane.Tanks.Tests;
+
+public sealed class GameInterfaceTests : GameFixture
+{
+    public override void Dispose()
+    {
+        PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
+        SubGame.results = new LoggedMatchResults();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_bot_run_after_a_player_run_gets_no_popups_that_would_freeze_it()
+    {
+        GameInterface.Install(frames: true);
+        Assert.NotNull(PlayerSkillItemTrigger.ShowSkillSelectPopup);
+        Assert.IsType<FrameMatchResults>(SubGame.results);
+
+        SubGame.results = new LoggedMatchResults();
+        GameInterface.Install(frames: false);
+        Assert.Null(PlayerSkillItemTrigger.ShowSkillSelectPopup);
+    }
+}
