@@ -219,4 +219,43 @@ public sealed class AiTests : GameFixture
         var search = new AttackTileState(brain);
         Assert.Equal(chosen, search.target == barrel);
     }
+
+    [Fact]
+    public void A_skill_item_in_reach_beats_shooting_a_target_in_range()
+    {
+        var match = new GameObject("match").AddComponent<SubGame>();
+        var me = Tank("me", Vector3.Zero, brain: false);
+        var brain = me.gameObject.AddComponent<AiStateManager>();
+        brain.Initialize(me);
+        // A crate in range: the radar ignores it, so nothing but the item rule can move the tank.
+        var crate = Thing("Box", new Vector3(0, 0, 3), 1);
+        var item = new GameObject("item");
+        item.transform.position = new Vector3(-8, 0, 0);
+        match.AddSkillItem(item);
+        Frames(1);
+        var search = new AttackTileState(brain) { target = crate };
+        brain.SetState(search);
+        Frames(30);
+        Assert.Same(search, brain.currentState);
+        Assert.False(me.Attacker!.canAttack);
+        Assert.True(me.transform.position.X < -0.5f);
+    }
+
+    [Fact]
+    public void A_fight_draws_a_new_style_after_four_seconds_even_while_shooting()
+    {
+        var me = Tank("me", Vector3.Zero);
+        var enemy = Tank("enemy", new Vector3(0, 0, 3), brain: false);
+        var brain = me.GetComponent<AiStateManager>()!;
+        Frames(1);
+        var fight = new FollowAndAttackState(brain, enemy);
+        brain.SetState(fight);
+        Frames(2);
+        Assert.True(me.Attacker!.canAttack);
+        Frames(234);
+        Assert.Same(fight, brain.currentState);
+        Frames(6);
+        Assert.NotSame(fight, brain.currentState);
+        Assert.True(brain.IsAttacking());
+    }
 }

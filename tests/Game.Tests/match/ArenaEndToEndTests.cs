@@ -32,4 +32,24 @@ public sealed class ArenaEndToEndTests : GameFixture
         // The record was saved with the next level when the result showed.
         Assert.Equal(1, GameResource.Instance.currentBattleModeResource!.GameData!.level);
     }
+
+    [Fact]
+    public void With_play_on_the_next_match_starts_after_the_result()
+    {
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true, playOn = true }));
+        Frames(3);
+        var first = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        foreach (var enemy in first.Enemies) enemy.TakeHit!.AutoDestroy();
+        Assert.Equal(GameState.Win, GameManager.gameState);
+        Frames(60 * 3);
+
+        var second = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        Assert.NotSame(first, second);
+        Assert.Equal(GameState.Playing, GameManager.gameState);
+        Assert.Equal((1, 1), (second.gameData!.level, second.gameData.difficult));
+        Assert.True(second.Player!.gameObject.activeSelf);
+        Assert.Single(Object.FindObjectsOfType<LoadingScreen>());
+        Assert.False(LoadingScreen.Instance!.bg!.activeSelf);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
 }
