@@ -71,7 +71,7 @@ public static class TankContentRegistry
         game.characterNameText = HudPrefabs.NameText;
         game.CenterPrefab = center;
 
-        TileCharacters.Register(Effect(EffectPrefabs.Splinters), TileCharacters.Blast(Effect(EffectPrefabs.Explosion)), skillItem, shared.hpBar);
+        TileCharacters.Register(Effect(EffectPrefabs.Splinters), TileCharacters.Blast(Effect(EffectPrefabs.Explosion)), skillItem, shared.hpBar, Effect(EffectPrefabs.Collect));
         return new Registered
         {
             catalogues = catalogues,

@@ -40,4 +40,30 @@ public class ContentRegistryTests : TankFixture
         Assert.NotEmpty(Object.FindObjectsOfType<BaseBullet>());
         Assert.Equal(0, Debug.errorCount);
     }
+
+    [Fact]
+    public void TileCharactersGetTheirHealthBlastsAndPickUps()
+    {
+        Resources.Register(GameResource.PATH, GameResource.FromContent());
+        TankContentRegistry.Register(GameResource.Instance);
+        var theme = ThemeResource.Instance[0];
+        GameObject Tile(string model) => Object.Instantiate(TilePrefabs.Create(model, theme)!);
+
+        var crate = Tile("crate.plank");
+        Assert.Equal("Box", crate.tag);
+        Assert.NotNull(crate.GetComponent<RandomSpawnerWhenDie>());
+        var barrel = Tile("barrel.hazard");
+        Assert.Equal("Explosion", barrel.tag);
+        Assert.True(barrel.GetComponent<SpawnerWhenDie>()!.alwayVisiable);
+        var capsule = Tile("item.capsule");
+        Assert.Equal("SkillItem", capsule.tag);
+        Assert.True(capsule.GetComponent<BoxCollider>()!.isTrigger);
+        Assert.NotNull(capsule.GetComponent<SkillItem>());
+        var supply = Tile("item.crate");
+        Assert.Equal("Box", supply.tag);
+        Assert.NotNull(supply.GetComponent<SpawnerWhenDie>());
+        Frames(2);
+        Assert.Equal(TileCharacters.Crate, crate.GetComponent<Character>()!.characterInfo!.characterResource);
+        Assert.Single(crate.GetComponents<TakeHit>());
+    }
 }

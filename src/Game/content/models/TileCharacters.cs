@@ -14,10 +14,15 @@ public static class TileCharacters
     public static readonly CharacterResource Barrel = new("Barrel", new CharacterData(45, 30, 0, 2.4, 0, 0, 1));
 
     /// <summary>Adds the behaviours to the board's tile templates.</summary>
-    public static void Register(Prefab splinters, Prefab blast, Prefab skillItem, Prefab hpBar)
+    public static void Register(Prefab splinters, Prefab blast, Prefab skillItem, Prefab hpBar, Prefab collect)
     {
         TilePrefabs.AddBehaviour(Square.Type.Brick, go => Breakable(go, Crate, splinters, hpBar, typeof(RandomSpawnerWhenDie), false, skillItem));
-        TilePrefabs.AddBehaviour(Square.Type.Item, go => Breakable(go, SupplyCrate, splinters, hpBar, typeof(SpawnerWhenDie), true, skillItem));
+        TilePrefabs.AddBehaviour(Square.Type.Item, go =>
+        {
+            // A capsule on an item square is the pick-up itself; a supply crate has to be shot open first.
+            if (go.name.Contains("capsule", StringComparison.Ordinal)) PickUp(go, collect);
+            else Breakable(go, SupplyCrate, splinters, hpBar, typeof(SpawnerWhenDie), true, skillItem);
+        });
         TilePrefabs.AddBehaviour(Square.Type.Boom, go => Breakable(go, Barrel, null, null, typeof(SpawnerWhenDie), true, blast));
     }
 
@@ -48,6 +53,19 @@ public static class TileCharacters
             hp.offsetY = 0.9f;
         }
         go.AddComponent<DestroyShake>();
+    }
+
+    private static void PickUp(GameObject go, Prefab collect)
+    {
+        if (go.GetComponent<SkillItem>() is not null) return;
+        go.tag = "SkillItem";
+        if (go.GetComponent<BoxCollider>() is { } box)
+        {
+            // Tanks drive through it: a trigger that does not close its square to navigation.
+            box.isStatic = false;
+            box.isTrigger = true;
+        }
+        go.AddComponent<SkillItem>().prefabs.Add(collect);
     }
 
     /// <summary>The blast a barrel leaves: the rays of its damage and its effect.</summary>
