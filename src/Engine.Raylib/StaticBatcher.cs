@@ -6,6 +6,9 @@ namespace Orvane.Engine.Raylib;
 /// few dozen draws. A chunk is rebuilt only when one of its renderers moves, changes, appears or
 /// goes. Faces no one can see are dropped while merging (see <see cref="HiddenFaces"/>).
 /// Renderers with a texture, a flash, a transparent or unlit material are drawn on their own.
+/// Renderers not marked static join a chunk too once they have rested (not moved or changed) for a
+/// while — crates, rocks and trees that stand still until they are destroyed — and leave it the
+/// moment they move; one that keeps coming and going is left to the moving batches.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -17,7 +20,17 @@ internal sealed class StaticBatcher : IDisposable
         public long chunk;
         public long id;
         public int transformVersion, meshId, meshVersion, materialId, materialVersion;
+        /// <summary>Frames unchanged, and how many are needed before a non-static renderer is filed.</summary>
+        public int still, restTarget = FirstRest;
+        public int departures;
+        public bool resting;
     }
+
+    /// <summary>What was there when the scene was built is filed almost at once.</summary>
+    private const int FirstRest = 2;
+    /// <summary>Something that moved must stand still this long before it is filed again.</summary>
+    private const int LaterRest = 90;
+    private const int MaxDepartures = 3;
 
     internal sealed class Chunk
     {
@@ -41,11 +54,62 @@ internal sealed class StaticBatcher : IDisposable
 
     public int rebuildsThisFrame { get; private set; }
 
-    /// <summary>Whether this renderer can live in a merged chunk.</summary>
-    public static bool Eligible(MeshRenderer r, Mesh mesh)
+    /// <summary>Whether this static renderer can live in a merged chunk.</summary>
+    public static bool Eligible(MeshRenderer r, Mesh mesh) => r.isStatic && Mergeable(r, mesh);
+
+    /// <summary>Whether the renderer's look can be baked into a chunk (plain lit colours).</summary>
+    public static bool Mergeable(MeshRenderer r, Mesh mesh)
     {
         var m = r.sharedMaterial;
-        return r.isStatic && (m is null || (m.mainTexture is null && m.flashAmount <= 0f && !m.transparent && !m.unlit)) && mesh.vertexCount > 0;
+        return (m is null || (m.mainTexture is null && m.flashAmount <= 0f && !m.transparent && !m.unlit)) && mesh.vertexCount > 0;
+    }
+
+    /// <summary>
+    /// Counts how long a non-static renderer has stood unchanged and files it into its chunk once it
+    /// has rested long enough. True when it is now drawn by its chunk.
+    /// </summary>
+    public bool Rest(MeshRenderer r, Mesh mesh)
+    {
+        var t = r.transform;
+        var m = r.sharedMaterial;
+        if (r.backendTag is not Entry e)
+        {
+            e = new Entry { id = ++nextEntryId };
+            r.backendTag = e;
+            Remember(e, t, mesh, m);
+            return false;
+        }
+        if (e.resting)
+        {
+            // It moved or changed: it leaves its chunk (which rebuilds without it) and waits longer next time.
+            e.resting = false;
+            e.home = null;
+            e.departures++;
+            e.restTarget = e.departures >= MaxDepartures ? int.MaxValue : LaterRest;
+            e.still = 0;
+            Remember(e, t, mesh, m);
+            return false;
+        }
+        if (e.transformVersion == t.version && e.meshId == mesh.id && e.meshVersion == mesh.version
+            && e.materialId == (m?.id ?? 0) && e.materialVersion == (m?.version ?? 0))
+        {
+            if (++e.still < e.restTarget || !Mergeable(r, mesh)) return false;
+            e.resting = true;
+            Add(r, mesh);
+            return true;
+        }
+        e.still = 0;
+        Remember(e, t, mesh, m);
+        return false;
+    }
+
+    private static void Remember(Entry e, Transform t, Mesh mesh, Orvane.Engine.Material? m)
+    {
+        e.transformVersion = t.version;
+        e.meshId = mesh.id;
+        e.meshVersion = mesh.version;
+        e.materialId = m?.id ?? 0;
+        e.materialVersion = m?.version ?? 0;
     }
 
     public void BeginFrame()
@@ -68,7 +132,7 @@ internal sealed class StaticBatcher : IDisposable
         if (r.backendTag is not Entry e || e.home is null || e.home.dead) return false;
         var mesh = r.mesh;
         var m = r.sharedMaterial;
-        if (mesh is null || !r.isStatic || e.transformVersion != r.transform.version || e.meshId != mesh.id || e.meshVersion != mesh.version
+        if (mesh is null || (!r.isStatic && !e.resting) || e.transformVersion != r.transform.version || e.meshId != mesh.id || e.meshVersion != mesh.version
             || e.materialId != (m?.id ?? 0) || e.materialVersion != (m?.version ?? 0)) return false;
         var chunk = e.home;
         chunk.members.Add(r);

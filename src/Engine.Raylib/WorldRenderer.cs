@@ -77,7 +77,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var r = all[i];
             if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
-            if (r.isStatic && r is MeshRenderer kept && batcher.TryKeep(kept)) continue;
+            if (r is MeshRenderer kept && batcher.TryKeep(kept)) continue;
             switch (r)
             {
                 case MeshRenderer mr:
@@ -89,6 +89,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                             batcher.Add(mr, mesh);
                             continue;
                         }
+                        if (!mr.isStatic && batcher.Rest(mr, mesh)) continue;
                         if (!cam.IsVisible(mr.bounds)) continue;
                         var m = mr.sharedMaterial;
                         if (m is not null && m.transparent) transparent.Add(mr);
