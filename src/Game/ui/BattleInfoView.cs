@@ -5,6 +5,9 @@ namespace Orvane.Tanks;
 /// <summary>The kill feed: a line for every death that has a killer.</summary>
 public class BattleInfoView : MonoBehaviour
 {
+    /// <summary>A burst of deaths pushes the oldest lines out rather than covering the screen.</summary>
+    public const int MaxLines = 5;
+
     public Prefab? itemPrefab;
 
     public override void OnEnable() => EventDispatcher.Instance.AddListener(EventKey.CHARACTER_DIE, OnCharacterDie);
@@ -16,8 +19,29 @@ public class BattleInfoView : MonoBehaviour
         if (payload is not TakeHit hit || itemPrefab is null) return;
         var killer = hit.Killer;
         if (killer == null) return;
+        while (ActiveLines() >= MaxLines) RemoveOldest();
         var go = Instantiate(itemPrefab, transform);
         go.SetActive(true);
         go.GetComponent<BattleInfoItem>()?.Set(killer.gameObject.name, hit.gameObject.name);
+    }
+
+    private int ActiveLines()
+    {
+        int n = 0;
+        for (int i = 0; i < transform.childCount; i++)
+            if (transform.GetChild(i).gameObject.activeSelf) n++;
+        return n;
+    }
+
+    private void RemoveOldest()
+    {
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var line = transform.GetChild(i).gameObject;
+            if (!line.activeSelf) continue;
+            line.SetActive(false);
+            Destroy(line);
+            return;
+        }
     }
 }

@@ -44,6 +44,24 @@ public sealed class HudTests : GameFixture
     }
 
     [Fact]
+    public void A_burst_of_kills_keeps_only_the_newest_lines()
+    {
+        var feed = KillFeed();
+        var killer = Tank("Rex");
+        for (int i = 0; i < 8; i++)
+        {
+            var victim = Tank("V" + i);
+            victim.TakeHit!.Take(new Damage(killer, null));
+            EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_DIE, victim.TakeHit);
+        }
+        Frames(1);
+        var lines = feed.GetComponentsInChildren<BattleInfoItem>();
+        Assert.Equal(BattleInfoView.MaxLines, lines.Length);
+        Assert.Equal("V7", lines[^1].deadMan!.text);
+        Assert.Equal("V3", lines[0].deadMan!.text);
+    }
+
+    [Fact]
     public void A_death_without_a_killer_adds_no_line()
     {
         var feed = KillFeed();
