@@ -78,7 +78,29 @@ public static class TanksBench
         foreach (var t in tanks) Object.Destroy(t.GetComponent<Patrol>());
         EngineLoop.Step(Dt);
         Harness.Measure("tanks: firing frame, no new paths", () => EngineLoop.Step(Dt), batch: 1, samples: 1200, warmup: 240);
+
+        // Two lines facing each other at close range: every shot is a hit (flash, push, numbers, health bars).
+        for (int i = 0; i < tanks.Count; i++)
+        {
+            var t = tanks[i];
+            bool north = i % 2 == 0;
+            t.GetComponent<NavMeshAgent>()!.Warp(new Vector3(-28 + (i / 2) * 4f, 0, north ? 3 : -3));
+            t.GetComponent<NavMeshAgent>()!.isStopped = true;
+            var anim = (TankAnimation)t.CharacterAnimation!;
+            anim.RotationGunBarrel(north ? Vector3.back : Vector3.forward);
+        }
+        long taken0 = HealthTaken(tanks);
+        for (int i = 0; i < 300; i++) EngineLoop.Step(Dt);
+        Harness.Measure("tanks: frame where every shot hits", () => EngineLoop.Step(Dt), batch: 1, samples: 1200, warmup: 240);
+        Console.WriteLine($"tanks: {HealthTaken(tanks) - taken0} health taken in all, {CountLive(content)} projectiles in flight");
         EngineLoop.Shutdown();
+    }
+
+    private static long HealthTaken(List<Character> tanks)
+    {
+        long n = 0;
+        foreach (var t in tanks) n += (long)(1e9 - t.TakeHit!.CurrentHp);
+        return n;
     }
 
     private static int CountLive(TankContentRegistry.Registered content)
