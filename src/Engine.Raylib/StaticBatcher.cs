@@ -1,9 +1,9 @@
 namespace Orvane.Engine.Raylib;
 
 /// <summary>
-/// Merges static mesh renderers (tiles) into one mesh per 16 × 16 cell chunk of the ground, with
+/// Merges static mesh renderers (tiles) into one mesh per 8 × 8 cell chunk of the ground, with
 /// their material colours baked into the vertex colours, so a board of thousands of tiles costs a
-/// few dozen draws. A chunk is rebuilt only when one of its renderers moves, changes, appears or
+/// few dozen draws; small chunks keep the rebuild after a destroyed crate cheap. A chunk is rebuilt only when one of its renderers moves, changes, appears or
 /// goes. Faces no one can see are dropped while merging (see <see cref="HiddenFaces"/>).
 /// Renderers with a texture, a flash, a transparent or unlit material are drawn on their own.
 /// Renderers not marked static join a chunk too once they have rested (not moved or changed) for a
@@ -12,7 +12,7 @@ namespace Orvane.Engine.Raylib;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    public const float ChunkSize = 16f;
+    public const float ChunkSize = 8f;
 
     private sealed class Entry
     {
