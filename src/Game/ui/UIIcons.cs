@@ -20,7 +20,6 @@ public static class UIIcons
     public static Sprite Video => Get("video");
     public static Sprite Close => Get("close");
     public static Sprite Home => Get("home");
-    public static Sprite Shuffle => Get("shuffle");
     public static Sprite Tank => Get("tank");
     public static Sprite Bell => Get("bell");
 
@@ -108,11 +107,6 @@ public static class UIIcons
                 p.Polygon(White, V(-0.85f, 0.05f), V(0, 0.82f), V(0.85f, 0.05f));
                 p.Box(V(0, -0.4f), V(0.56f, 0.46f), 0.06f, White);
                 p.EraseBox(V(0, -0.56f), V(0.16f, 0.3f));
-                break;
-            case "shuffle":
-                p.Ring(V(0, 0), 0.6f, 0.2f, White);
-                p.EraseBox(V(0.5f, 0.3f), V(0.3f, 0.3f));
-                p.Polygon(White, V(0.28f, 0.92f), V(0.28f, 0.2f), V(0.86f, 0.56f));
                 break;
             case "tank":
                 p.Box(V(0, -0.45f), V(0.86f, 0.26f), 0.22f, new Color(0.2f, 0.24f, 0.3f));

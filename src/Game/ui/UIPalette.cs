@@ -18,7 +18,6 @@ public static class UIPalette
     public static readonly Color Gem = new(0.3f, 0.9f, 1f, 1f);
     public static readonly Color Win = new(1f, 0.84f, 0.25f, 1f);
     public static readonly Color Lose = new(1f, 0.36f, 0.3f, 1f);
-    public static readonly Color Crit = new(1f, 0.55f, 0.1f, 1f);
 
     /// <summary>The one action a screen leads to: warm and bright, with dark text.</summary>
     public static readonly Color Primary = new(1f, 0.74f, 0.16f, 1f);
@@ -28,7 +27,4 @@ public static class UIPalette
 
     public static readonly Color Secondary = new(0.26f, 0.31f, 0.42f, 1f);
     public static readonly Color Danger = new(0.86f, 0.3f, 0.28f, 1f);
-
-    public static readonly Color HealthFull = new(0.3f, 0.9f, 0.35f, 1f);
-    public static readonly Color HealthEmpty = new(0.95f, 0.25f, 0.2f, 1f);
 }
