@@ -56,7 +56,8 @@ public static class TanksBench
             c.Attacker!.SetAttackActive(true);
             tanks.Add(c);
         }
-        for (int i = 0; i < 300; i++) EngineLoop.Step(Dt);
+        // Long enough for the pools to fill and the code to reach its optimised form.
+        for (int i = 0; i < 1500; i++) EngineLoop.Step(Dt);
         int live = CountLive(content);
         Console.WriteLine($"tanks: {Tanks} tanks, {live} projectiles in flight");
 
