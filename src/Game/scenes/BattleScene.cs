@@ -107,7 +107,8 @@ public static class BattleScene
         ground.navMeshSurface = surface;
     }
 
-    private static void BuildLoadingScreen()
+    /// <summary>The loading cover that survives scene loads; made once, by whichever scene comes first.</summary>
+    public static void BuildLoadingScreen()
     {
         if (LoadingScreen.Instance != null) return;
         var canvas = Canvas.Create("LoadingCanvas", 0.5f, 100);

@@ -101,5 +101,6 @@ public static class GameBootstrap
     {
         BattleScene.Register();
         StageScene.Register();
+        HomeScene.Register();
     }
 }

@@ -1,0 +1,57 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The bot's hand on the screens between matches: on the home screen it presses the primary
+/// button, on the stage screen it taps to start, each after a moment, as a player would. One
+/// survives scene loads and acts once per screen.
+/// </summary>
+public class ScreenBot : MonoBehaviour
+{
+    private static ScreenBot? instance;
+
+    /// <summary>How long the bot looks at a screen before it acts.</summary>
+    public float delay = 1.5f;
+
+    private float waited;
+    private Scene? actedOn;
+    private Scene? watching;
+
+    /// <summary>Makes the one bot, unless it is there already.</summary>
+    public static void Ensure()
+    {
+        if (instance != null) return;
+        var go = new GameObject("ScreenBot");
+        instance = go.AddComponent<ScreenBot>();
+        DontDestroyOnLoad(go);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public override void Update()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (!ReferenceEquals(scene, watching))
+        {
+            watching = scene;
+            waited = 0f;
+        }
+        if (ReferenceEquals(scene, actedOn)) return;
+        waited += Time.unscaledDeltaTime;
+        if (waited < delay) return;
+        var home = FindObjectOfType<HomeUI>();
+        if (home != null && !home.IsLeaving && home.primaryButton is { } play && play.IsInteractable())
+        {
+            actedOn = scene;
+            play.onClick.Invoke();
+            return;
+        }
+        if (FindObjectOfType<StageUI>() != null)
+        {
+            actedOn = scene;
+            ScreenFlow.LoadScene(ScreenFlow.BattleScene);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// The home screen's controller: it keeps the player's name, starts the level mode (through the
+/// stage screen) or the arena, opens the settings, and sends a first-time player into the tutorial.
+/// </summary>
+public class HomeUI : MonoBehaviour
+{
+    public const string DefaultName = "Player";
+
+    /// <summary>How long a first-time player sees the cover before the tutorial loads.</summary>
+    public const float TutorialDelay = 1f;
+
+    /// <summary>The player's name.</summary>
+    public InputField? input;
+
+    /// <summary>Widgets hidden while a shop frame covers the screen.</summary>
+    public List<GameObject> gamePlayUIs = new();
+
+    public BattleModeResource? tutorialresource, attackAllResource, pvpResource;
+
+    /// <summary>The screen's one bright button (PLAY), which the bot presses.</summary>
+    public Button? primaryButton;
+
+    private bool leaving;
+
+    /// <summary>Whether a scene change has been started from this screen.</summary>
+    public bool IsLeaving => leaving;
+
+    public override void Awake() => Application.targetFrameRate = 60;
+
+    public override void Start() => StartCoroutine(FirstFrame());
+
+    private IEnumerator FirstFrame()
+    {
+        if (input != null) input.text = Settings.PlayerName;
+        GC.Collect();
+        // Without a tutorial scene a first-time player simply stays on this screen.
+        if (!Settings.Tutorial && tutorialresource is not null && SceneManager.IsRegistered(ScreenFlow.TutorialScene))
+        {
+            leaving = true;
+            GameResource.Instance.SetBattleModeResource(tutorialresource);
+            LoadingScreen.Instance?.SetActive(true);
+            yield return new WaitForSeconds(TutorialDelay);
+            SceneManager.LoadScene(ScreenFlow.TutorialScene);
+            yield break;
+        }
+        // The planet is built before the first frame; the cover comes off once it has been drawn.
+        yield return null;
+        if (!leaving) LoadingScreen.Instance?.SetActive(false);
+    }
+
+    /// <summary>The level mode: its stage screen first.</summary>
+    public void Battle() => Play(attackAllResource, ScreenFlow.StageScene);
+
+    /// <summary>The arena: straight into a match.</summary>
+    public void PvP() => Play(pvpResource, ScreenFlow.BattleScene);
+
+    private void Play(BattleModeResource? mode, int scene)
+    {
+        if (leaving) return;
+        if (mode is null)
+        {
+            Debug.LogError("This battle mode is not available");
+            return;
+        }
+        leaving = true;
+        GameResource.Instance.SetBattleModeResource(mode);
+        StoreName();
+        ScreenFlow.LoadScene(scene);
+    }
+
+    /// <summary>Keeps the typed name; an empty or blank field stores the default name.</summary>
+    public void StoreName()
+    {
+        string name = input?.text.Trim() ?? "";
+        Settings.PlayerName = name.Length == 0 ? DefaultName : name;
+    }
+
+    public void OpenSettings() => StackUI.Instance?.Show<SettingUI>(null, false, true);
+
+    /// <summary>Shows or hides the widgets that a shop frame covers.</summary>
+    public void SetActiveGamePlayUI(bool value)
+    {
+        foreach (var go in gamePlayUIs)
+            if (go != null) go.SetActive(value);
+    }
+}

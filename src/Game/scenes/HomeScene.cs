@@ -1,0 +1,156 @@
+using System.Globalization;
+
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Scene 0, the home screen: the planet of the current theme in the middle, the player's name and
+/// balances across the top, the current stage over the planet, and the one bright PLAY button with
+/// the arena beside it at the bottom.
+/// </summary>
+public static class HomeScene
+{
+    public const string Name = "Home";
+
+    public static void Register() => SceneManager.Register(ScreenFlow.HomeScene, Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        BattleScene.BuildLoadingScreen();
+        LoadingScreen.Instance?.SetActive(true);
+
+        var level = Mode(BattleMode.AttackAll);
+        var themes = ThemeResource.Instance;
+        var data = level?.GameData;
+        int stage = data?.level ?? 0;
+        var theme = themes.ThemeCount > 0 ? themes.GetCurrentTheme(stage) : null;
+
+        BuildCamera(theme);
+        BuildLight();
+
+        var canvas = Canvas.Create("HomeCanvas");
+        var root = canvas.transform;
+        var ui = new GameObject("HomeUI");
+        ui.AddComponent<RectTransform>().Stretch();
+        ui.transform.SetParent(root, false);
+        var home = ui.AddComponent<HomeUI>();
+        home.attackAllResource = level;
+        home.pvpResource = Mode(BattleMode.IO);
+        home.tutorialresource = Mode(BattleMode.Tutorial);
+
+        var top = TopBar(root, home);
+        var title = StageTitle(root, stage, themes.lapCounts, theme);
+        var bottom = BottomButtons(root, home);
+        home.gamePlayUIs.AddRange([top, title, bottom]);
+
+        var frames = UIKit.Fill("Frames", root);
+        frames.gameObject.AddComponent<StackUI>();
+        if (GameBootstrap.Options.autoplay) ScreenBot.Ensure();
+    }
+
+    private static BattleModeResource? Mode(BattleMode mode)
+    {
+        foreach (var m in GameBootstrap.Modes)
+            if (m.battleMode == mode) return m;
+        return null;
+    }
+
+    private static void BuildCamera(Theme? theme)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = false;
+        camera.fieldOfView = 40f;
+        camera.nearClipPlane = 1f;
+        camera.farClipPlane = 200f;
+        var sea = theme?.GetColor("OceanColor", new Color(0.1f, 0.3f, 0.5f)) ?? new Color(0.1f, 0.3f, 0.5f);
+        // Deep space tinted by the theme's sea, so every theme's screen has its own mood.
+        camera.backgroundColor = Color.Lerp(new Color(0.03f, 0.04f, 0.09f), sea, 0.18f);
+        go.transform.position = new Vector3(0f, 0f, -CameraDistance);
+        go.transform.rotation = Quaternion.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+    }
+
+    /// <summary>How far the camera stands from the planet's centre.</summary>
+    public const float CameraDistance = 62f;
+
+    private static void BuildLight()
+    {
+        var go = new GameObject("Directional Light");
+        go.transform.rotation = Quaternion.Euler(35f, -40f, 0f);
+        var light = go.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.97f, 0.92f);
+    }
+
+    /// <summary>Settings on the left, the name in the middle, coins and gems on the right.</summary>
+    private static GameObject TopBar(Transform root, HomeUI home)
+    {
+        var bar = UIKit.Fill("TopBar", root).transform;
+        var settings = UIKit.Button("SettingsButton", bar, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, home.OpenSettings, HomeIcons.Gear);
+        settings.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
+        if (settings.targetGraphic is Image round) round.cornerRadius = 70f;
+
+        Balance(bar, CurrencyCounter.Kind.Gem, UIIcons.Gem, UIPalette.Gem, new Vector2(-40f, -60f));
+        Balance(bar, CurrencyCounter.Kind.Coin, UIIcons.Coin, UIPalette.Coin, new Vector2(-40f, -190f));
+
+        // The name field: a pill with a pencil, the name typed into it.
+        var field = UIKit.Panel("NameField", bar, new Vector2(480f, 130f), Vector2.Zero, UIPalette.PanelFill, 65f);
+        field.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(480f, 130f), new Vector2(-90f, -60f));
+        field.raycastTarget = true;
+        UIKit.Label("Caption", field.transform, "PILOT", 30f, UIPalette.TextDim, new Vector2(300f, 40f), new Vector2(-40f, 38f),
+            FontStyle.Bold, TextAnchor.MiddleLeft);
+        var text = UIKit.Label("Text", field.transform, "", 54f, UIPalette.TextMain, new Vector2(340f, 70f), new Vector2(-30f, -14f),
+            FontStyle.Bold, TextAnchor.MiddleLeft);
+        var placeholder = UIKit.Label("Placeholder", field.transform, HomeUI.DefaultName, 54f, UIPalette.TextDim.WithAlpha(0.5f),
+            new Vector2(340f, 70f), new Vector2(-30f, -14f), FontStyle.Normal, TextAnchor.MiddleLeft);
+        UIKit.Icon("Pencil", field.transform, HomeIcons.Pencil, 56f, new Vector2(190f, 0f)).color = UIPalette.TextDim;
+        var input = field.gameObject.AddComponent<InputField>();
+        input.textComponent = text;
+        input.placeholder = placeholder;
+        input.targetGraphic = field;
+        input.characterLimit = 14;
+        input.contentType = InputField.ContentType.Name;
+        input.onEndEdit.AddListener(_ => home.StoreName());
+        home.input = input;
+        return bar.gameObject;
+    }
+
+    private static void Balance(Transform bar, CurrencyCounter.Kind kind, Sprite icon, Color color, Vector2 position)
+    {
+        var pill = UIKit.Panel(kind + "Balance", bar, new Vector2(300f, 110f), Vector2.Zero, UIPalette.PanelFill, 55f);
+        pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(300f, 110f), position);
+        pill.raycastTarget = false;
+        UIKit.Icon("Icon", pill.transform, icon, 96f, new Vector2(-110f, 0f));
+        var value = UIKit.Label("Value", pill.transform, "0", 60f, color, new Vector2(190f, 90f), new Vector2(30f, 2f),
+            FontStyle.Bold, TextAnchor.MiddleRight);
+        var counter = pill.gameObject.AddComponent<CurrencyCounter>();
+        counter.kind = kind;
+        counter.label = value;
+    }
+
+    /// <summary>The stage the PLAY button leads to, with the theme's name under it.</summary>
+    private static GameObject StageTitle(Transform root, int level, int lapCounts, Theme? theme)
+    {
+        var node = UIKit.Node("StageTitle", root, new Vector2(900f, 220f), new Vector2(0f, 560f));
+        var stage = UIKit.Label("Stage", node.transform, StageUI.StageTitle(level, lapCounts), 110f, UIPalette.Win,
+            new Vector2(900f, 140f), new Vector2(0f, 30f));
+        stage.shadowColor = new Color(0f, 0f, 0f, 0.6f);
+        string caption = theme is null ? "" : theme.id.ToUpperInvariant() + "  ·  LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        UIKit.Label("Theme", node.transform, caption, 44f, UIPalette.TextDim, new Vector2(900f, 60f), new Vector2(0f, -70f));
+        return node.gameObject;
+    }
+
+    /// <summary>PLAY, big and bright; the arena under it, quieter.</summary>
+    private static GameObject BottomButtons(Transform root, HomeUI home)
+    {
+        var node = UIKit.Node("Buttons", root, new Vector2(1080f, 480f), new Vector2(0f, -700f));
+        var play = UIKit.Button("PlayButton", node.transform, "PLAY", ButtonStyle.Primary, new Vector2(680f, 210f), new Vector2(0f, 90f),
+            home.Battle, HomeIcons.Play, 96f);
+        var glyph = play.transform.Find("Glyph")?.GetComponent<Image>();
+        if (glyph != null) glyph.color = UIPalette.TextDark;
+        play.transform.TweenScale(new Vector3(1.04f, 1.04f, 1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(play.gameObject);
+        home.primaryButton = play;
+        UIKit.Button("ArenaButton", node.transform, "ARENA", ButtonStyle.Secondary, new Vector2(480f, 150f), new Vector2(0f, -130f),
+            home.PvP, HomeIcons.Arena, 64f);
+        return node.gameObject;
+    }
+}
