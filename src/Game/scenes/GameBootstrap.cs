@@ -28,6 +28,9 @@ public static class GameBootstrap
         Options = options ?? new GameStartOptions();
         RegisterContent();
         RegisterScenes();
+        // A new lap of themes drops the planet's cache, so the next home screen grows one in the new colours.
+        AttackAllModeGame.ThemeLapCompleted -= PlanetGenerator.ClearData;
+        AttackAllModeGame.ThemeLapCompleted += PlanetGenerator.ClearData;
         SoundController.Create();
         MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };

@@ -26,6 +26,8 @@ public static class HomeScene
 
         BuildCamera(theme);
         BuildLight();
+        BuildPlanet(level);
+        BuildStars();
 
         var canvas = Canvas.Create("HomeCanvas");
         var root = canvas.transform;
@@ -67,6 +69,33 @@ public static class HomeScene
         camera.backgroundColor = Color.Lerp(new Color(0.03f, 0.04f, 0.09f), sea, 0.18f);
         go.transform.position = new Vector3(0f, 0f, -CameraDistance);
         go.transform.rotation = Quaternion.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+    }
+
+    /// <summary>The planet at the world's origin, grown or loaded at start-up, with its level points and its slow turn.</summary>
+    private static void BuildPlanet(BattleModeResource? level)
+    {
+        var go = new GameObject("Planet");
+        var generator = go.AddComponent<PlanetGenerator>();
+        generator.settings = PlanetSettings.FromContent();
+        generator.levelMode = level;
+        generator.PlanetMaterial = new Material("Lit") { name = "Planet" };
+        var points = go.AddComponent<LevelPointManager>();
+        points.pointPrefabs.Add(PlanetMarkers.Marker);
+        points.lineRenderPrefab = PlanetMarkers.Line;
+        go.AddComponent<PlanetSpinner>();
+    }
+
+    /// <summary>A shell of faint stars far around the planet, in one mesh.</summary>
+    private static void BuildStars()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 160; i++)
+        {
+            var p = Random.onUnitSphere * Random.Range(120f, 160f);
+            float glow = Random.Range(0.35f, 1f);
+            b.AddSphere(p, Random.Range(0.5f, 1.1f), 0, new Color(glow, glow, Math.Min(1f, glow * 1.1f)));
+        }
+        MeshRenderer.Attach(new GameObject("Stars"), b.ToMesh("home/stars"), new Material("Unlit") { name = "Stars" });
     }
 
     /// <summary>How far the camera stands from the planet's centre.</summary>

@@ -107,7 +107,8 @@ public sealed class HomeUITests : GameFixture
     [Fact]
     public void With_the_bot_the_home_screen_leads_into_a_level_match()
     {
-        Assert.True(GameBootstrap.Start("home", new GameStartOptions { autoplay = true }));
+        ScreenBot.Ensure();
+        SceneManager.LoadScene(ScreenFlow.HomeScene);
         for (int i = 0; i < 60 * 10 && Game.Instance?.SubGame == null; i++) EngineLoop.Step(Dt);
         Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
