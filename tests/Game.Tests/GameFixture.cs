@@ -22,6 +22,7 @@ public abstract class GameFixture : IDisposable
         CommandProcess.Release();
         GameManager.SetState(GameState.None);
         GameResource.ReleaseFallback();
+        GameBootstrap.ResetOptions();
         Debug.logMessageReceived += OnLog;
     }
 

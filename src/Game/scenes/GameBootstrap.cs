@@ -17,6 +17,9 @@ public static class GameBootstrap
 
     public static GameStartOptions Options { get; private set; } = new();
 
+    /// <summary>Back to a plain start (no bot), as for a fresh process; a test's fresh engine begins here.</summary>
+    public static void ResetOptions() => Options = new GameStartOptions();
+
     /// <summary>Registers everything and loads the start scene of <paramref name="mode"/>; false for an unknown mode.</summary>
     public static bool Start(string mode, GameStartOptions? options = null)
     {
