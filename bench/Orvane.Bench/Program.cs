@@ -9,6 +9,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["battle"] = BattleLoadBench.Run,
     ["core"] = CoreBench.Run,
     ["tanks"] = TanksBench.Run,
+    ["planet"] = PlanetBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

@@ -31,9 +31,6 @@ public static class GameBootstrap
         Options = options ?? new GameStartOptions();
         RegisterContent();
         RegisterScenes();
-        // A new lap of themes drops the planet's cache, so the next home screen grows one in the new colours.
-        AttackAllModeGame.ThemeLapCompleted -= PlanetGenerator.ClearData;
-        AttackAllModeGame.ThemeLapCompleted += PlanetGenerator.ClearData;
         SoundController.Create();
         MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
@@ -82,6 +79,9 @@ public static class GameBootstrap
         SoundManager.Register();
         var content = TankContentRegistry.Register(game, AiBrain, TowerBrain);
 
+        // A new lap of themes drops the planet's cache, so the next home screen grows one in the new colours.
+        AttackAllModeGame.ThemeLapCompleted -= PlanetGenerator.ClearData;
+        AttackAllModeGame.ThemeLapCompleted += PlanetGenerator.ClearData;
         modes.Clear();
         modes.AddRange(BattleModeResource.FromContent());
         foreach (var mode in modes)

@@ -24,8 +24,8 @@ public static class HomeScene
         int stage = data?.level ?? 0;
         var theme = themes.ThemeCount > 0 ? themes.GetCurrentTheme(stage) : null;
 
-        BuildCamera(theme);
-        BuildLight();
+        var camera = BuildCamera(theme);
+        BuildLight(camera);
         BuildPlanet(level);
         BuildStars();
 
@@ -56,7 +56,7 @@ public static class HomeScene
         return null;
     }
 
-    private static void BuildCamera(Theme? theme)
+    private static Transform BuildCamera(Theme? theme)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = go.AddComponent<Camera>();
@@ -69,6 +69,7 @@ public static class HomeScene
         camera.backgroundColor = Color.Lerp(new Color(0.03f, 0.04f, 0.09f), sea, 0.18f);
         go.transform.position = new Vector3(0f, 0f, -CameraDistance);
         go.transform.rotation = Quaternion.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        return go.transform;
     }
 
     /// <summary>The planet at the world's origin, grown or loaded at start-up, with its level points and its slow turn.</summary>
@@ -101,10 +102,12 @@ public static class HomeScene
     /// <summary>How far the camera stands from the planet's centre.</summary>
     public const float CameraDistance = 62f;
 
-    private static void BuildLight()
+    /// <summary>The sun rides with the camera, so the face of the planet in view is always lit from the upper left.</summary>
+    private static void BuildLight(Transform camera)
     {
         var go = new GameObject("Directional Light");
-        go.transform.rotation = Quaternion.Euler(35f, -40f, 0f);
+        go.transform.SetParent(camera, false);
+        go.transform.localRotation = Quaternion.Euler(40f, 35f, 0f);
         var light = go.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.97f, 0.92f);
