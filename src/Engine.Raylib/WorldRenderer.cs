@@ -281,16 +281,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
         RenderSettings.GetSun(out var sunDir, out _);
-        for (int s = 0; s < systems.Count; s++)
+        // Blended systems first, then the additive ones under a single blend switch.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var ps = systems[s];
-            if (ps.particleCount == 0 || !cam.IsVisible(ps.bounds)) continue;
-            var parts = ps.particles;
-            if (ps.additive) RL.BeginBlendMode(BlendMode.Additive);
-            if (ps.renderMode == ParticleRenderMode.Cube) DrawCubes(parts, sunDir);
-            else DrawBillboards(parts, ps.texture is null ? soft : cache.Get(ps.texture), right, up);
-            if (ps.additive) RL.EndBlendMode();
-            drawCalls++;
+            bool additive = pass == 1;
+            bool begun = false;
+            for (int s = 0; s < systems.Count; s++)
+            {
+                var ps = systems[s];
+                if (ps.additive != additive || ps.particleCount == 0 || !cam.IsVisible(ps.bounds)) continue;
+                if (additive && !begun)
+                {
+                    RL.BeginBlendMode(BlendMode.Additive);
+                    begun = true;
+                }
+                var parts = ps.particles;
+                if (ps.renderMode == ParticleRenderMode.Cube) DrawCubes(parts, sunDir);
+                else DrawBillboards(parts, ps.texture is null ? soft : cache.Get(ps.texture), right, up);
+                drawCalls++;
+            }
+            if (begun) RL.EndBlendMode();
         }
     }
 
