@@ -10,6 +10,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["core"] = CoreBench.Run,
     ["tanks"] = TanksBench.Run,
     ["planet"] = PlanetBench.Run,
+    ["sound"] = SoundBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

@@ -51,13 +51,18 @@ public static class BackgroundMusic
         var lead = new SynthBuffer(length, loop: true);
         var drums = new SynthBuffer(length, loop: true);
 
+        // A bar of a part sounds the same wherever its chord repeats, so each is rendered once and placed.
+        var pads = new Dictionary<string, SynthBuffer>();
+        var basses = new Dictionary<int, SynthBuffer>();
+        var arps = new Dictionary<(string, bool), SynthBuffer>();
         for (int bar = 0; bar < Bars; bar++)
         {
             float t0 = bar * Bar;
             int[] c = chords[bar];
-            Pad(pad, t0, c);
-            Bass(bass, t0, c[0]);
-            if (bar >= 2) Arpeggio(arp, t0, c, bar);
+            string name = string.Join(' ', c);
+            pad.Place(Cached(pads, name, () => Pad(c)), t0);
+            bass.Place(Cached(basses, c[0], () => Bass(c[0])), t0);
+            if (bar >= 2) arp.Place(Cached(arps, (name, bar % 2 == 1), () => Arpeggio(c, bar % 2 == 1)), t0);
             Drums(drums, t0, bar, rnd);
         }
         foreach (var (bar, beat, len, note) in melody)
@@ -84,41 +89,53 @@ public static class BackgroundMusic
         return mix.ToClip(SoundClips.Music);
     }
 
-    private static void Pad(SynthBuffer pad, float t0, int[] chord)
+    private static SynthBuffer Cached<TKey>(Dictionary<TKey, SynthBuffer> cache, TKey key, Func<SynthBuffer> render) where TKey : notnull
     {
+        if (!cache.TryGetValue(key, out var piece)) cache[key] = piece = render();
+        return piece;
+    }
+
+    private static SynthBuffer Pad(int[] chord)
+    {
+        var pad = new SynthBuffer(Bar + 0.45f);
         var env = Envelope.Held(0.25f, 0.6f, 0.75f, 0.6f);
         for (int i = 1; i < chord.Length; i++)
         {
             float f = SynthBuffer.Midi(chord[i]);
             // Two slightly detuned saws make the pad breathe without any modulation.
-            pad.Tone(t0, Bar + 0.45f, Wave.Saw, f * 0.9965f, f * 0.9965f, 0.045f, env);
-            pad.Tone(t0, Bar + 0.45f, Wave.Saw, f * 1.0035f, f * 1.0035f, 0.045f, env, phase: 0.37f);
+            pad.Tone(0f, pad.Seconds, Wave.Saw, f * 0.9965f, f * 0.9965f, 0.045f, env);
+            pad.Tone(0f, pad.Seconds, Wave.Saw, f * 1.0035f, f * 1.0035f, 0.045f, env, phase: 0.37f);
         }
+        return pad;
     }
 
-    private static void Bass(SynthBuffer bass, float t0, int root)
+    private static SynthBuffer Bass(int root)
     {
+        var bass = new SynthBuffer(Bar);
         int[] pattern = [0, 0, 12, 0, 7, 0, 12, 7];
         for (int i = 0; i < pattern.Length; i++)
         {
             float f = SynthBuffer.Midi(root + pattern[i]);
-            float start = t0 + i * Beat * 0.5f;
+            float start = i * Beat * 0.5f;
             bass.Tone(start, Beat * 0.42f, Wave.Square, f, f, 0.16f, Envelope.Held(0.005f, 0.08f, 0.6f, 0.04f));
             bass.Tone(start, Beat * 0.42f, Wave.Sine, f * 0.5f, f * 0.5f, 0.16f, Envelope.Held(0.005f, 0.1f, 0.6f, 0.04f));
         }
+        return bass;
     }
 
-    private static void Arpeggio(SynthBuffer arp, float t0, int[] chord, int bar)
+    private static SynthBuffer Arpeggio(int[] chord, bool climbs)
     {
+        var arp = new SynthBuffer(Bar + Beat * 0.45f);
         int[] order = [1, 2, 3, 2];
         for (int i = 0; i < 16; i++)
         {
-            int note = chord[order[i % 4]] + 12 + (i >= 8 && bar % 2 == 1 ? 12 : 0);
+            int note = chord[order[i % 4]] + 12 + (i >= 8 && climbs ? 12 : 0);
             float f = SynthBuffer.Midi(note);
             // Accents on the beats, softer notes between them.
             float amp = i % 4 == 0 ? 0.07f : 0.045f;
-            arp.Tone(t0 + i * Beat * 0.25f, Beat * 0.45f, Wave.Triangle, f, f, amp, Envelope.Hit(0.09f));
+            arp.Tone(i * Beat * 0.25f, Beat * 0.45f, Wave.Triangle, f, f, amp, Envelope.Hit(0.09f));
         }
+        return arp;
     }
 
     private static void Drums(SynthBuffer drums, float t0, int bar, SynthRandom rnd)

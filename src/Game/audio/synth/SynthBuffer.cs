@@ -96,6 +96,9 @@ public sealed class SynthBuffer
         Add((int)(start * Rate), s, amp, pan);
     }
 
+    /// <summary>Adds a rendered mono piece (a bar of a part, say) from <paramref name="start"/> seconds, wrapping in a loop.</summary>
+    public void Place(SynthBuffer piece, float start, float gain = 1f, float pan = 0f) => Add((int)(start * Rate), piece.left, gain, pan);
+
     [ThreadStatic]
     private static float[]? scratch;
 
