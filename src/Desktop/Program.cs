@@ -95,6 +95,9 @@ public static class Program
         string dataDir = options.DataDir ?? Application.DefaultDataPath();
         using var backend = new DesktopBackend(new DesktopBackendOptions { size = options.Size, screenshotFolder = dataDir });
         Start(options, backend.inputSource);
+        // The sound lives for the whole run; its clips are synthesised only where they can be heard.
+        SoundController.Create();
+        if (backend.hasAudio) SoundClips.Prepare();
         bool captured = false;
         for (int i = 0; (options.Frames is not { } n || i < n) && !backend.shouldClose && !Application.isQuitRequested; i++)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvane.Common;
 
 namespace Orvane.Tanks;
@@ -15,6 +14,9 @@ public sealed class SoundController : MonoBehaviour
     public const string SOUND_KEY = "soundmode";
 
     private static SoundController? instance;
+
+    /// <summary>Picks clips without drawing on the game's random numbers (see <see cref="SynthRandom"/>).</summary>
+    private static readonly SynthRandom pick = new(0x50C0u);
 
     public AudioSource? music, sfx;
 
@@ -86,7 +88,7 @@ public sealed class SoundController : MonoBehaviour
     public override void Start()
     {
         camera = Camera.main;
-        StartCoroutine(StartMusic());
+        StartMusic();
     }
 
     public override void OnDestroy()
@@ -94,11 +96,21 @@ public sealed class SoundController : MonoBehaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>The music starts once it has been synthesised (a moment after start-up at most).</summary>
-    private IEnumerator StartMusic()
+    /// <summary>
+    /// Starts the music, or, while it is still being synthesised, has the worker start it on the
+    /// main thread when it is done. Where nothing synthesises it (no sound device) it stays off.
+    /// </summary>
+    private void StartMusic()
     {
-        while (SoundManager.Instance is { backgroundMusicReady: false }) yield return null;
-        SoundManager.PlayBackground();
+        if (SoundManager.Instance is not { } m || m.backgroundMusicReady)
+        {
+            SoundManager.PlayBackground();
+            return;
+        }
+        SoundClips.WhenPrepared(() =>
+        {
+            if (ReferenceEquals(instance, this) && this != null) SoundManager.PlayBackground();
+        });
     }
 
     public void PlaySFXClip(AudioClip? clip, float vol)
@@ -119,7 +131,7 @@ public sealed class SoundController : MonoBehaviour
     public void PlaySFXRandom(List<AudioClip>? clips, float vol)
     {
         if (clips is null || clips.Count == 0) return;
-        PlaySFXClip(clips[Random.Range(0, clips.Count)], vol);
+        PlaySFXClip(clips[pick.Index(clips.Count)], vol);
     }
 
     /// <summary>
@@ -130,7 +142,7 @@ public sealed class SoundController : MonoBehaviour
     public void PlaySfx3DRandom(List<AudioClip>? clips, Vector3 point, float vol)
     {
         if (clips is null || clips.Count == 0 || !SfxEnable || !IsVisiable(point)) return;
-        var clip = clips[Random.Range(0, clips.Count)];
+        var clip = clips[pick.Index(clips.Count)];
         float now = Time.time;
         if (optimazeAudioSources.TryGetValue(clip, out float last) && now - last < timeOffset) return;
         optimazeAudioSources[clip] = now;

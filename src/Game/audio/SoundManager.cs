@@ -42,12 +42,14 @@ public sealed class SoundManager
     /// <summary>Reads content/sounds.json; a fault stops with a <see cref="ContentException"/>.</summary>
     public static SoundManager FromContent() => new(ContentLoader.Load<SoundsJson>(FILE));
 
-    /// <summary>Reads and registers the asset and starts synthesising the clips in the background.</summary>
+    /// <summary>
+    /// Reads and registers the asset. The clips are built when first played; with a sound device
+    /// the executable has them all synthesised in the background at start-up (<see cref="SoundClips.Prepare"/>).
+    /// </summary>
     public static SoundManager Register()
     {
         var manager = FromContent();
         Resources.Register(PATH, manager);
-        SoundClips.Prepare();
         return manager;
     }
 

@@ -5,9 +5,9 @@ public sealed class SoundClipsTests
     private static readonly float MaxPeak = MathF.Pow(10f, -1f / 20f);
 
     [Fact]
-    public async Task Every_clip_is_finite_within_full_scale_and_below_minus_one_dB()
+    public void Every_clip_is_finite_within_full_scale_and_below_minus_one_dB()
     {
-        await SoundClips.Prepare();
+        SoundClips.BuildAll();
         foreach (string name in SoundClips.Names)
         {
             var clip = SoundClips.Get(name)!;

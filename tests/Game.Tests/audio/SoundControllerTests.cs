@@ -5,14 +5,14 @@ namespace Orvane.Tanks.Tests.Audio;
 public sealed class SoundControllerTests : SoundFixture
 {
     [Fact]
-    public async Task A_fresh_install_plays_music_and_effects()
+    public void A_fresh_install_plays_music_and_effects()
     {
         Assert.False(PlayerPrefs.HasKey(SoundController.SOUND_KEY));
         Assert.True(SoundController.SoundEnable);
         Assert.True(SoundController.SfxEnable);
 
         var controller = SoundController.Create();
-        await SoundClips.Prepare();
+        SoundClips.BuildAll();
         Frames(2);
 
         Assert.True(controller.music!.isPlaying);

@@ -63,6 +63,18 @@ public static class SoundClips
         });
     }
 
+    /// <summary>Runs <paramref name="action"/> on the main thread once the background build has finished; never without one.</summary>
+    public static void WhenPrepared(Action action)
+    {
+        warming?.ContinueWith(_ => MainThreadDispatcher.Enqueue(action), TaskScheduler.Default);
+    }
+
+    /// <summary>Builds every clip on the calling thread (any the worker is busy with are waited for).</summary>
+    public static void BuildAll()
+    {
+        foreach (var slot in built.Values) _ = slot.Value;
+    }
+
     /// <summary>Whether the clip has been built (playing it will not wait).</summary>
     public static bool IsReady(string name) => built.TryGetValue(name, out var slot) && slot.IsValueCreated;
 

@@ -1,8 +1,10 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// The synthesiser's own noise source (xorshift). Seeded, so every clip comes out the same on
-/// every run; it is kept apart from the game's random numbers, which it must not disturb.
+/// The sound's own random source (xorshift): the synthesiser's noise, seeded so every clip comes
+/// out the same on every run, and the controller's choice among a list's clips. It is kept apart
+/// from the game's random numbers so that sound never changes play: a seeded match runs the same
+/// with effects on or off, near the player or far.
 /// </summary>
 public sealed class SynthRandom
 {
@@ -20,6 +22,9 @@ public sealed class SynthRandom
         state = x;
         return (x >> 8) * (2f / (1 << 24)) - 1f;
     }
+
+    /// <summary>An index in 0 … <paramref name="count"/> − 1 (0 for an empty range).</summary>
+    public int Index(int count) => count <= 1 ? 0 : (int)(((NextSigned() * 0.5f) + 0.5f) * count) % count;
 
     /// <summary>A value in <paramref name="min"/> … <paramref name="max"/>.</summary>
     public float Range(float min, float max) => min + (NextSigned() * 0.5f + 0.5f) * (max - min);
