@@ -69,6 +69,7 @@ public static class HomeScene
         camera.backgroundColor = Color.Lerp(new Color(0.03f, 0.04f, 0.09f), sea, 0.18f);
         go.transform.position = new Vector3(0f, 0f, -CameraDistance);
         go.transform.rotation = Quaternion.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        go.AddComponent<HomeCamera>().camera = camera;
         return go.transform;
     }
 
