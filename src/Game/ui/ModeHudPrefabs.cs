@@ -6,21 +6,24 @@ public static class ModeHudPrefabs
     public static readonly Prefab KillFeed = new("BattleInfoView", BuildKillFeed);
     public static readonly Prefab KillFeedLine = new("BattleInfoItem", BuildKillFeedLine);
     public static readonly Prefab StageLabel = new("StageLabel", BuildStageLabel);
-    public static readonly Prefab ArenaCounters = new("IOModeUI", BuildArenaCounters);
+    public static readonly Prefab ArenaCounters = new("IOModeUI", () => BuildCounters(-36f));
+
+    /// <summary>The level mode's counters sit under its stage title: units still standing and the player's kills.</summary>
+    public static readonly Prefab LevelCounters = new("IOModeUI", () => BuildCounters(-150f));
 
     private static readonly List<Prefab> none = new();
 
     public static List<Prefab> For(BattleMode mode) => mode switch
     {
         BattleMode.IO => [ArenaCounters, KillFeed],
-        BattleMode.AttackAll => [StageLabel, KillFeed],
+        BattleMode.AttackAll => [StageLabel, LevelCounters, KillFeed],
         _ => none,
     };
 
     private static GameObject BuildKillFeed()
     {
         var rt = RectTransform.Create("BattleInfoView");
-        rt.Place(new Vector2(1f, 1f), new Vector2(560f, 600f), new Vector2(-24f, -200f));
+        rt.Place(new Vector2(1f, 1f), new Vector2(560f, 600f), new Vector2(-24f, -290f));
         var layout = rt.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 12f;
         layout.childAlignment = TextAnchor.UpperRight;
@@ -46,10 +49,10 @@ public static class ModeHudPrefabs
         return rt.gameObject;
     }
 
-    private static GameObject BuildArenaCounters()
+    private static GameObject BuildCounters(float y)
     {
         var rt = RectTransform.Create("IOModeUI");
-        rt.Place(new Vector2(0.5f, 1f), new Vector2(460f, 110f), new Vector2(0, -36f));
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(460f, 110f), new Vector2(0, y));
         var bg = rt.gameObject.AddComponent<Image>();
         bg.color = new Color(0.05f, 0.06f, 0.1f, 0.6f);
         bg.cornerRadius = 55f;
