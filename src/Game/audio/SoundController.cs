@@ -96,6 +96,9 @@ public sealed class SoundController : MonoBehaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>Forgets the controller of a world that was thrown away without destroying it (test isolation).</summary>
+    internal static void Release() => instance = null;
+
     /// <summary>
     /// Starts the music, or, while it is still being synthesised, has the worker start it on the
     /// main thread when it is done. Where nothing synthesises it (no sound device) it stays off.

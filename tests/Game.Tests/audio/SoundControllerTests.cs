@@ -26,6 +26,20 @@ public sealed class SoundControllerTests : SoundFixture
     }
 
     [Fact]
+    public void The_music_starts_once_the_background_synthesis_has_finished()
+    {
+        var controller = SoundController.Create();
+        SoundClips.Prepare();
+        for (int i = 0; i < 2000 && !controller.music!.isPlaying; i++)
+        {
+            Frames(1);
+            Thread.Sleep(2);
+        }
+        Assert.True(controller.music!.isPlaying);
+        Assert.Same(SoundManager.Instance!.backgroundMusic, controller.music.clip);
+    }
+
+    [Fact]
     public void Stored_switches_are_applied_when_the_controller_starts()
     {
         PlayerPrefs.SetInt(SoundController.SOUND_KEY, 0);

@@ -5,7 +5,11 @@ namespace Orvane.Tanks.Tests.Audio;
 /// <summary>A fresh engine with the game's sound asset registered, and helpers that read what the mixer really outputs.</summary>
 public abstract class SoundFixture : GameFixture
 {
-    protected SoundFixture() => SoundManager.Register();
+    protected SoundFixture()
+    {
+        SoundController.Release();
+        SoundManager.Register();
+    }
 
     /// <summary>A clip that holds one level for a second, so the mixer's output shows the gain it was played at.</summary>
     protected static AudioClip Level(string name, float level = 0.5f)
