@@ -41,17 +41,14 @@ public class ScreenBot : MonoBehaviour
         if (ReferenceEquals(scene, actedOn)) return;
         waited += Time.unscaledDeltaTime;
         if (waited < delay) return;
+        // One look per screen: a match's scene has nothing to press and is not searched every frame.
+        actedOn = scene;
         var home = FindObjectOfType<HomeUI>();
         if (home != null && !home.IsLeaving && home.primaryButton is { } play && play.IsInteractable())
         {
-            actedOn = scene;
             play.onClick.Invoke();
             return;
         }
-        if (FindObjectOfType<StageUI>() != null)
-        {
-            actedOn = scene;
-            ScreenFlow.LoadScene(ScreenFlow.BattleScene);
-        }
+        if (FindObjectOfType<StageUI>() != null) ScreenFlow.LoadScene(ScreenFlow.BattleScene);
     }
 }
