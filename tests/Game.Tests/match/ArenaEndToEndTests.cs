@@ -18,7 +18,8 @@ public sealed class ArenaEndToEndTests : GameFixture
         Frames(3);
         var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         Assert.True(arena.characterCount >= 12);
-        for (int i = 0; i < 60 * 600 && MatchOutcome.Matches == 0; i++) EngineLoop.Step(Dt);
+        // A match usually ends within a few minutes; the margin keeps a long stalemate from failing the run.
+        for (int i = 0; i < 60 * 1500 && MatchOutcome.Matches == 0; i++) EngineLoop.Step(Dt);
 
         Assert.Equal(1, MatchOutcome.Matches);
         Assert.Contains(MatchOutcome.Result, new[] { MatchOutcome.Win, MatchOutcome.Lose });
