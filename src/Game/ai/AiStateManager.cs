@@ -41,22 +41,12 @@ public class AiStateManager : CharacterState
         SetState(new AttackTileState(this));
     }
 
-    public override void Start() => StartCoroutine(Radar());
+    public override void Start() => StartCoroutine(RadarLoop(() => timeOffset, candidates, Found));
 
-    private IEnumerator Radar()
+    private void Found(Character found)
     {
-        while (!Initialzed) yield return null;
-        while (true)
-        {
-            yield return timeOffset;
-            yield return Sweep(candidates);
-            var found = PickLiving(candidates);
-            if (found != null)
-            {
-                target = found;
-                OnAttack();
-            }
-        }
+        target = found;
+        OnAttack();
     }
 
     /// <summary>A hit from another team's tank (or its helper) starts a fight with that tank.</summary>

@@ -59,6 +59,22 @@ public class CharacterState : CharacterAction
         }
     }
 
+    /// <summary>
+    /// The radar routine of the brains that fight what they see: once initialised, after every
+    /// pause a sweep, and a random living find handed to <paramref name="found"/>.
+    /// </summary>
+    protected IEnumerator RadarLoop(Func<WaitForSeconds> pause, List<Character> candidates, Action<Character> found)
+    {
+        while (!Initialzed) yield return null;
+        while (true)
+        {
+            yield return pause();
+            yield return Sweep(candidates);
+            var pick = PickLiving(candidates);
+            if (pick != null) found(pick);
+        }
+    }
+
     /// <summary>A random candidate of the last sweep that is still in play, or none.</summary>
     protected static Character? PickLiving(List<Character> candidates)
     {

@@ -26,22 +26,12 @@ public class TowerDefenseStateManager : CharacterState
         SetState(new TowerDefenseIdleState(this));
     }
 
-    public override void Start() => StartCoroutine(Radar());
+    public override void Start() => StartCoroutine(RadarLoop(() => timeOffset, candidates, Found));
 
-    private IEnumerator Radar()
+    private void Found(Character found)
     {
-        while (!Initialzed) yield return null;
-        while (true)
-        {
-            yield return timeOffset;
-            yield return Sweep(candidates);
-            var found = PickLiving(candidates);
-            if (found != null)
-            {
-                target = found;
-                OnAttack();
-            }
-        }
+        target = found;
+        OnAttack();
     }
 
     public void OnTakeHit(bool crit, double damage)
