@@ -2,8 +2,9 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The bot's hand on the screens between matches: on the home screen it presses the primary
-/// button, on the stage screen it taps to start, each after a moment, as a player would. One
-/// survives scene loads and acts once per screen.
+/// button, on the stage screen it taps to start, and on a match's result popups it declines the
+/// revive and takes the plain reward ("Home"), each after a moment, as a player would. One survives
+/// scene loads and acts once per screen and once per popup.
 /// </summary>
 public class ScreenBot : MonoBehaviour
 {
@@ -15,6 +16,9 @@ public class ScreenBot : MonoBehaviour
     private float waited;
     private Scene? actedOn;
     private Scene? watching;
+    private MonoFrame? popup;
+    private float popupWaited;
+    private bool popupAnswered;
 
     /// <summary>Makes the one bot, unless it is there already.</summary>
     public static void Ensure()
@@ -32,6 +36,7 @@ public class ScreenBot : MonoBehaviour
 
     public override void Update()
     {
+        if (AnswerPopup()) return;
         var scene = SceneManager.GetActiveScene();
         if (!ReferenceEquals(scene, watching))
         {
@@ -50,5 +55,38 @@ public class ScreenBot : MonoBehaviour
             return;
         }
         if (FindObjectOfType<StageUI>() != null) ScreenFlow.LoadScene(ScreenFlow.BattleScene);
+    }
+
+    /// <summary>Looks at the popup on top of the frame stack and, after the delay, answers it; true while one it knows is shown.</summary>
+    private bool AnswerPopup()
+    {
+        var top = StackUI.Instance?.Current as MonoFrame;
+        if (top == null || top.IsDismissed || top is not (RevivePopup or WinUI or LoseUI))
+        {
+            popup = null;
+            return false;
+        }
+        if (!ReferenceEquals(top, popup))
+        {
+            popup = top;
+            popupWaited = 0f;
+            popupAnswered = false;
+        }
+        popupWaited += Time.unscaledDeltaTime;
+        if (popupAnswered || popupWaited < delay) return true;
+        popupAnswered = true;
+        switch (top)
+        {
+            case RevivePopup revive:
+                revive.NoThank();
+                break;
+            case WinUI win:
+                win.Home();
+                break;
+            case LoseUI lose:
+                lose.Home();
+                break;
+        }
+        return true;
     }
 }

@@ -41,7 +41,7 @@ public static class GameBootstrap
             case "arena":
                 return Play(BattleMode.IO);
             case "level":
-                return Play(BattleMode.AttackAll);
+                return PlayLevelMode();
             case "tutorial":
                 return Play(BattleMode.Tutorial);
             default:
@@ -53,6 +53,25 @@ public static class GameBootstrap
                 Debug.LogWarning("The home screen is not available yet; starting an arena match");
                 return Play(BattleMode.IO);
         }
+    }
+
+    /// <summary>
+    /// Makes the level mode current and opens its stage screen, whose tap starts the level. Its results
+    /// show as the popups on the frame stack, for the bot too, which answers them as a player would.
+    /// </summary>
+    public static bool PlayLevelMode()
+    {
+        var mode = modes.Find(m => m.battleMode == BattleMode.AttackAll);
+        if (mode?.subGame is null)
+        {
+            Debug.LogError("The level mode cannot be played yet");
+            return false;
+        }
+        GameResource.Instance.SetBattleModeResource(mode);
+        SubGame.results = new FrameMatchResults();
+        if (Options.autoplay) ScreenBot.Ensure();
+        SceneManager.LoadScene(ScreenFlow.StageScene);
+        return true;
     }
 
     /// <summary>Makes <paramref name="battleMode"/> current and loads the battle scene.</summary>

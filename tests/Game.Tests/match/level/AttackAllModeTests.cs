@@ -184,4 +184,25 @@ public sealed class AttackAllModeTests : LevelFixture
         Assert.Null(player.GetComponent<FogOfWarHider>());
         Assert.Contains(level.Enemies, e => !e.GetComponent<FogOfWarHider>()!.isShown);
     }
+
+    [Fact]
+    public void A_lost_level_pays_no_coins_even_with_kills_when_the_player_goes_home()
+    {
+        SubGame.results = new FrameMatchResults();
+        var stack = Canvas.Create("Canvas").gameObject.AddComponent<StackUI>();
+        var level = StartLevel();
+        var player = level.Player!;
+        for (int i = 1; i <= 4; i++) Kill(level.Enemies[^i], player);
+        Kill(player, level.Leader!);
+        Frames(40);
+
+        Assert.IsType<RevivePopup>(stack.Current).NoThank();
+        var lose = Assert.IsType<LoseAttackAllUI>(stack.Current);
+        mode.Reset();
+        Assert.Equal(0, mode.GameData!.level);
+        lose.Home();
+        Frames(2);
+        Assert.Equal(4, level.KillCount);
+        Assert.Equal(0, Settings.Coin);
+    }
 }

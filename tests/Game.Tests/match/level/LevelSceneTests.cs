@@ -14,7 +14,15 @@ public sealed class LevelSceneTests : GameFixture
     public void The_level_starts_under_fog_with_the_whole_enemy_side_behind_one_leader()
     {
         Assert.True(GameBootstrap.Start("level"));
-        Frames(3);
+        Frames(30);
+        // The level mode opens on its stage screen; a tap in the middle starts the level.
+        Assert.NotNull(Object.FindObjectOfType<StageUI>());
+        Assert.Null(Game.Instance);
+        Input.state.mousePosition = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        Input.state.SetKey(KeyCode.Mouse0, true);
+        Frames(1);
+        Input.state.SetKey(KeyCode.Mouse0, false);
+        Frames(4);
         var level = Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
         Assert.Equal(GameState.Playing, GameManager.gameState);
         var board = level.gameData!.Board!;
