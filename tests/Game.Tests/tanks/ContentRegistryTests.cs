@@ -66,4 +66,15 @@ public class ContentRegistryTests : TankFixture
         Assert.Equal(TileCharacters.Crate, crate.GetComponent<Character>()!.characterInfo!.characterResource);
         Assert.Single(crate.GetComponents<TakeHit>());
     }
+
+    [Fact]
+    public void RegisteringTheContentAgainGivesTileCharactersTheNewestContent()
+    {
+        Resources.Register(GameResource.PATH, GameResource.FromContent());
+        TankContentRegistry.Register(GameResource.Instance);
+        var latest = TankContentRegistry.Register(GameResource.Instance);
+        var crate = Object.Instantiate(ThemeResource.Instance[0].bricks[0].prefab!);
+        Assert.Single(crate.GetComponents<TakeHit>());
+        Assert.Contains(latest.skillItem, crate.GetComponent<SpawnerWhenDie>()!.prefabs);
+    }
 }

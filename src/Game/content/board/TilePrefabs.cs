@@ -22,6 +22,12 @@ public static class TilePrefabs
         list.Add(addComponents);
     }
 
+    /// <summary>Forgets one registered behaviour (a system registering again replaces its own).</summary>
+    public static void RemoveBehaviour(Square.Type kind, Action<GameObject> addComponents)
+    {
+        if (behaviours.TryGetValue(kind, out var list)) list.Remove(addComponents);
+    }
+
     /// <summary>Forgets every registered behaviour.</summary>
     public static void ClearBehaviours() => behaviours.Clear();
 

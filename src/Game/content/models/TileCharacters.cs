@@ -13,17 +13,30 @@ public static class TileCharacters
     /// <summary>A barrel's blast reaches its attack range and hits with its damage.</summary>
     public static readonly CharacterResource Barrel = new("Barrel", new CharacterData(45, 30, 0, 2.4, 0, 0, 1));
 
-    /// <summary>Adds the behaviours to the board's tile templates.</summary>
+    private static readonly List<(Square.Type kind, Action<GameObject> add)> registered = new();
+
+    /// <summary>
+    /// Adds the behaviours to the board's tile templates. Registering again replaces the earlier
+    /// registration, so a tile never carries two healths or two blasts.
+    /// </summary>
     public static void Register(Prefab splinters, Prefab blast, Prefab skillItem, Prefab hpBar, Prefab collect)
     {
-        TilePrefabs.AddBehaviour(Square.Type.Brick, go => Breakable(go, Crate, splinters, hpBar, typeof(RandomSpawnerWhenDie), false, skillItem));
-        TilePrefabs.AddBehaviour(Square.Type.Item, go =>
+        foreach (var (kind, add) in registered) TilePrefabs.RemoveBehaviour(kind, add);
+        registered.Clear();
+        Add(Square.Type.Brick, go => Breakable(go, Crate, splinters, hpBar, typeof(RandomSpawnerWhenDie), false, skillItem));
+        Add(Square.Type.Item, go =>
         {
             // A capsule on an item square is the pick-up itself; a supply crate has to be shot open first.
             if (go.name.Contains("capsule", StringComparison.Ordinal)) PickUp(go, collect);
             else Breakable(go, SupplyCrate, splinters, hpBar, typeof(SpawnerWhenDie), true, skillItem);
         });
-        TilePrefabs.AddBehaviour(Square.Type.Boom, go => Breakable(go, Barrel, null, null, typeof(SpawnerWhenDie), true, blast));
+        Add(Square.Type.Boom, go => Breakable(go, Barrel, null, null, typeof(SpawnerWhenDie), true, blast));
+    }
+
+    private static void Add(Square.Type kind, Action<GameObject> add)
+    {
+        registered.Add((kind, add));
+        TilePrefabs.AddBehaviour(kind, add);
     }
 
     private static void Breakable(GameObject go, CharacterResource resource, Prefab? splinters, Prefab? hpBar, Type spawnerType, bool always, Prefab drop)
