@@ -23,14 +23,14 @@ public static class TileCharacters
     {
         foreach (var (kind, add) in registered) TilePrefabs.RemoveBehaviour(kind, add);
         registered.Clear();
-        Add(Square.Type.Brick, go => Breakable(go, Crate, splinters, hpBar, typeof(RandomSpawnerWhenDie), false, skillItem));
+        Add(Square.Type.Brick, go => Breakable(go, Crate, "Crate", splinters, hpBar, typeof(RandomSpawnerWhenDie), false, skillItem));
         Add(Square.Type.Item, go =>
         {
             // A capsule on an item square is the pick-up itself; a supply crate has to be shot open first.
             if (go.name.Contains("capsule", StringComparison.Ordinal)) PickUp(go, collect);
-            else Breakable(go, SupplyCrate, splinters, hpBar, typeof(SpawnerWhenDie), true, skillItem);
+            else Breakable(go, SupplyCrate, "Supply crate", splinters, hpBar, typeof(SpawnerWhenDie), true, skillItem);
         });
-        Add(Square.Type.Boom, go => Breakable(go, Barrel, null, null, typeof(SpawnerWhenDie), true, blast));
+        Add(Square.Type.Boom, go => Breakable(go, Barrel, "Barrel", null, null, typeof(SpawnerWhenDie), true, blast));
     }
 
     private static void Add(Square.Type kind, Action<GameObject> add)
@@ -39,11 +39,13 @@ public static class TileCharacters
         TilePrefabs.AddBehaviour(kind, add);
     }
 
-    private static void Breakable(GameObject go, CharacterResource resource, Prefab? splinters, Prefab? hpBar, Type spawnerType, bool always, Prefab drop)
+    private static void Breakable(GameObject go, CharacterResource resource, string displayName, Prefab? splinters, Prefab? hpBar, Type spawnerType, bool always, Prefab drop)
     {
         // The board keeps behaviours for the whole run and content may be registered again (a scene
         // reload); a tile that is already a character is left as it is.
         if (go.GetComponent<Character>() is not null) return;
+        // The kill feed names a character by its object: "Barrel", not the model's id.
+        go.name = displayName;
         go.layer = TankTemplates.CharacterLayer;
         // Placed by the board, not spawned by the match, so it initialises itself.
         go.AddComponent<Character>().characterResource = resource;
