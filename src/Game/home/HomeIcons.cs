@@ -4,7 +4,7 @@ namespace Orvane.Tanks;
 public static class HomeIcons
 {
     private const int Size = 128;
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly IconSet icons = new("home_", Size, Draw);
     private static readonly Color White = Color.white;
 
     public static Sprite Gear => Get("gear");
@@ -12,16 +12,7 @@ public static class HomeIcons
     public static Sprite Arena => Get("arena");
     public static Sprite Pencil => Get("pencil");
 
-    public static Sprite Get(string id)
-    {
-        if (cache.TryGetValue(id, out var s)) return s;
-        var p = new IconPainter(Size, "home_" + id);
-        Draw(id, p);
-        s = Sprite.Create(p.Finish());
-        s.name = id;
-        cache[id] = s;
-        return s;
-    }
+    public static Sprite Get(string id) => icons.Get(id);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -7,7 +7,7 @@ namespace Orvane.Tanks;
 public static class UIIcons
 {
     private const int Size = 128;
-    private static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private static readonly IconSet icons = new("icon_", Size, Draw);
 
     private static readonly Color White = Color.white;
 
@@ -24,31 +24,19 @@ public static class UIIcons
     public static Sprite Bell => Get("bell");
 
     /// <summary>An on/off switch: a pill with its knob right (green) or left (grey).</summary>
-    public static Sprite Switch(bool on)
+    public static Sprite Switch(bool on) => on
+        ? icons.Get("switch_on", Size * 2, Size, static (_, p) => DrawSwitch(p, true))
+        : icons.Get("switch_off", Size * 2, Size, static (_, p) => DrawSwitch(p, false));
+
+    private static void DrawSwitch(IconPainter p, bool on)
     {
-        string id = on ? "switch_on" : "switch_off";
-        if (cache.TryGetValue(id, out var s)) return s;
-        var p = new IconPainter(Size * 2, Size, "icon_" + id);
         var track = on ? UIPalette.Positive : new Color(0.34f, 0.38f, 0.46f);
         p.Box(V(0, 0), V(1.9f, 0.86f), 0.86f, track * new Color(0.7f, 0.7f, 0.7f));
         p.Box(V(0, 0.04f), V(1.84f, 0.8f), 0.8f, track);
         p.Circle(V(on ? 1.04f : -1.04f, 0.02f), 0.66f, Color.white);
-        s = Sprite.Create(p.Finish());
-        s.name = id;
-        cache[id] = s;
-        return s;
     }
 
-    public static Sprite Get(string id)
-    {
-        if (cache.TryGetValue(id, out var s)) return s;
-        var painter = new IconPainter(Size, "icon_" + id);
-        Draw(id, painter);
-        s = Sprite.Create(painter.Finish());
-        s.name = id;
-        cache[id] = s;
-        return s;
-    }
+    public static Sprite Get(string id) => icons.Get(id);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -9,6 +9,8 @@ public class Boomerang : Bullet
     /// <summary>A boomerang always passes through characters; nothing changes that.</summary>
     public override void SetPiercing(bool value) { }
 
+    protected override bool PassesThrough => true;
+
     public override void Attack(Character character, Transform? parent, Vector3 direction, Damage damage)
     {
         base.Attack(character, parent, direction, damage);
@@ -39,20 +41,5 @@ public class Boomerang : Bullet
         target.Y = transform.position.Y;
         transform.position = Vector3.MoveTowards(transform.position, target, comeBackSpeed * Time.deltaTime);
         if (Vector3.Distance(transform.position, target) <= 1f) BulletDisable();
-    }
-
-    public override void OnTriggerEnter(Collider other)
-    {
-        if (IsDisable || damage is null || damage.owner == null) return;
-        if (other.CompareTag("TileCollision") || other.CompareTag("Limit"))
-        {
-            GenHit(other);
-            BulletDisable();
-            return;
-        }
-        var takeHit = other.GetComponent<TakeHit>();
-        if (takeHit is null || CharacterExtention.IsTeammate(takeHit.character, damage.owner)) return;
-        takeHit.Take(damage);
-        GenHit(other);
     }
 }

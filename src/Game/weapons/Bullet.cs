@@ -84,6 +84,9 @@ public class Bullet : BaseBullet, PoolItem
     protected bool IsVisiable() => BattleLink.IsVisiable(transform.position);
 
     /// <summary>The impact: an effect at the struck surface, turned back towards where the projectile came from.</summary>
+    /// <summary>Whether a hit character lets the projectile fly on.</summary>
+    protected virtual bool PassesThrough => piercing;
+
     public virtual void GenHit(Collider? other)
     {
         if (!IsVisiable()) return;
@@ -107,7 +110,7 @@ public class Bullet : BaseBullet, PoolItem
         if (takeHit is null || CharacterExtention.IsTeammate(takeHit.character, damage.owner)) return;
         takeHit.Take(damage);
         GenHit(other);
-        if (!piercing) BulletDisable();
+        if (!PassesThrough) BulletDisable();
     }
 
     public override void Update()
