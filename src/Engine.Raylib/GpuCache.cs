@@ -1,5 +1,4 @@
 using RTexture = Raylib_cs.Texture2D;
-using Texture2D = Orvane.Engine.Texture2D;
 
 namespace Orvane.Engine.Raylib;
 

@@ -13,7 +13,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public RMesh[] parts = Array.Empty<RMesh>();
     public int version = -1;
 
-    /// <summary>Uploads positions, normals, colours (multiplied by <paramref name="tint"/>), uvs and indices.</summary>
+    /// <summary>Uploads positions, normals, vertex colours, uvs and indices.</summary>
     public static GpuMesh Upload(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<Color> col, ReadOnlySpan<Vector2> uv, ReadOnlySpan<int> tri)
     {
         var g = new GpuMesh();

@@ -47,7 +47,6 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Dictionary<long, Chunk> chunks = new();
     private readonly List<long> emptied = new();
     private readonly MeshBuilder builder = new();
-    private int frame;
     private long nextEntryId;
 
     public Dictionary<long, Chunk>.ValueCollection Chunks => chunks.Values;
@@ -114,7 +113,6 @@ internal sealed class StaticBatcher : IDisposable
 
     public void BeginFrame()
     {
-        frame++;
         rebuildsThisFrame = 0;
         foreach (var c in chunks.Values)
         {

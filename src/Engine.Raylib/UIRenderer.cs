@@ -1,7 +1,4 @@
-using Raylib_cs;
-using Image = Orvane.Engine.Image;
 using Rectangle = Raylib_cs.Rectangle;
-using Text = Orvane.Engine.Text;
 
 namespace Orvane.Engine.Raylib;
 

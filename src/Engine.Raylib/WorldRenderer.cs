@@ -1,6 +1,5 @@
 using Raylib_cs;
 using RTexture = Raylib_cs.Texture2D;
-using Texture2D = Orvane.Engine.Texture2D;
 
 namespace Orvane.Engine.Raylib;
 

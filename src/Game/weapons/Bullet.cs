@@ -83,10 +83,10 @@ public class Bullet : BaseBullet, PoolItem
 
     protected bool IsVisiable() => BattleLink.IsVisiable(transform.position);
 
-    /// <summary>The impact: an effect at the struck surface, turned back towards where the projectile came from.</summary>
     /// <summary>Whether a hit character lets the projectile fly on.</summary>
     protected virtual bool PassesThrough => piercing;
 
+    /// <summary>The impact: an effect at the struck surface, turned back towards where the projectile came from.</summary>
     public virtual void GenHit(Collider? other)
     {
         if (!IsVisiable()) return;

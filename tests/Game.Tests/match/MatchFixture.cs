@@ -80,7 +80,7 @@ public abstract class MatchFixture : GameFixture
         return match;
     }
 
-    /// <summary>A plain character in <paramref name="match"/>'s list: a tank unless <paramref name="tower"/> has no gun either.</summary>
+    /// <summary>A plain character in <paramref name="match"/>'s list: a tank with a gun unless <paramref name="gun"/> is false (a player always has one).</summary>
     protected Character Add(SubGame match, string name, bool player = false, bool gun = true, Vector3 position = default)
     {
         var go = new GameObject(name);
