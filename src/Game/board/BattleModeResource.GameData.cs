@@ -9,8 +9,10 @@ public partial class BattleModeResource
     internal GameData? gameDataCache;
 
     /// <summary>
-    /// The cached record, or the one read from the store (and cached) when there is none yet. Setting it
-    /// replaces the cache and writes the store entry at once.
+    /// The cached record, or the one read from the store (and cached) when there is none yet. A stored
+    /// text that no longer reads as a record gives a record without a board that keeps the level
+    /// numbers the text still holds, so the mode makes a new board rather than a new campaign.
+    /// Setting it replaces the cache and writes the store entry at once.
     /// </summary>
     [JsonIgnore]
     public GameData? GameData
@@ -19,6 +21,8 @@ public partial class BattleModeResource
         {
             if (gameDataCache is not null) return gameDataCache;
             gameDataCache = IPlayerPrefs.Get<GameData>(dataKey);
+            if (gameDataCache is null && IPlayerPrefs.GetString(dataKey, "") is { Length: > 0 } damaged)
+                gameDataCache = GameDataSalvage.FromDamagedText(damaged, battleMode);
             return gameDataCache;
         }
         set

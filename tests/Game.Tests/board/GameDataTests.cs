@@ -168,6 +168,35 @@ public class GameDataTests : IDisposable
         Assert.True(mode.GameData!.Board!.Equal(data.Board!));
     }
 
+    [Theory]
+    // Still JSON, but a square of the wrong type.
+    [InlineData("""{"battleMode":1,"levels":[{"board":{"coordinates":{"x":1,"y":1},"data":[{"Index":0,"svalue":"x","squareType":1}]},"review":0}],"level":6,"levelMax":8,"difficult":3}""")]
+    // No longer JSON: a damaged byte in the board.
+    [InlineData("""{"battleMode":1,"levels":[{"board":{"coordinates":{"x":1,"y:1},"data":[]},"review":0}],"level":6,"levelMax":8,"difficult":3}""")]
+    [InlineData("""{"battleMode":1,"levels":[{"board":{"coord#%!!""" + "\n" + """ "level": 6, "levelMax": 8, "difficult": 3}""")]
+    public void An_unreadable_level_record_keeps_its_level_numbers_and_gets_a_new_board(string stored)
+    {
+        var mode = Mode();
+        PlayerPrefs.SetString(mode.dataKey, stored);
+        var data = GameDataRecipes.AttackAll(mode, 5, 3);
+        Assert.Contains(errors, e => e.StartsWith("Data Error!", StringComparison.Ordinal));
+        Assert.Equal(stored, PlayerPrefs.GetString(mode.dataKey + ".damaged"));
+        Assert.Null(data.Board!.FindDamage());
+        Assert.Equal((6, 8, 3), (data.level, data.levelMax, data.difficult));
+        mode.Reset();
+        Assert.True(mode.GameData!.Board!.Equal(data.Board!));
+    }
+
+    [Fact]
+    public void An_unreadable_record_with_no_numbers_left_starts_the_campaign_again()
+    {
+        var mode = Mode();
+        PlayerPrefs.SetString(mode.dataKey, """{"battleMode":1,"levels":[{"boa""");
+        var data = GameDataRecipes.AttackAll(mode, 5, 3);
+        Assert.Equal((0, 0, 0), (data.level, data.levelMax, data.difficult));
+        Assert.Null(data.Board!.FindDamage());
+    }
+
     [Fact]
     public void Arena_gets_a_new_board_every_match_and_keeps_its_numbers()
     {
