@@ -102,14 +102,7 @@ public static class GameBootstrap
         AttackAllModeGame.ThemeLapCompleted += PlanetGenerator.ClearData;
         modes.Clear();
         modes.AddRange(BattleModeResource.FromContent());
-        foreach (var mode in modes)
-        {
-            mode.playerPrefab = content.player;
-            mode.aiPrefab = content.ai;
-            mode.defensePrefab = content.defense;
-            if (mode.battleMode == BattleMode.IO) mode.subGame = ArenaMatch;
-            else if (mode.battleMode == BattleMode.AttackAll) AttackAllModePrefabs.Apply(mode, content.shared);
-        }
+        foreach (var mode in modes) BattleModeWiring.Apply(mode, content);
     }
 
     /// <summary>The brain of a computer tank.</summary>
@@ -117,9 +110,6 @@ public static class GameBootstrap
 
     /// <summary>The brain of a tower.</summary>
     public static void TowerBrain(GameObject tower) => tower.AddComponent<TowerDefenseStateManager>();
-
-    /// <summary>The arena's match object.</summary>
-    public static readonly Prefab ArenaMatch = new("IOModeGame", () => new GameObject("IOModeGame", typeof(IOModeGame)));
 
     public static void RegisterScenes()
     {

@@ -1,32 +1,24 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// The match's result screens as frames on the scene's stack: the win and lose popups (the level
-/// mode has its own pair) and the revive countdown. Without a stack the revive offer counts as
-/// declined, so a match always reaches its end.
+/// The match's result screens as frames on the scene's stack: the current mode's win and lose
+/// popups and the revive countdown. Without a stack the revive offer counts as declined, so a
+/// match always reaches its end.
 /// </summary>
 public sealed class FrameMatchResults : IMatchResults
 {
     /// <summary>Sends the match's results to the frames from now on.</summary>
     public static void Install() => SubGame.results = new FrameMatchResults();
 
-    private static bool LevelMode => GameResource.Instance.currentBattleModeResource?.battleMode == BattleMode.AttackAll;
+    private static BattleModeResource? Mode => GameResource.Instance.currentBattleModeResource;
 
-    public void ShowWin(SubGame match)
-    {
-        if (LevelMode) Show<WinAttackAllUI>();
-        else Show<WinUI>();
-    }
+    public void ShowWin(SubGame match) => Show(Mode?.winPopup ?? typeof(WinUI));
 
-    public void ShowLose(SubGame match)
-    {
-        if (LevelMode) Show<LoseAttackAllUI>();
-        else Show<LoseUI>();
-    }
+    public void ShowLose(SubGame match) => Show(Mode?.losePopup ?? typeof(LoseUI));
 
     public void ShowRevive(SubGame match, Action declined)
     {
-        var popup = Show<RevivePopup>();
+        var popup = Show(typeof(RevivePopup)) as RevivePopup;
         if (popup is null)
         {
             declined();
@@ -35,15 +27,14 @@ public sealed class FrameMatchResults : IMatchResults
         popup.SetAction(declined);
     }
 
-    private static T? Show<T>() where T : MonoFrame
+    private static MonoFrame? Show(Type frameType)
     {
         var stack = StackUI.Instance;
         if (stack is null)
         {
-            Debug.LogWarning($"No frame stack in this scene to show {typeof(T).Name}");
+            Debug.LogWarning($"No frame stack in this scene to show {frameType.Name}");
             return null;
         }
-        stack.Show(out T? frame, null, false, true);
-        return frame;
+        return stack.Show(frameType, null, false, true);
     }
 }

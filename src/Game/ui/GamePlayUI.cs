@@ -7,8 +7,7 @@ public class GamePlayUI : MonoBehaviour
     {
         var mode = GameResource.Instance.currentBattleModeResource;
         if (mode is null) return;
-        var uis = mode.uis.Count > 0 ? mode.uis : ModeHudPrefabs.For(mode.battleMode);
-        foreach (var ui in uis)
+        foreach (var ui in mode.uis)
             if (ui is not null) Instantiate(ui, transform);
     }
 }

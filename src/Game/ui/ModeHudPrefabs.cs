@@ -1,6 +1,6 @@
 namespace Orvane.Tanks;
 
-/// <summary>The HUD objects each battle mode brings when its asset names none of its own.</summary>
+/// <summary>The HUD objects the battle modes bring (each mode's asset lists its own).</summary>
 public static class ModeHudPrefabs
 {
     public static readonly Prefab KillFeed = new("BattleInfoView", BuildKillFeed);
@@ -10,15 +10,6 @@ public static class ModeHudPrefabs
 
     /// <summary>The level mode's counters sit under its stage title: units still standing and the player's kills.</summary>
     public static readonly Prefab LevelCounters = new("IOModeUI", () => BuildCounters(-150f));
-
-    private static readonly List<Prefab> none = new();
-
-    public static List<Prefab> For(BattleMode mode) => mode switch
-    {
-        BattleMode.IO => [ArenaCounters, KillFeed],
-        BattleMode.AttackAll => [StageLabel, LevelCounters, KillFeed],
-        _ => none,
-    };
 
     private static GameObject BuildKillFeed()
     {

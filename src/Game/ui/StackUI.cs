@@ -27,7 +27,9 @@ public class StackUI : MonoBehaviour, IFrameListener
     public Stack<IFrame> GetFrames() => frames;
 
     /// <summary>The template path of a frame class: its name, a slash and its name again.</summary>
-    public static string PathOf<T>() where T : MonoFrame => typeof(T).Name + "/" + typeof(T).Name;
+    public static string PathOf<T>() where T : MonoFrame => PathOf(typeof(T));
+
+    public static string PathOf(Type frameType) => frameType.Name + "/" + frameType.Name;
 
     public override void Awake() => FramePrefabs.EnsureRegistered();
 
@@ -38,22 +40,30 @@ public class StackUI : MonoBehaviour, IFrameListener
 
     /// <summary>Shows a new frame of class T; <paramref name="frame"/> is none when its template is missing.</summary>
     public void Show<T>(out T? frame, object? data = null, bool dismissCurrent = false, bool pauseCurrent = true) where T : MonoFrame
+        => frame = Show(typeof(T), data, dismissCurrent, pauseCurrent) as T;
+
+    /// <summary>Shows a new frame of the frame class <paramref name="frameType"/> (chosen at run time, as a mode's result popups are); none when its template is missing.</summary>
+    public MonoFrame? Show(Type frameType, object? data = null, bool dismissCurrent = false, bool pauseCurrent = true)
     {
-        frame = null;
-        string path = PathOf<T>();
+        if (!typeof(MonoFrame).IsAssignableFrom(frameType))
+        {
+            Debug.LogError($"{frameType.Name} is not a frame");
+            return null;
+        }
+        string path = PathOf(frameType);
         var template = Resources.Contains(path) ? Resources.Load<Prefab>(path) : null;
         if (template is null)
         {
             Debug.LogError(path + " not found!");
-            return;
+            return null;
         }
         var go = Instantiate(template, transform);
-        var created = go.GetComponent<T>() ?? go.GetComponentInChildren<T>(true);
+        var created = go.GetComponent(frameType) as MonoFrame ?? FrameInChildren(go, frameType);
         if (created is null)
         {
-            Debug.LogError($"{path} has no {typeof(T).Name}");
+            Debug.LogError($"{path} has no {frameType.Name}");
             Destroy(go);
-            return;
+            return null;
         }
         if (dismissCurrent && Current is { } top)
         {
@@ -68,7 +78,14 @@ public class StackUI : MonoBehaviour, IFrameListener
         frames.Push(created);
         created.Listener = this;
         created.Show(data);
-        frame = created;
+        return created;
+    }
+
+    private static MonoFrame? FrameInChildren(GameObject go, Type frameType)
+    {
+        foreach (var frame in go.GetComponentsInChildren<MonoFrame>(true))
+            if (frameType.IsInstanceOfType(frame)) return frame;
+        return null;
     }
 
     public T? Show<T>(object? data = null, bool dismissCurrent = false, bool pauseCurrent = true) where T : MonoFrame

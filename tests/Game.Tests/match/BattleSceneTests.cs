@@ -9,7 +9,7 @@ public sealed class BattleSceneTests : GameFixture
         {
             battleMode = BattleMode.IO,
             dataKey = "IO_TEST",
-            subGame = GameBootstrap.ArenaMatch,
+            subGame = ArenaModePrefabs.Match,
             playerPrefab = TankTemplates.Player(new TankTemplates.Shared()),
             aiPrefab = TankTemplates.Ai(new TankTemplates.Shared(), GameBootstrap.AiBrain),
         };

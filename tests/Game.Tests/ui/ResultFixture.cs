@@ -61,7 +61,11 @@ public abstract class ResultFixture : FrameFixture
         return c;
     }
 
-    protected void LevelMode() => mode.battleMode = BattleMode.AttackAll;
+    protected void LevelMode()
+    {
+        mode.battleMode = BattleMode.AttackAll;
+        AttackAllModePrefabs.ApplyPopups(mode);
+    }
 
     protected T Show<T>() where T : MonoFrame
     {

@@ -20,6 +20,17 @@ public sealed class ResultPopupTests : ResultFixture
         Assert.Equal("+50", win.gemTotal!.text);
     }
 
+    [Fact]
+    public void A_mode_shows_the_result_popups_its_asset_names_whatever_its_kind()
+    {
+        mode.winPopup = typeof(WinAttackAllUI);
+        mode.losePopup = typeof(LoseAttackAllUI);
+        SubGame.results.ShowWin(match);
+        Assert.IsType<WinAttackAllUI>(stack.Current);
+        SubGame.results.ShowLose(match);
+        Assert.IsType<LoseAttackAllUI>(stack.Current);
+    }
+
     [Theory]
     [InlineData(false, 4, true)]
     [InlineData(false, 3, false)]

@@ -3,9 +3,10 @@ using System.Text.Json.Serialization;
 namespace Orvane.Tanks;
 
 /// <summary>
-/// One battle mode: its kind, where its progress is stored, and the templates its matches are
-/// built from. The designer values come from content/modes.json; the templates are set by the
-/// game's prefab builders at start-up. The progress cache lives in BattleModeResource.GameData.cs.
+/// One battle mode: its kind, where its progress is stored, and what its matches are built from
+/// (templates, HUD, result popups). The designer values come from content/modes.json; the rest is
+/// filled in when the content is registered (<see cref="BattleModeWiring"/>), so a mode is wired in
+/// one place. The progress cache lives in BattleModeResource.GameData.cs.
 /// </summary>
 public partial class BattleModeResource : IContentValidation
 {
@@ -28,6 +29,14 @@ public partial class BattleModeResource : IContentValidation
     /// <summary>The interface objects the in-match HUD shows for this mode.</summary>
     [JsonIgnore]
     public List<Prefab> uis = new();
+
+    /// <summary>The frame the match shows when it is won: a <see cref="WinUI"/> or a kind of it.</summary>
+    [JsonIgnore]
+    public Type winPopup = typeof(WinUI);
+
+    /// <summary>The frame the match shows when it is lost: a <see cref="LoseUI"/> or a kind of it.</summary>
+    [JsonIgnore]
+    public Type losePopup = typeof(LoseUI);
 
     public IEnumerable<(string member, string problem)> Validate()
     {

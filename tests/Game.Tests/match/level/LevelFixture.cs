@@ -21,6 +21,7 @@ public abstract class LevelFixture : MatchFixture
         mode.dataKey = "ATTACK_ALL_TEST";
         mode.subGame = new Prefab("AttackAllModeGame", () => new GameObject("AttackAllModeGame", typeof(AttackAllModeGame)));
         mode.defensePrefab = UnitPrefab("Tower");
+        AttackAllModePrefabs.ApplyPopups(mode);
         var resource = GameResource.Instance;
         resource.CenterPrefab = UnitPrefab("Centre");
         resource.centerResources.Add(centre);
