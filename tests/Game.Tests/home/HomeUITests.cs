@@ -31,12 +31,14 @@ public sealed class HomeUITests : GameFixture
     {
         var home = OpenHome();
         home.input!.text = typed;
+        Assert.False(LoadingScreen.Instance!.bg!.activeSelf);
         home.Battle();
         Assert.Equal(stored, Settings.PlayerName);
         Assert.Equal(BattleMode.AttackAll, GameResource.Instance.currentBattleModeResource!.battleMode);
+        // The cover goes up with the scene change; the stage screen takes it down once it shows.
+        Assert.True(LoadingScreen.Instance.bg.activeSelf);
         Frames(1);
         Assert.Equal(ScreenFlow.StageScene, SceneManager.GetActiveScene().buildIndex);
-        Assert.True(LoadingScreen.Instance!.bg!.activeSelf || SceneManager.GetActiveScene().buildIndex == ScreenFlow.StageScene);
     }
 
     [Fact]

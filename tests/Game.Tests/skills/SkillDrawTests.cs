@@ -82,18 +82,39 @@ public class SkillDrawTests : TankFixture
         Assert.Equal(2, t.GetSkillResourceRandom(3).Count);
     }
 
-    [Fact]
-    public void HighDifficultyOffersAreMostlyCappedAtSevenHundredFifty()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(100)]
+    public void HighDifficultyOffersAreMostlyCappedAtSevenHundredFifty(int difficulty)
     {
-        BattleLink.Current = new Battle { Difficult = 100 };
-        for (int i = 0; i < 4; i++) Add("weak" + i, power: 700);
-        Add("strong", power: 900);
+        BattleLink.Current = new Battle { Difficult = difficulty };
+        Add("weak", power: 750);
+        for (int i = 0; i < 4; i++) Add("strong" + i, power: 751);
         var t = Tank<PlayerSkillItemTrigger>();
-        int strong = 0;
-        for (int i = 0; i < 100; i++)
-            if (t.DrawOffer().Any(s => s.powerPoint > 750)) strong++;
-        // Capped draws only reach the strong skill through a repeat's uncapped redraw.
-        Assert.True(strong < 60, $"strong offered {strong} times");
+        // One skill per offer: a capped offer can then only be the weak skill.
+        t.skillRandomCount = 1;
+        int capped = 0, strong = 0;
+        for (int seed = 0; seed < 200; seed++)
+        {
+            // The gate is the first number drawn, and only from difficulty 4 on.
+            Random.InitState(seed);
+            bool cap = difficulty >= 4 && Random.Range(0, difficulty) != 0;
+            var expected = cap ? t.GetSkillResourceRandomWithPowerPoint(1, 750) : t.GetSkillResourceRandom(1);
+            Random.InitState(seed);
+            var offer = t.DrawOffer();
+            Assert.Equal(expected, offer);
+            if (cap)
+            {
+                capped++;
+                Assert.Equal("weak", Assert.Single(offer).id);
+            }
+            else if (offer[0].powerPoint > 750) strong++;
+        }
+        if (difficulty < 4) Assert.Equal(0, capped);
+        else Assert.InRange(capped, 1, 199);
+        // Uncapped offers do reach the strong skills, so the cap is what keeps them out.
+        if (difficulty <= 4) Assert.True(strong > 0, $"strong offered {strong} times");
     }
 
     [Theory]
