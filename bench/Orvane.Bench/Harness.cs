@@ -7,7 +7,9 @@ public static class Harness
 {
     public static void Measure(string name, Action body, int batch = 100, int samples = 400, int warmup = 50)
     {
-        for (int i = 0; i < warmup; i++)
+        // Run for at least half a second as well, so the tiered JIT has promoted the hot code.
+        long warmEnd = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        for (int i = 0; i < warmup || Stopwatch.GetTimestamp() < warmEnd; i++)
             for (int j = 0; j < batch; j++) body();
         var times = new double[samples];
         long allocated = 0;

@@ -11,6 +11,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["tanks"] = TanksBench.Run,
     ["planet"] = PlanetBench.Run,
     ["sound"] = SoundBench.Run,
+    ["fog"] = FogBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

@@ -21,12 +21,12 @@ internal sealed unsafe class FogOfWarMap : IDisposable
         if (effect is null || team is null || source is null)
         {
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
-            lit.SetFog(false, effect?.fogColor ?? Color.black, Vector3.Zero, 1f, 0f);
+            lit.SetFog(false, effect?.fogColor ?? Color.black, Vector3.Zero, Vector2.One, 0f);
             return;
         }
         Upload(source);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = texture;
-        lit.SetFog(true, effect.fogColor, team.mapMin, team.mapSize, effect.outsideFogStrength);
+        lit.SetFog(true, effect.fogColor, team.mapMin, team.mapExtent, effect.outsideFogStrength);
     }
 
     /// <summary>Whether the active fog lets the player's side see the point (always without fog).</summary>

@@ -54,15 +54,17 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture1;
         uniform float fogOn;
         uniform vec3 fogColor;
-        // min x, min z, side of the square map, fog strength beyond it
+        // min x, min z, width and depth of the map
         uniform vec4 fogRect;
+        // fog strength beyond the map
+        uniform float fogOutside;
         vec3 applyFog(vec3 c, vec3 world)
         {
             if (fogOn < 0.5) return c;
-            vec2 uv = (world.xz - fogRect.xy) / fogRect.z;
+            vec2 uv = (world.xz - fogRect.xy) / fogRect.zw;
             bool inside = uv.x >= 0.0 && uv.y >= 0.0 && uv.x <= 1.0 && uv.y <= 1.0;
             // The map is sampled bilinearly, which softens the steps between its cells.
-            float fog = inside ? texture(texture1, uv).r : fogRect.w;
+            float fog = inside ? texture(texture1, uv).r : fogOutside;
             return mix(c, fogColor, fog);
         }
         """;
@@ -97,7 +99,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     public readonly Shader shader;
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc, fogOnLoc, fogColorLoc, fogRectLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc, fogOnLoc, fogColorLoc, fogRectLoc, fogOutsideLoc;
     private float lastFlash = -1f, lastUnlit = -1f;
 
     /// <param name="textured">Whether this variant samples the paint texture (the plain one skips the fetch).</param>
@@ -113,6 +115,7 @@ internal sealed class LitShader : IDisposable
         fogOnLoc = RL.GetShaderLocation(shader, "fogOn");
         fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
         fogRectLoc = RL.GetShaderLocation(shader, "fogRect");
+        fogOutsideLoc = RL.GetShaderLocation(shader, "fogOutside");
     }
 
     public bool IsValid => shader.Id != 0;
@@ -140,13 +143,14 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>The frame's fog: its colour and the square map from <paramref name="mapMin"/> with side <paramref name="mapSize"/>.</summary>
-    public void SetFog(bool on, Color color, Vector3 mapMin, float mapSize, float outsideStrength)
+    /// <summary>The frame's fog: its colour and the map from <paramref name="mapMin"/> spanning <paramref name="mapExtent"/> (x, z).</summary>
+    public void SetFog(bool on, Color color, Vector3 mapMin, Vector2 mapExtent, float outsideStrength)
     {
         RL.SetShaderValue(shader, fogOnLoc, on ? 1f : 0f, ShaderUniformDataType.Float);
         if (!on) return;
         RL.SetShaderValue(shader, fogColorLoc, new Vector3(color.r, color.g, color.b), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, fogRectLoc, new Vector4(mapMin.X, mapMin.Z, MathF.Max(mapSize, 1e-3f), outsideStrength), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, fogRectLoc, new Vector4(mapMin.X, mapMin.Z, MathF.Max(mapExtent.X, 1e-3f), MathF.Max(mapExtent.Y, 1e-3f)), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, fogOutsideLoc, outsideStrength, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => RL.UnloadShader(shader);

@@ -1,11 +1,16 @@
 namespace Orvane.Engine;
 
 /// <summary>
-/// The fog of one team over a square map centred on this object. Each cell remembers whether the
-/// team has ever seen it and how clearly it sees it now; clearing and closing are smoothed over a
-/// few tenths of a second so the fog's edge glides as units move. The result is a texture the
-/// renderer samples per pixel: unexplored ground in full fog, explored ground dimmed, seen ground clear.
+/// The fog of one team over a map centred on this object: the square of <see cref="mapSize"/>, or
+/// the rectangle <see cref="mapArea"/> when one is set. Each cell remembers whether the team has ever
+/// seen it and how clearly it sees it now; clearing and closing are smoothed over a few tenths of a
+/// second so the fog's edge glides as units move. The result is a texture the renderer samples per
+/// pixel: unexplored ground in full fog, explored ground dimmed, seen ground clear.
 /// </summary>
+/// <remarks>
+/// A frame costs what changes, not the map's size: only cells under this frame's vision circles or
+/// still fading are eased (the live list), and only their pixels are rewritten.
+/// </remarks>
 public sealed class FogOfWarTeam : MonoBehaviour
 {
     private static readonly List<FogOfWarTeam> teams = new();
@@ -13,14 +18,26 @@ public sealed class FogOfWarTeam : MonoBehaviour
     private float[] seen = [];
     private float[] target = [];
     private bool[] explored = [];
-    private int resolution;
+    // Cells that are seen, being stamped or fading, in no particular order; live[i] marks membership.
+    private int[] liveCells = [];
+    private bool[] live = [];
+    private int liveCount;
+    private int resolutionX, resolutionZ;
     private float cellSize;
     private Vector3 origin;
+    private Vector2 extent;
 
     public int team { get; set; }
 
     /// <summary>Side of the square map in world units; call <see cref="Reinitialize"/> after changing it.</summary>
     public float mapSize { get; set; } = 64f;
+
+    /// <summary>
+    /// The map's width (x) and depth (z) in world units when the ground is not square, so no cells are
+    /// kept for ground that does not exist; zero uses the square of <see cref="mapSize"/>. Call
+    /// <see cref="Reinitialize"/> after changing it.
+    /// </summary>
+    public Vector2 mapArea { get; set; }
 
     /// <summary>Cells per world unit.</summary>
     public float cellsPerUnit { get; set; } = 2f;
@@ -37,10 +54,20 @@ public sealed class FogOfWarTeam : MonoBehaviour
     /// <summary>Fog amount per cell (red channel, 0 clear – 255 full fog), bottom row first.</summary>
     public Texture2D? texture { get; private set; }
 
-    public int mapResolution => resolution;
+    /// <summary>Cells across the map (x).</summary>
+    public int mapResolutionX => resolutionX;
+
+    /// <summary>Cells along the map (z).</summary>
+    public int mapResolutionZ => resolutionZ;
 
     /// <summary>World position of the map's minimum (−x, −z) corner.</summary>
     public Vector3 mapMin => origin;
+
+    /// <summary>The map's width (x) and depth (z) in world units.</summary>
+    public Vector2 mapExtent => extent;
+
+    /// <summary>Cells being eased this frame: those seen, stamped or still fading.</summary>
+    public int liveCellCount => liveCount;
 
     public static FogOfWarTeam? GetTeam(int team)
     {
@@ -55,22 +82,37 @@ public sealed class FogOfWarTeam : MonoBehaviour
 
     public override void OnDisable() => teams.Remove(this);
 
-    /// <summary>Forgets what was explored and sizes the map anew from <see cref="mapSize"/>.</summary>
+    /// <summary>Forgets what was explored and sizes the map anew from <see cref="mapSize"/> or <see cref="mapArea"/>.</summary>
     public void Reinitialize()
     {
-        resolution = Math.Clamp((int)MathF.Ceiling(mapSize * cellsPerUnit), 4, 1024);
-        cellSize = mapSize / resolution;
-        origin = transform.position - new Vector3(mapSize / 2f, 0f, mapSize / 2f);
-        int n = resolution * resolution;
+        float width = mapArea.X > 0f ? mapArea.X : mapSize;
+        float depth = mapArea.Y > 0f ? mapArea.Y : mapSize;
+        // One cell size for both axes keeps the vision circles round.
+        float longest = MathF.Max(width, depth);
+        int longCells = Math.Clamp((int)MathF.Ceiling(longest * cellsPerUnit), 4, 1024);
+        cellSize = longest / longCells;
+        resolutionX = Math.Clamp((int)MathF.Ceiling(width / cellSize - 1e-3f), 1, 1024);
+        resolutionZ = Math.Clamp((int)MathF.Ceiling(depth / cellSize - 1e-3f), 1, 1024);
+        extent = new Vector2(resolutionX * cellSize, resolutionZ * cellSize);
+        origin = transform.position - new Vector3(extent.X / 2f, 0f, extent.Y / 2f);
+        int n = resolutionX * resolutionZ;
         seen = new float[n];
         target = new float[n];
         explored = new bool[n];
-        texture = new Texture2D(resolution, resolution, "FogOfWar") { filterMode = FilterMode.Bilinear };
-        WriteTexture();
+        live = new bool[n];
+        liveCells = new int[n];
+        liveCount = 0;
+        texture = new Texture2D(resolutionX, resolutionZ, "FogOfWar") { filterMode = FilterMode.Bilinear };
+        for (int i = 0; i < n; i++) WritePixel(texture.pixels, i);
+        texture.Apply();
     }
 
     /// <summary>Whether the team sees the point now (clearer than half).</summary>
-    public bool IsVisible(Vector3 world) => Sample(seen, world) > 0.5f;
+    public bool IsVisible(Vector3 world)
+    {
+        int i = CellIndex(world);
+        return i >= 0 && seen[i] > 0.5f;
+    }
 
     /// <summary>Whether the team has ever seen the point.</summary>
     public bool IsExplored(Vector3 world)
@@ -92,8 +134,9 @@ public sealed class FogOfWarTeam : MonoBehaviour
     /// <summary>Recomputes what the team sees and eases the fog towards it.</summary>
     public void Refresh(float dt)
     {
-        if (resolution == 0) return;
-        Array.Clear(target);
+        if (seen.Length == 0) return;
+        // Only live cells can hold last frame's stamps.
+        for (int k = 0; k < liveCount; k++) target[liveCells[k]] = 0f;
         var units = FogOfWarUnit.all;
         for (int u = 0; u < units.Count; u++)
         {
@@ -101,13 +144,31 @@ public sealed class FogOfWarTeam : MonoBehaviour
             if (unit.team == team && unit.radius > 0f) Stamp(unit.transform.position, unit.radius);
         }
         float step = fadeSeconds <= 0f ? 1f : dt / fadeSeconds;
-        for (int i = 0; i < seen.Length; i++)
+        var px = texture!.pixels;
+        bool changed = false;
+        for (int k = 0; k < liveCount; k++)
         {
+            int i = liveCells[k];
             float t = target[i];
-            seen[i] = Mathf.MoveTowards(seen[i], t, step);
+            float before = seen[i];
+            float now = Mathf.MoveTowards(before, t, step);
+            seen[i] = now;
+            bool wasExplored = explored[i];
             if (t >= 0.5f) explored[i] = true;
+            if (now != before || explored[i] != wasExplored)
+            {
+                WritePixel(px, i);
+                changed = true;
+            }
+            if (now == 0f && t == 0f)
+            {
+                // Faded out and no longer stamped: nothing left to ease.
+                live[i] = false;
+                liveCells[k] = liveCells[--liveCount];
+                k--;
+            }
         }
-        WriteTexture();
+        if (changed) texture.Apply();
     }
 
     private void Stamp(Vector3 world, float radius)
@@ -116,8 +177,8 @@ public sealed class FogOfWarTeam : MonoBehaviour
         float cz = (world.Z - origin.Z) / cellSize;
         float rCells = radius / cellSize;
         float soft = MathF.Max(1e-3f, edgeSoftness / cellSize);
-        int x0 = Math.Max(0, (int)(cx - rCells - 1)), x1 = Math.Min(resolution - 1, (int)(cx + rCells + 1));
-        int z0 = Math.Max(0, (int)(cz - rCells - 1)), z1 = Math.Min(resolution - 1, (int)(cz + rCells + 1));
+        int x0 = Math.Max(0, (int)(cx - rCells - 1)), x1 = Math.Min(resolutionX - 1, (int)(cx + rCells + 1));
+        int z0 = Math.Max(0, (int)(cz - rCells - 1)), z1 = Math.Min(resolutionZ - 1, (int)(cz + rCells + 1));
         for (int z = z0; z <= z1; z++)
         {
             float dz = z + 0.5f - cz;
@@ -126,8 +187,14 @@ public sealed class FogOfWarTeam : MonoBehaviour
                 float dx = x + 0.5f - cx;
                 float d = MathF.Sqrt(dx * dx + dz * dz);
                 float v = Mathf.Clamp01((rCells - d) / soft + 0.5f);
-                int i = z * resolution + x;
+                if (v <= 0f) continue;
+                int i = z * resolutionX + x;
                 if (v > target[i]) target[i] = v;
+                if (!live[i])
+                {
+                    live[i] = true;
+                    liveCells[liveCount++] = i;
+                }
             }
         }
     }
@@ -138,35 +205,21 @@ public sealed class FogOfWarTeam : MonoBehaviour
         return rest * (1f - seen[i]);
     }
 
-    private void WriteTexture()
+    private void WritePixel(byte[] px, int i)
     {
-        var tex = texture;
-        if (tex is null) return;
-        var px = tex.pixels;
-        for (int i = 0; i < seen.Length; i++)
-        {
-            byte f = Color.ToByte(FogOf(i));
-            int p = i * 4;
-            px[p] = f;
-            px[p + 1] = explored[i] ? (byte)255 : (byte)0;
-            px[p + 2] = 0;
-            px[p + 3] = 255;
-        }
-        tex.Apply();
+        int p = i * 4;
+        px[p] = Color.ToByte(FogOf(i));
+        px[p + 1] = explored[i] ? (byte)255 : (byte)0;
+        px[p + 2] = 0;
+        px[p + 3] = 255;
     }
 
     private int CellIndex(Vector3 world)
     {
-        if (resolution == 0) return -1;
+        if (seen.Length == 0) return -1;
         int x = (int)MathF.Floor((world.X - origin.X) / cellSize);
         int z = (int)MathF.Floor((world.Z - origin.Z) / cellSize);
-        if ((uint)x >= (uint)resolution || (uint)z >= (uint)resolution) return -1;
-        return z * resolution + x;
-    }
-
-    private float Sample(float[] grid, Vector3 world)
-    {
-        int i = CellIndex(world);
-        return i < 0 ? 0f : grid[i];
+        if ((uint)x >= (uint)resolutionX || (uint)z >= (uint)resolutionZ) return -1;
+        return z * resolutionX + x;
     }
 }

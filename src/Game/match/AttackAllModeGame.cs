@@ -154,7 +154,12 @@ public class AttackAllModeGame : SubGame
 
         var board = gameData?.Board;
         FogTeam = GetComponent<FogOfWarTeam>() ?? gameObject.AddComponent<FogOfWarTeam>();
-        if (board is not null) FogTeam.mapSize = Math.Max(board.LengthX, board.LengthY) + FogMargin;
+        if (board is not null)
+        {
+            FogTeam.mapSize = Math.Max(board.LengthX, board.LengthY) + FogMargin;
+            // Long boards keep no fog cells beside them: only the board and its margin are mapped.
+            FogTeam.mapArea = new Vector2(board.LengthX + FogMargin, board.LengthY + FogMargin);
+        }
         FogTeam.Reinitialize();
 
         if (Player == null || Player.characterInfo?.CharacterData is not { } data) return;

@@ -165,6 +165,7 @@ public sealed class AttackAllModeTests : LevelFixture
         Assert.Equal(0f, effect.outsideFogStrength);
         Assert.Equal(effect.fogColor, camera.backgroundColor);
         Assert.Equal(Math.Max(board.LengthX, board.LengthY) + 3, level.FogTeam!.mapSize);
+        Assert.Equal(new Vector2(board.LengthX + 3, board.LengthY + 3), level.FogTeam.mapExtent);
 
         var player = level.Player!;
         var sight = player.GetComponent<FogOfWarUnit>()!;
