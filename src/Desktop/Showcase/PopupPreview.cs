@@ -29,10 +29,10 @@ public static class PopupPreview
             return;
         }
         Board();
-        Match(out var player);
+        var match = Match(out var player);
         var canvas = Canvas.Create("Canvas");
         UIKit.Fill("Frames", canvas.transform).gameObject.AddComponent<StackUI>();
-        canvas.gameObject.AddComponent<PreviewDriver>().Set(mode, player);
+        canvas.gameObject.AddComponent<PreviewDriver>().Set(mode, player, match);
     }
 
     private static void Board()
@@ -49,7 +49,7 @@ public static class PopupPreview
     }
 
     /// <summary>A match that is over: the player and the seven tanks it destroyed.</summary>
-    private static void Match(out Character player)
+    private static SubGame Match(out Character player)
     {
         var root = new GameObject("GameManager");
         var manager = root.AddComponent<GameManager>();
@@ -69,6 +69,7 @@ public static class PopupPreview
             var enemy = Character(name, new CharacterData(20, 50, 4, 6, 0, 0, 0.5), match);
             while (!enemy.TakeHit!.IsDie) enemy.TakeHit.Take(new Damage(player, null));
         }
+        return match;
     }
 
     private static Character Character(string name, CharacterData data, SubGame match, params Type[] extra)
@@ -87,12 +88,14 @@ public static class PopupPreview
     {
         private string mode = "";
         private Character? player;
+        private SubGame? match;
         private int frame;
 
-        public void Set(string mode, Character player)
+        public void Set(string mode, Character player, SubGame match)
         {
             this.mode = mode;
             this.player = player;
+            this.match = match;
         }
 
         public override void Update()
@@ -104,13 +107,13 @@ public static class PopupPreview
             {
                 case "popup-win":
                     Settings.Rated = true;
-                    stack.Show<WinUI>();
+                    stack.Show<WinUI>(match);
                     break;
                 case "popup-lose":
-                    stack.Show<LoseUI>();
+                    stack.Show<LoseUI>(match);
                     break;
                 case "popup-revive":
-                    stack.Show<RevivePopup>();
+                    stack.Show<RevivePopup>(match);
                     break;
                 case "popup-settings":
                     stack.Show<SettingUI>();

@@ -12,13 +12,13 @@ public sealed class FrameMatchResults : IMatchResults
 
     private static BattleModeResource? Mode => GameResource.Instance.currentBattleModeResource;
 
-    public void ShowWin(SubGame match) => Show(Mode?.winPopup ?? typeof(WinUI));
+    public void ShowWin(SubGame match) => Show(Mode?.winPopup ?? typeof(WinUI), match);
 
-    public void ShowLose(SubGame match) => Show(Mode?.losePopup ?? typeof(LoseUI));
+    public void ShowLose(SubGame match) => Show(Mode?.losePopup ?? typeof(LoseUI), match);
 
     public void ShowRevive(SubGame match, Action declined)
     {
-        var popup = Show(typeof(RevivePopup)) as RevivePopup;
+        var popup = Show(typeof(RevivePopup), match) as RevivePopup;
         if (popup is null)
         {
             declined();
@@ -27,7 +27,8 @@ public sealed class FrameMatchResults : IMatchResults
         popup.SetAction(declined);
     }
 
-    private static MonoFrame? Show(Type frameType)
+    /// <summary>Shows a frame with the match it is about.</summary>
+    private static MonoFrame? Show(Type frameType, SubGame match)
     {
         var stack = StackUI.Instance;
         if (stack is null)
@@ -35,6 +36,6 @@ public sealed class FrameMatchResults : IMatchResults
             Debug.LogWarning($"No frame stack in this scene to show {frameType.Name}");
             return null;
         }
-        return stack.Show(frameType, null, false, true);
+        return stack.Show(frameType, match, false, true);
     }
 }

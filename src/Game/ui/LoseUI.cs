@@ -10,11 +10,19 @@ public class LoseUI : MonoFrame
 
     protected bool rewarded;
 
-    protected static SubGame? Match => Game.Instance?.SubGame;
+    /// <summary>The match that was lost, handed over by the match when it shows this popup.</summary>
+    public SubGame? match;
 
-    protected static int KillCount => Match?.KillCount ?? 0;
+    protected int KillCount => match != null ? match.KillCount : 0;
 
-    protected static int TotalReward => Match?.TotalReward ?? 0;
+    protected int TotalReward => match != null ? match.TotalReward : 0;
+
+    /// <summary>Takes the lost match from <paramref name="data"/>.</summary>
+    public override void Show(object? data)
+    {
+        match = data as SubGame;
+        base.Show(data);
+    }
 
     public override void Start()
     {
@@ -47,7 +55,7 @@ public class LoseUI : MonoFrame
     private void OnReviveWatched()
     {
         if (this == null || IsDismissed) return;
-        Match?.Revive();
+        if (match != null) match.Revive();
         OnCloseButtonClicked();
     }
 

@@ -12,6 +12,15 @@ public class RevivePopup : MonoFrame
     public Image? process;
     public Action? onComplete;
 
+    /// <summary>The lost match a revive brings the player back into, handed over when the offer is shown.</summary>
+    public SubGame? match;
+
+    public override void Show(object? data)
+    {
+        match = data as SubGame;
+        base.Show(data);
+    }
+
     public void SetAction(Action? callback) => onComplete = callback;
 
     public override void Awake() => Refresh();
@@ -58,7 +67,7 @@ public class RevivePopup : MonoFrame
     {
         if (this == null || IsDismissed) return;
         onComplete = null;
-        Game.Instance?.SubGame?.Revive();
+        if (match != null) match.Revive();
         OnCloseButtonClicked();
     }
 }

@@ -17,11 +17,19 @@ public class WinUI : MonoFrame
     /// <summary>The reward is paid once, whichever button pays it.</summary>
     protected bool rewarded;
 
-    protected static SubGame? Match => Game.Instance?.SubGame;
+    /// <summary>The match that was won, handed over by the match when it shows this popup.</summary>
+    public SubGame? match;
 
-    protected static int KillCount => Match?.KillCount ?? 0;
+    protected int KillCount => match != null ? match.KillCount : 0;
 
-    protected static int TotalReward => Match?.TotalReward ?? 0;
+    protected int TotalReward => match != null ? match.TotalReward : 0;
+
+    /// <summary>Takes the won match from <paramref name="data"/>.</summary>
+    public override void Show(object? data)
+    {
+        match = data as SubGame;
+        base.Show(data);
+    }
 
     public override void Start() => OnStart();
 

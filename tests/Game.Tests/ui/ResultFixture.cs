@@ -69,7 +69,7 @@ public abstract class ResultFixture : FrameFixture
 
     protected T Show<T>() where T : MonoFrame
     {
-        stack.Show(out T? frame);
+        stack.Show(out T? frame, match);
         Assert.NotNull(frame);
         Frames(1);
         return frame!;

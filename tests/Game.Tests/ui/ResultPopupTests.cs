@@ -3,11 +3,20 @@ namespace Orvane.Tanks.Tests;
 public sealed class ResultPopupTests : ResultFixture
 {
     [Fact]
-    public void The_win_popup_shows_the_kills_and_the_reward()
+    public void The_result_popups_show_the_kills_and_the_reward_of_the_match_they_are_handed()
     {
-        var win = Show<WinUI>();
-        Assert.Equal("2", win.killCount!.text);
-        Assert.Equal("+30", win.total!.text);
+        // The popups read the match the results hand them, not whatever the manager holds now.
+        game.subGame = null;
+        SubGame.results.ShowWin(match);
+        var win = Assert.IsType<WinUI>(stack.Current);
+        Frames(1);
+        Assert.Same(match, win.match);
+        Assert.Equal(("2", "+30"), (win.killCount!.text, win.total!.text));
+
+        SubGame.results.ShowLose(match);
+        var lose = Assert.IsType<LoseUI>(stack.Current);
+        Frames(1);
+        Assert.Equal(("2", "+30"), (lose.killCount!.text, lose.total!.text));
     }
 
     [Fact]
