@@ -27,7 +27,6 @@ public class LoseUI : MonoFrame
     public override void Start()
     {
         SoundManager.PlayLose();
-        SoundManager.PlayLose();
         if (killCount is not null) killCount.text = ProtectedDouble.Format(KillCount);
         if (total is not null) total.text = "+" + ProtectedDouble.Format(TotalReward);
     }

@@ -37,7 +37,6 @@ public class WinUI : MonoFrame
     public virtual void OnStart()
     {
         SoundManager.PlayWin();
-        SoundManager.PlayWin();
         if (!Settings.Rated && (Game.Instance?.CurentLevel ?? 0) > RatePromptAfterLevel)
         {
             StackUI.Instance?.Show(out RateMePopup? _, null, false, true);

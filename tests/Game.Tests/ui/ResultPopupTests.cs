@@ -29,6 +29,28 @@ public sealed class ResultPopupTests : ResultFixture
         Assert.Equal("+50", win.gemTotal!.text);
     }
 
+    [Theory]
+    [InlineData(typeof(WinUI))]
+    [InlineData(typeof(WinAttackAllUI))]
+    [InlineData(typeof(LoseUI))]
+    [InlineData(typeof(LoseAttackAllUI))]
+    public void Each_result_popup_plays_its_jingle_in_one_voice(Type popup)
+    {
+        SoundController.Release();
+        SoundManager.Register();
+        SoundController.SoundEnable = false;
+        SoundController.Create().SetSfxVolume(1f);
+        Settings.Rated = true;
+        Frames(1);
+        int before = AudioMixer.voiceCount;
+
+        stack.Show(popup, match);
+        Frames(1);
+
+        Assert.Equal(before + 1, AudioMixer.voiceCount);
+        SoundController.Release();
+    }
+
     [Fact]
     public void A_mode_shows_the_result_popups_its_asset_names_whatever_its_kind()
     {
