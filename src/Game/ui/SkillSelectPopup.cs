@@ -80,7 +80,16 @@ public class SkillSelectPopup : MonoFrame
     private void Unfreeze()
     {
         frozen = false;
+        // Pick-ups in quick succession stack their offers: the match stays frozen until the last is settled.
+        if (AnotherOfferOpen()) return;
         Time.timeScale = 1f;
+    }
+
+    private bool AnotherOfferOpen()
+    {
+        foreach (var popup in FindObjectsOfType<SkillSelectPopup>(includeInactive: true))
+            if (popup != this && popup.frozen) return true;
+        return false;
     }
 
     public void Shuffle()

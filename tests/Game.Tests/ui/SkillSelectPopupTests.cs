@@ -118,9 +118,31 @@ public sealed class SkillSelectPopupTests : FrameFixture
     }
 
     [Fact]
-    public void A_popup_taken_away_by_a_scene_change_does_not_leave_the_game_frozen()
+    public void Two_pick_ups_in_one_frame_keep_the_match_frozen_until_both_offers_are_settled()
     {
-        PickUp();
+        trigger.AddSkill();
+        trigger.AddSkill();
+        var top = Assert.IsType<SkillSelectPopup>(stack.Current);
+        Frames(1);
+        Assert.Equal(2, stack.GetFrames().Count);
+
+        top.skillItemUIs[0].OnClick();
+        var beneath = Assert.IsType<SkillSelectPopup>(stack.Current);
+        Assert.NotSame(top, beneath);
+        Assert.True(beneath.gameObject.activeSelf);
+        Frames(10);
+        Assert.Equal(0f, Time.timeScale);
+
+        beneath.skillItemUIs[0].OnClick();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Popups_taken_away_by_a_scene_change_do_not_leave_the_game_frozen(int pickUps)
+    {
+        for (int i = 0; i < pickUps; i++) PickUp();
         stack.DismissAllFrames();
         Settle();
         Assert.Equal(1f, Time.timeScale);
