@@ -1,9 +1,7 @@
-using Orvane.Common;
-
 namespace Orvane.Tanks.Tests;
 
 /// <summary>
-/// Starts every test on a fresh, seeded, in-memory engine with an empty event bus, and records
+/// Starts every test on a fresh, seeded, in-memory engine (an empty event bus, no match), and records
 /// the log so tests can check what was reported.
 /// </summary>
 public abstract class GameFixture : IDisposable
@@ -15,14 +13,8 @@ public abstract class GameFixture : IDisposable
     protected GameFixture()
     {
         Debug.sink = null;
+        // The engine's reset clears the game's statics too, so nothing of an earlier test remains.
         EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = "" });
-        IntEventObserver.Release();
-        StringEventObserver.Release();
-        ParamsEventObserver.Release();
-        CommandProcess.Release();
-        GameManager.SetState(GameState.None);
-        GameResource.ReleaseFallback();
-        GameBootstrap.ResetOptions();
         Debug.logMessageReceived += OnLog;
     }
 

@@ -22,6 +22,9 @@ public sealed class SoundManager
         foreach (var (id, e) in data.effects) effects[id] = new SfxList(id, e.clips, e.volume);
     }
 
+    /// <summary>A fresh world reports each missing effect list again.</summary>
+    internal static void ResetReports() => reportedMissing.Clear();
+
     /// <summary>The registered asset, or none.</summary>
     public static SoundManager? Instance => Resources.Contains(PATH) ? Resources.Load<SoundManager>(PATH) : null;
 

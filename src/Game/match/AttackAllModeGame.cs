@@ -27,6 +27,8 @@ public class AttackAllModeGame : SubGame
     /// </summary>
     public static event Action? ThemeLapCompleted;
 
+    internal static void ResetHooks() => ThemeLapCompleted = null;
+
     private CharacterData? watchedPlayerData;
 
     /// <summary>The fog of the player's side, on this match object.</summary>

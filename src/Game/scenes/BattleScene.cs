@@ -25,12 +25,9 @@ public static class BattleScene
     /// <summary>Called with the canvas once it is built, so the interface can add its HUD.</summary>
     public static event Action<Canvas>? canvasBuilt;
 
-    /// <summary>Registers the scene; hooks added to <see cref="canvasBuilt"/> before are dropped (the interface adds its own after).</summary>
-    public static void Register()
-    {
-        canvasBuilt = null;
-        SceneManager.Register(BuildIndex, Name, Build);
-    }
+    public static void Register() => SceneManager.Register(BuildIndex, Name, Build);
+
+    internal static void ResetHooks() => canvasBuilt = null;
 
     public static void Build(Scene scene)
     {

@@ -17,8 +17,12 @@ public static class GameBootstrap
 
     public static GameStartOptions Options { get; private set; } = new();
 
-    /// <summary>Back to a plain start (no bot), as for a fresh process; a test's fresh engine begins here.</summary>
-    public static void ResetOptions() => Options = new GameStartOptions();
+    /// <summary>Back to a plain start (no bot, no modes), as for a fresh process.</summary>
+    internal static void Reset()
+    {
+        Options = new GameStartOptions();
+        modes.Clear();
+    }
 
     /// <summary>Registers everything and loads the start scene of <paramref name="mode"/>; false for an unknown mode.</summary>
     public static bool Start(string mode, GameStartOptions? options = null)
@@ -31,10 +35,7 @@ public static class GameBootstrap
         Options = options ?? new GameStartOptions();
         RegisterContent();
         RegisterScenes();
-        MatchOutcome.Reset();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
-        // Without the interface's frames a pick-up takes the first skill of its offer at once.
-        PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
         GameInterface.Install(frames: !Options.autoplay);
         switch (mode)
         {

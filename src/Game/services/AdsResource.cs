@@ -21,6 +21,9 @@ public sealed class AdsResource : IContentValidation
         internal set => cached = value;
     }
 
+    /// <summary>Forgets the settings read, so the next use reads them again.</summary>
+    internal static void Release() => cached = null;
+
     public static AdsResource Parse(string json, string file = FILE) => ContentLoader.Parse<AdsResource>(file, json);
 
     public IEnumerable<(string member, string problem)> Validate()

@@ -6,13 +6,21 @@ namespace Orvane.Tanks;
 /// </summary>
 public static class Analytics
 {
-    private static readonly JsonLinesAnalytics desktop = new();
+    private static JsonLinesAnalytics desktop = new();
 
     /// <summary>The analytics SDK (events with parameters).</summary>
     public static IAnalyticsSdk sdk { get; set; } = desktop;
 
     /// <summary>The platform's custom-event channel (<see cref="LogEvent(string)"/>, <see cref="LogEventString"/>).</summary>
     public static ICustomEventService customEvents { get; set; } = desktop;
+
+    /// <summary>Back to the desktop's file, with a fresh one that has reported nothing yet.</summary>
+    internal static void Reset()
+    {
+        desktop = new JsonLinesAnalytics();
+        sdk = desktop;
+        customEvents = desktop;
+    }
 
     public static void StartLevel(string gameMode, int level)
     {

@@ -8,6 +8,8 @@ public static class Connectivity
     /// <summary>The device query; tests put a fixed answer here.</summary>
     public static Func<bool> probe { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
+    internal static void Reset() => probe = NetworkInterface.GetIsNetworkAvailable;
+
     public static bool IsReachable
     {
         get

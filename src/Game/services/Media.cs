@@ -12,7 +12,7 @@ public static class Media
     public static bool initialized;
 
     /// <summary>Makes the SDK when ads start; the desktop plays house breaks, tests put a fake here.</summary>
-    public static Func<IAdsSdk> sdkFactory { get; set; } = () => new HouseAdsSdk(AdsResource.instance.houseAds);
+    public static Func<IAdsSdk> sdkFactory { get; set; } = HouseAds;
 
     /// <summary>The SDK in use once ads have started.</summary>
     public static IAdsSdk? sdk { get; private set; }
@@ -32,8 +32,6 @@ public static class Media
     public static void Initialize()
     {
         if (initialized) return;
-        // Units and SDK belong to one run of the engine: a restart (or a test) begins without them.
-        EngineLoop.AddModule(new MediaLifetime());
         initialized = true;
         IAdsSdk created;
         IDResource ids;
@@ -89,14 +87,17 @@ public static class Media
 
     public static void DestroyAll() => ForEach(static u => u.Destroy());
 
-    /// <summary>Forgets the units and the SDK, as if ads had never started.</summary>
+    /// <summary>Forgets the units and the SDK, as if ads had never started, and plays house breaks again.</summary>
     internal static void Reset()
     {
         DestroyAll();
         adss.Clear();
         sdk = null;
         initialized = false;
+        sdkFactory = HouseAds;
     }
+
+    private static IAdsSdk HouseAds() => new HouseAdsSdk(AdsResource.instance.houseAds);
 
     private static void ForEach(Action<Ads> action)
     {

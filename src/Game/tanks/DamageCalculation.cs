@@ -3,7 +3,9 @@ namespace Orvane.Tanks;
 /// <summary>The arithmetic of one hit: armour first, then the critical doubling, never less than 1.</summary>
 public static class DamageCalculation
 {
-    public static float CritRatio { get; set; } = 2f;
+    public const float DefaultCritRatio = 2f;
+
+    public static float CritRatio { get; set; } = DefaultCritRatio;
 
     /// <param name="main">The attacker's stats.</param>
     /// <param name="takeHit">The victim's stats.</param>

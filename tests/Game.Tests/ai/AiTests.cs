@@ -11,7 +11,6 @@ public sealed class AiTests : GameFixture
 
     public AiTests()
     {
-        BattleLink.Current = null;
         // A flat walkable field around the origin.
         var ground = new GameObject("ground");
         ground.transform.localScale = new Vector3(6, 1, 6);

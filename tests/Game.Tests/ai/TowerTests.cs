@@ -12,8 +12,6 @@ public sealed class TowerTests : GameFixture
         return m;
     });
 
-    public TowerTests() => BattleLink.Current = null;
-
     private static Character Unit<T>(string name, Vector3 position, double range = 6) where T : Component, new()
     {
         var go = new GameObject(name);

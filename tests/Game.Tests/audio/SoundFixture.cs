@@ -7,7 +7,6 @@ public abstract class SoundFixture : GameFixture
 {
     protected SoundFixture()
     {
-        SoundController.Release();
         SoundManager.Register();
     }
 

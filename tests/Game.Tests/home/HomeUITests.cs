@@ -4,16 +4,9 @@ public sealed class HomeUITests : GameFixture
 {
     public HomeUITests()
     {
-        BattleLink.Current = null;
         GameBootstrap.RegisterContent();
         GameBootstrap.RegisterScenes();
         Settings.Tutorial = true;
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        base.Dispose();
     }
 
     private static HomeUI OpenHome()

@@ -2,15 +2,6 @@ namespace Orvane.Tanks.Tests.match;
 
 public sealed class ArenaEndToEndTests : GameFixture
 {
-    public ArenaEndToEndTests() => BattleLink.Current = null;
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     [Fact]
     public void A_seeded_arena_match_with_the_bot_plays_to_its_end()
     {

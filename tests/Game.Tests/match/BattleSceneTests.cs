@@ -4,7 +4,6 @@ public sealed class BattleSceneTests : GameFixture
 {
     public BattleSceneTests()
     {
-        BattleLink.Current = null;
         var mode = new BattleModeResource
         {
             battleMode = BattleMode.IO,
@@ -21,12 +20,6 @@ public sealed class BattleSceneTests : GameFixture
         catalogue.tankColorDatas.Add(new TankColorData("red"));
         Resources.Register(TanksResource.PATH, catalogue);
         BattleScene.Register();
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        base.Dispose();
     }
 
     [Fact]

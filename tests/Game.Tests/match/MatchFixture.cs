@@ -13,9 +13,6 @@ public abstract class MatchFixture : GameFixture
 
     protected MatchFixture()
     {
-        MatchOutcome.Reset();
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
         mode = new BattleModeResource
         {
             battleMode = BattleMode.IO,
@@ -100,13 +97,5 @@ public abstract class MatchFixture : GameFixture
     {
         var takeHit = victim.TakeHit!;
         while (!takeHit.IsDie) takeHit.Take(new Damage(killer, null));
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        MatchOutcome.Reset();
-        base.Dispose();
     }
 }

@@ -6,11 +6,6 @@ namespace Orvane.Tanks.Tests.Services;
 /// </summary>
 public abstract class ServicesFixture : GameFixture
 {
-    private readonly Func<IAdsSdk> savedFactory = Media.sdkFactory;
-    private readonly IAnalyticsSdk savedSdk = Analytics.sdk;
-    private readonly ICustomEventService savedCustom = Analytics.customEvents;
-    private readonly Func<bool> savedProbe = Connectivity.probe;
-
     internal readonly FakeAdsSdk fake = new();
     internal readonly RecordingAnalytics analytics = new();
 
@@ -39,13 +34,4 @@ public abstract class ServicesFixture : GameFixture
 
     /// <summary>True when a log line of an exception was written (something reached the game).</summary>
     protected bool ExceptionLogged => log.Exists(l => l.type == LogType.Exception);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Media.sdkFactory = savedFactory;
-        Analytics.sdk = savedSdk;
-        Analytics.customEvents = savedCustom;
-        Connectivity.probe = savedProbe;
-    }
 }

@@ -9,7 +9,6 @@ public abstract class TankFixture : IDisposable
     {
         Debug.sink = null;
         EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = "" });
-        BattleLink.Current = null;
     }
 
     protected static void Frames(int n, float dt = Dt)
@@ -54,7 +53,6 @@ public abstract class TankFixture : IDisposable
 
     public void Dispose()
     {
-        BattleLink.Current = null;
         EngineLoop.Shutdown();
         GC.SuppressFinalize(this);
     }

@@ -2,13 +2,6 @@ namespace Orvane.Tanks.Tests;
 
 public sealed class GameInterfaceTests : GameFixture
 {
-    public override void Dispose()
-    {
-        PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
-        SubGame.results = new LoggedMatchResults();
-        base.Dispose();
-    }
-
     [Fact]
     public void A_bot_run_after_a_player_run_gets_no_popups_that_would_freeze_it()
     {

@@ -76,11 +76,4 @@ public abstract class ResultFixture : FrameFixture
     }
 
     protected static int Scene => SceneManager.GetActiveScene().buildIndex;
-
-    public override void Dispose()
-    {
-        SubGame.results = new LoggedMatchResults();
-        BattleLink.Current = null;
-        base.Dispose();
-    }
 }

@@ -20,12 +20,6 @@ public sealed class SkillSelectPopupTests : FrameFixture
         Frames(2);
     }
 
-    public override void Dispose()
-    {
-        PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
-        base.Dispose();
-    }
-
     private Skiller Skiller => trigger.Skiller!;
 
     private SkillSelectPopup PickUp()

@@ -33,6 +33,9 @@ public static class TileCharacters
         Add(Square.Type.Boom, go => Breakable(go, Barrel, "Barrel", null, null, typeof(SpawnerWhenDie), true, blast));
     }
 
+    /// <summary>Forgets the registration; the board's behaviours are cleared beside it.</summary>
+    internal static void Reset() => registered.Clear();
+
     private static void Add(Square.Type kind, Action<GameObject> add)
     {
         registered.Add((kind, add));

@@ -116,6 +116,15 @@ public class GameManager : Manager
 
     public static void SetState(GameState state) => gameState = state;
 
+    /// <summary>No instance, no remembered miss, no match state: a fresh world.</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        missScene = null;
+        missFrame = -1;
+        gameState = GameState.None;
+    }
+
     public static bool IsState(GameState state) => gameState == state;
 
     /// <summary>Runs <paramref name="action"/> on every listed manager; an empty entry is reported and skipped.</summary>

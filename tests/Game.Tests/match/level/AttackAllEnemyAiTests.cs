@@ -7,7 +7,6 @@ public sealed class AttackAllEnemyAiTests : GameFixture
 
     public AttackAllEnemyAiTests()
     {
-        BattleLink.Current = null;
         var ground = new GameObject("ground");
         ground.transform.localScale = new Vector3(10, 1, 10);
         ground.AddComponent<NavMeshSurface>().BuildNavMesh();
@@ -16,12 +15,6 @@ public sealed class AttackAllEnemyAiTests : GameFixture
         match.Player = player;
         match.characters.Add(player);
         GameManager.SetState(GameState.Playing);
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        base.Dispose();
     }
 
     /// <summary>A tank with a body collider, a gun, a mover and, unless told otherwise, the level-mode brain.</summary>

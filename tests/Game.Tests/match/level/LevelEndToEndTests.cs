@@ -6,22 +6,8 @@ namespace Orvane.Tanks.Tests.match.level;
 public sealed class LevelEndToEndTests : GameFixture
 {
     private readonly RecordingAnalytics analytics = new();
-    private readonly IAnalyticsSdk previousSdk = Analytics.sdk;
 
-    public LevelEndToEndTests()
-    {
-        BattleLink.Current = null;
-        Analytics.sdk = analytics;
-    }
-
-    public override void Dispose()
-    {
-        Analytics.sdk = previousSdk;
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
+    public LevelEndToEndTests() => Analytics.sdk = analytics;
 
     [Fact]
     public void The_bot_plays_three_levels_through_the_screens_and_the_stored_progress_adds_up()

@@ -13,7 +13,6 @@ public abstract class LevelFixture : MatchFixture
     protected readonly CharacterResource centre = new("Centre", new CharacterData(0, 900, 0, 0, 0, 0, 0));
     protected readonly Camera camera;
     private protected readonly RecordingAnalytics analytics = new();
-    private readonly IAnalyticsSdk previousSdk = Analytics.sdk;
 
     protected LevelFixture()
     {
@@ -66,12 +65,6 @@ public abstract class LevelFixture : MatchFixture
         game.enabled = true;
         Frames(2);
         return Assert.IsType<AttackAllModeGame>(game.SubGame);
-    }
-
-    public override void Dispose()
-    {
-        Analytics.sdk = previousSdk;
-        base.Dispose();
     }
 
     /// <summary>Every enemy unit destroyed by the player.</summary>

@@ -3,13 +3,6 @@ namespace Orvane.Tanks.Tests.match.level;
 /// <summary>The level mode started as the game starts it: from the real content, in the battle scene.</summary>
 public sealed class LevelSceneTests : GameFixture
 {
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        base.Dispose();
-    }
-
     [Fact]
     public void The_level_starts_under_fog_with_the_whole_enemy_side_behind_one_leader()
     {
