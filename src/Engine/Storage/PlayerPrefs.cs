@@ -36,6 +36,13 @@ public static class PlayerPrefs
     public static string GetString(string key, string defaultValue = "")
         => values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
 
+    /// <summary>
+    /// The text the backup file held under <paramref name="key"/> when the store was opened (the save
+    /// before the last); null when it held none. For a caller whose own entry no longer reads.
+    /// </summary>
+    public static string? GetStringFromBackup(string key)
+        => file is not null && file.TryGetBackup(key, out var v) && v.Kind == PrefKind.String ? v.String : null;
+
     public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
     public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));

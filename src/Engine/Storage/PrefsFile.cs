@@ -13,11 +13,13 @@ namespace Orvane.Engine;
 internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
-    private const int FormatVersion = 1;
 
     private readonly string folder;
     /// <summary>False once a damaged file could not be set aside: saving would overwrite it.</summary>
     private bool writable = true;
+
+    /// <summary>The backup's entries as the store was opened; read on first need or before the first save replaces it.</summary>
+    private Dictionary<string, PrefValue>? backupValues;
 
     public PrefsFile(string folder)
     {
@@ -34,20 +36,28 @@ internal sealed class PrefsFile
     public bool Exists => File.Exists(Path);
 
     /// <summary>
-    /// Fills <paramref name="values"/> from the best sound copy on disk. Returns false when the
+    /// Fills <paramref name="values"/> from the best sound copies on disk. Returns false when the
     /// main file was not usable as it stands, so that the next save writes a sound one.
     /// </summary>
+    /// <remarks>
+    /// A main file that is only partly damaged still gives every entry that reads: those are the
+    /// newest values there are. The backup (the save before) fills in the entries it lost.
+    /// </remarks>
     public bool Load(Dictionary<string, PrefValue> values)
     {
+        values.Clear();
         bool mainPresent = File.Exists(Path);
+        PrefsReadResult? main = null;
         if (mainPresent)
         {
-            if (TryRead(Path, values, out string? error))
+            main = Read(Path);
+            if (main.Clean)
             {
+                Fill(values, main.values);
                 DiscardUnfinishedSave();
                 return true;
             }
-            Debug.LogWarning($"Saved settings and progress in {Path} are damaged ({error}).");
+            Debug.LogWarning($"Saved settings and progress in {Path} are damaged ({main.Describe()}).");
             SetAside(Path);
         }
 
@@ -55,33 +65,87 @@ internal sealed class PrefsFile
         // game stopped between writing it and swapping it in.
         if (File.Exists(TempPath))
         {
-            if (TryRead(TempPath, values, out _))
+            var unfinished = Read(TempPath);
+            if (unfinished.Clean)
             {
+                Fill(values, unfinished.values);
                 Debug.LogWarning($"Settings and progress were restored from the last save, which had not been swapped in ({TempPath}).");
                 return false;
             }
             DiscardUnfinishedSave();
         }
 
-        if (File.Exists(BackupPath))
+        bool backupPresent = File.Exists(BackupPath);
+        if (backupPresent)
         {
-            if (TryRead(BackupPath, values, out string? error))
+            var backup = Read(BackupPath);
+            backupValues = backup.values;
+            if (!backup.Clean)
             {
-                Debug.LogWarning(mainPresent
-                    ? $"Settings and progress were restored from the backup {BackupPath}."
-                    : $"{Path} is missing; settings and progress were restored from the backup {BackupPath}.");
-                return false;
+                Debug.LogWarning($"The backup {BackupPath} is damaged too ({backup.Describe()}).");
+                SetAside(BackupPath);
             }
-            Debug.LogWarning($"The backup {BackupPath} is damaged too ({error}).");
-            SetAside(BackupPath);
+            Fill(values, backup.values);
         }
         else if (!mainPresent)
         {
             return true;
         }
 
-        Debug.LogWarning("No sound copy of the settings and progress was found; the game starts with fresh ones.");
+        if (main is not null) Fill(values, main.values);
+        ReportRecovery(main, values);
         return false;
+    }
+
+    /// <summary>Says in one warning what the game starts with after a damaged main file.</summary>
+    private void ReportRecovery(PrefsReadResult? main, Dictionary<string, PrefValue> values)
+    {
+        if (values.Count == 0)
+        {
+            Debug.LogWarning("No sound copy of the settings and progress was found; the game starts with fresh ones.");
+            return;
+        }
+        if (main is null)
+        {
+            Debug.LogWarning($"{Path} is missing; settings and progress were restored from the backup {BackupPath}.");
+            return;
+        }
+        if (main.values.Count == 0)
+        {
+            Debug.LogWarning($"Settings and progress were restored from the backup {BackupPath}.");
+            return;
+        }
+        var fromBackup = new List<string>();
+        foreach (var key in values.Keys)
+            if (!main.values.ContainsKey(key)) fromBackup.Add(key);
+        var lost = main.badEntries.ConvertAll(b => b.key).FindAll(k => !values.ContainsKey(k));
+        string text = $"Every entry of {Path} that could be read was kept";
+        if (fromBackup.Count > 0) text += $"; {Names(fromBackup)} came from the backup {BackupPath}";
+        if (lost.Count > 0) text += $"; {Names(lost)} could not be recovered and start at their defaults";
+        Debug.LogWarning(text + ".");
+    }
+
+    private static string Names(List<string> keys)
+    {
+        keys.Sort(StringComparer.Ordinal);
+        const int shown = 8;
+        string list = string.Join(", ", keys.Take(shown).Select(k => $"'{k}'"));
+        return keys.Count > shown ? $"{list} and {keys.Count - shown} more" : list;
+    }
+
+    private static void Fill(Dictionary<string, PrefValue> into, Dictionary<string, PrefValue> from)
+    {
+        foreach (var (key, value) in from) into[key] = value;
+    }
+
+    /// <summary>
+    /// The value the backup held for <paramref name="key"/> when the store was opened: the save
+    /// before the last, for a caller whose own entry no longer makes sense to it.
+    /// </summary>
+    public bool TryGetBackup(string key, out PrefValue value)
+    {
+        backupValues ??= File.Exists(BackupPath) ? Read(BackupPath).values : new Dictionary<string, PrefValue>();
+        return backupValues.TryGetValue(key, out value);
     }
 
     /// <summary>Writes the values to the disk; false (with an error logged) when that failed.</summary>
@@ -92,6 +156,8 @@ internal sealed class PrefsFile
             Debug.LogError($"Not saving to {Path}: a damaged copy there could not be set aside and would be overwritten.");
             return false;
         }
+        // The backup is about to become this session's first file; keep what it held for TryGetBackup.
+        TryGetBackup("", out _);
         try
         {
             Directory.CreateDirectory(folder);
@@ -169,7 +235,7 @@ internal sealed class PrefsFile
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            w.WriteNumber("version", FormatVersion);
+            w.WriteNumber("version", PrefsReader.FormatVersion);
             w.WriteStartObject("values");
             foreach (var key in keys)
             {
@@ -198,82 +264,26 @@ internal sealed class PrefsFile
         }
     }
 
-    /// <summary>Reads a whole file; on any fault <paramref name="values"/> is left empty and the fault described.</summary>
+    /// <summary>Reads one copy of the store; never throws, whatever the file holds.</summary>
+    internal static PrefsReadResult Read(string path)
+    {
+        try
+        {
+            return PrefsReader.Read(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return new PrefsReadResult { fault = $"cannot be read: {e.Message}" };
+        }
+    }
+
+    /// <summary>Reads a whole file; false, with the values left empty and the fault described, unless every entry read.</summary>
     internal static bool TryRead(string path, Dictionary<string, PrefValue> values, out string? error)
     {
         values.Clear();
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            error = Parse(doc.RootElement, values);
-        }
-        catch (JsonException e)
-        {
-            error = $"truncated or not valid JSON: {e.Message}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"cannot be read: {e.Message}";
-        }
-        if (error is null) return true;
-        values.Clear();
-        return false;
-    }
-
-    private static string? Parse(JsonElement root, Dictionary<string, PrefValue> values)
-    {
-        if (root.ValueKind != JsonValueKind.Object) return "the document is not a JSON object";
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
-            return "no format version";
-        if (!version.TryGetInt32(out int v) || v != FormatVersion)
-            return $"format version {version.GetRawText()} is not one this game reads";
-        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            return "no \"values\" object";
-        foreach (var entry in entries.EnumerateObject())
-        {
-            string? fault = ParseEntry(entry.Value, out var value);
-            if (fault is not null) return $"entry '{entry.Name}': {fault}";
-            values[entry.Name] = value;
-        }
-        return null;
-    }
-
-    private static string? ParseEntry(JsonElement e, out PrefValue value)
-    {
-        value = default;
-        if (e.ValueKind != JsonValueKind.Object) return "not an object";
-        int count = 0;
-        foreach (var _ in e.EnumerateObject()) count++;
-        if (count != 1) return "must hold exactly one of \"int\", \"float\" or \"string\"";
-        if (e.TryGetProperty("int", out var i))
-        {
-            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int n)) return $"int {i.GetRawText()} is not a 32-bit whole number";
-            value = PrefValue.Of(n);
-            return null;
-        }
-        if (e.TryGetProperty("float", out var f))
-        {
-            if (f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float x) && float.IsFinite(x))
-            {
-                value = PrefValue.Of(x);
-                return null;
-            }
-            if (f.ValueKind == JsonValueKind.String
-                && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float named)
-                && !float.IsFinite(named))
-            {
-                value = PrefValue.Of(named);
-                return null;
-            }
-            return $"float {f.GetRawText()} is not a number";
-        }
-        if (e.TryGetProperty("string", out var s))
-        {
-            if (s.ValueKind != JsonValueKind.String) return $"string {s.GetRawText()} is not a text";
-            value = PrefValue.Of(s.GetString()!);
-            return null;
-        }
-        return "must hold exactly one of \"int\", \"float\" or \"string\"";
+        var result = Read(path);
+        error = result.Clean ? null : result.Describe();
+        if (error is null) Fill(values, result.values);
+        return error is null;
     }
 }

@@ -10,7 +10,8 @@ public partial class BattleModeResource
 
     /// <summary>
     /// The cached record, or the one read from the store (and cached) when there is none yet. A stored
-    /// text that no longer reads as a record gives a record without a board that keeps the level
+    /// text that no longer reads as a record is replaced by the backup's record when that one reads
+    /// and holds a sound board; otherwise it gives a record without a board that keeps the level
     /// numbers the text still holds, so the mode makes a new board rather than a new campaign.
     /// Setting it replaces the cache and writes the store entry at once.
     /// </summary>
@@ -22,7 +23,7 @@ public partial class BattleModeResource
             if (gameDataCache is not null) return gameDataCache;
             gameDataCache = IPlayerPrefs.Get<GameData>(dataKey);
             if (gameDataCache is null && IPlayerPrefs.GetString(dataKey, "") is { Length: > 0 } damaged)
-                gameDataCache = GameDataSalvage.FromDamagedText(damaged, battleMode);
+                gameDataCache = FromBackup() ?? GameDataSalvage.FromDamagedText(damaged, battleMode);
             return gameDataCache;
         }
         set
@@ -31,6 +32,16 @@ public partial class BattleModeResource
             if (value is null) IPlayerPrefs.DeleteKey(dataKey);
             else IPlayerPrefs.Set(dataKey, value);
         }
+    }
+
+    /// <summary>The backup's record, stored again at once, when it reads and its board is sound.</summary>
+    private GameData? FromBackup()
+    {
+        var backup = IPlayerPrefs.GetFromBackup<GameData>(dataKey);
+        if (backup?.Board is not { } board || board.FindDamage() is not null) return null;
+        Debug.LogWarning($"The saved {battleMode} progress was taken from the backup: level {backup.level}, difficulty {backup.difficult}.");
+        GameData = backup;
+        return backup;
     }
 
     /// <summary>Forgets the cached record, so the next read goes to the store.</summary>

@@ -167,6 +167,88 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
         Assert.Empty(Warnings);
     }
 
+    /// <summary>A main file whose last entry is <paramref name="damagedKey"/> with the raw bytes <paramref name="piece"/>.</summary>
+    private static byte[] MainWith(string damagedKey, byte[] piece)
+    {
+        var others = new[] { "COIN", "GEM", "PLAYER_NAME" }.Where(k => k != damagedKey)
+            .Select(k => k == "PLAYER_NAME" ? $"\"{k}\": {{ \"string\": \"Ann\" }}, " : $"\"{k}\": {{ \"int\": 7 }}, ");
+        byte[] head = System.Text.Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { " + string.Concat(others) + $"\"{damagedKey}\": ");
+        return [.. head, .. piece, .. " } }"u8];
+    }
+
+    public static TheoryData<string, string> DamagedEntries => new()
+    {
+        { "COIN", "{ \"int\": \"300\" }" },
+        { "COIN", "{ \"int\": 3000000000 }" },
+        { "COIN", "{ \"int\": NaN }" },
+        { "COIN", "{ \"int\": 1, \"string\": \"x\" }" },
+        { "GEM", "[ 1 ]" },
+        { "PLAYER_NAME", "{ \"string\": 5 }" },
+        { "PLAYER_NAME", "{ \"string\": \"\\uD800\" }" },
+        { "PLAYER_NAME", "{ \"string\": \"A\u00ff\u00feB\" }" }, // bytes that are not UTF-8, below
+        { "PLAYER_NAME", "{ \"string\": \"An" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void A_bad_entry_costs_only_itself_and_is_taken_from_the_backup(string damagedKey, string piece)
+    {
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        SaveGeneration(2); // generation 1 is now the backup
+        byte[] bytes = piece.Contains('\u00ff')
+            ? [.. "{ \"string\": \"A"u8, 0xFF, 0xFE, .. "B\" }"u8]
+            : System.Text.Encoding.UTF8.GetBytes(piece);
+        byte[] damaged = MainWith(damagedKey, bytes);
+        File.WriteAllBytes(Main, damaged);
+
+        Reopen();
+        var expected = new Dictionary<string, object> { ["COIN"] = 7, ["GEM"] = 7, ["PLAYER_NAME"] = "Ann" };
+        expected[damagedKey] = damagedKey switch { "COIN" => 1, "GEM" => 0, _ => "Gen1" }; // generation 1 never saved gems
+        Assert.Equal(expected["COIN"], PlayerPrefs.GetInt("COIN"));
+        Assert.Equal(expected["GEM"], PlayerPrefs.GetInt("GEM"));
+        Assert.Equal(expected["PLAYER_NAME"], PlayerPrefs.GetString("PLAYER_NAME"));
+        Assert.Contains(Warnings, w => w.Contains("damaged") && w.Contains($"'{damagedKey}'"));
+        Assert.Contains(Warnings, w => w.Contains("could be read was kept"));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(DamagedCopies())));
+
+        // The next save writes a sound file with everything that was kept.
+        PlayerPrefs.Save();
+        Reopen();
+        Assert.Equal(expected["PLAYER_NAME"], PlayerPrefs.GetString("PLAYER_NAME"));
+        Assert.Equal(7, PlayerPrefs.GetInt(damagedKey == "COIN" ? "GEM" : "COIN"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_reads_as_a_sound_file_and_an_unknown_version_keeps_its_entries_aside()
+    {
+        File.WriteAllBytes(Main, [0xEF, 0xBB, 0xBF, .. "{ \"version\": 1, \"values\": { \"COIN\": { \"int\": 4 } } }"u8]);
+        Reopen();
+        Assert.Equal(4, PlayerPrefs.GetInt("COIN"));
+        Assert.Empty(Warnings);
+
+        File.WriteAllText(Main, "{ \"version\": 2, \"values\": { \"COIN\": { \"int\": 5 } } }");
+        Reopen();
+        Assert.Equal(5, PlayerPrefs.GetInt("COIN"));
+        Assert.Contains(Warnings, w => w.Contains("format version 2"));
+        Assert.Single(DamagedCopies());
+    }
+
+    [Fact]
+    public void The_backup_as_it_was_opened_stays_readable_after_saves()
+    {
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        SaveGeneration(2);
+        Reopen();
+        SaveGeneration(3);
+        SaveGeneration(4);
+        Assert.Equal("Gen1", PlayerPrefs.GetStringFromBackup("PLAYER_NAME"));
+        Assert.Null(PlayerPrefs.GetStringFromBackup("COIN")); // not a text
+        Assert.Null(PlayerPrefs.GetStringFromBackup("NOPE"));
+    }
+
     [Fact]
     public void Both_copies_damaged_keeps_both_aside()
     {

@@ -5,11 +5,23 @@ public sealed class DamagedSaveStartTests : GameFixture
 {
     private const string LevelKey = "ATTACK_ALL_GAME_DATA";
 
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "orvane-damaged-" + Guid.NewGuid().ToString("N"));
+
     public override void Dispose()
     {
         BattleLink.Current = null;
         SubGame.results = new LoggedMatchResults();
         base.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    private static void TapTheStage()
+    {
+        Input.state.mousePosition = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        Input.state.SetKey(KeyCode.Mouse0, true);
+        Frames(1);
+        Input.state.SetKey(KeyCode.Mouse0, false);
+        Frames(4);
     }
 
     [Fact]
@@ -21,11 +33,7 @@ public sealed class DamagedSaveStartTests : GameFixture
         Frames(30);
         var stage = Assert.IsType<StageUI>(Object.FindObjectOfType<StageUI>());
         Assert.Equal("STAGE 2-4", stage.stage!.text);
-        Input.state.mousePosition = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        Input.state.SetKey(KeyCode.Mouse0, true);
-        Frames(1);
-        Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(4);
+        TapTheStage();
         var level = Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
         Assert.Equal(GameState.Playing, GameManager.gameState);
         Assert.Equal(13, level.gameData!.level);
@@ -33,5 +41,33 @@ public sealed class DamagedSaveStartTests : GameFixture
         var stored = IPlayerPrefs.Get<GameData>(LevelKey)!;
         Assert.Equal((13, 15, 4), (stored.level, stored.levelMax, stored.difficult));
         Assert.Null(stored.Board!.FindDamage());
+    }
+
+    [Fact]
+    public void A_level_record_that_does_not_read_is_taken_from_the_backup_with_its_board()
+    {
+        // Two saves on disk: a sound record at level 4, then one damaged past reading.
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 5, DataPath = dir });
+        var mode = new BattleModeResource { battleMode = BattleMode.AttackAll, dataKey = LevelKey };
+        var sound = GameDataRecipes.NewAttackAll(mode);
+        sound.level = sound.levelMax = 4;
+        sound.difficult = 2;
+        mode.GameData = sound;
+        PlayerPrefs.SetString(LevelKey, """{"battleMode":1,"levels":[{"board":{"coordinates":{"x":40,"y":4""");
+        PlayerPrefs.Save();
+        EngineLoop.Shutdown();
+
+        EngineLoop.Initialize(new EngineOptions { Seed = 6, DataPath = dir });
+        Assert.True(GameBootstrap.Start("level"));
+        Frames(30);
+        Assert.Equal("STAGE 1-5", Object.FindObjectOfType<StageUI>()!.stage!.text);
+        TapTheStage();
+        var level = Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
+        Assert.Equal((4, 2), (level.gameData!.level, level.gameData.difficult));
+        Assert.True(level.gameData.Board!.Equal(sound.Board!));
+        Assert.Equal(0, Logged("Data Error!", LogType.Error));
+        Assert.Equal(1, Logged("taken from the backup", LogType.Warning));
+        Assert.Equal(4, IPlayerPrefs.Get<GameData>(LevelKey)!.level); // stored again at once
     }
 }

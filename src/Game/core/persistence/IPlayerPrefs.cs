@@ -63,4 +63,22 @@ public static class IPlayerPrefs
             return null;
         }
     }
+
+    /// <summary>
+    /// The object the backup file held under the key when the store was opened (the save before the
+    /// last); none when it held none or that text does not read either. Logs nothing: the caller
+    /// asks only after the key's own text failed and says what it did instead.
+    /// </summary>
+    public static T? GetFromBackup<T>(string key) where T : class
+    {
+        if (PlayerPrefs.GetStringFromBackup(key) is not { Length: > 0 } text) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, GameJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
 }
