@@ -13,19 +13,6 @@ public class WinAttackAllUI : WinUI
         if (gemTotal is not null) gemTotal.text = "+" + FormattedString(GemReward);
     }
 
-    public override void Home()
-    {
-        if (rewarded) return;
-        base.Home();
-        Settings.AddGem(GemReward);
-    }
-
-    protected override void OnX3Watched()
-    {
-        if (rewarded) return;
-        rewarded = true;
-        Settings.AddCoin(TotalReward * 3);
-        Settings.AddGem(GemReward * 3);
-        ScreenFlow.LoadScene(ScreenFlow.HomeScene);
-    }
+    /// <summary>The level's coins and gems go to the store together: a stop between two saves must not pay one without the other.</summary>
+    protected override void Pay(int coins, int times) => Settings.AddCoinAndGem(coins, GemReward * times);
 }

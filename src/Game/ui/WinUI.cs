@@ -52,8 +52,11 @@ public class WinUI : MonoFrame
         rewarded = true;
         int reward = TotalReward;
         ScreenFlow.LoadScene(ScreenFlow.HomeScene);
-        Settings.AddCoin(reward);
+        Pay(reward, 1);
     }
+
+    /// <summary>Pays <paramref name="coins"/>, and whatever else this popup's result pays times <paramref name="times"/>, in one save.</summary>
+    protected virtual void Pay(int coins, int times) => Settings.AddCoin(coins);
 
     public virtual void X3Reward()
     {
@@ -70,7 +73,7 @@ public class WinUI : MonoFrame
     {
         if (rewarded) return;
         rewarded = true;
-        Settings.AddCoin(TotalReward * 3);
+        Pay(TotalReward * 3, 3);
         ScreenFlow.LoadScene(ScreenFlow.HomeScene);
     }
 

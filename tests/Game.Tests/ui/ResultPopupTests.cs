@@ -1,3 +1,5 @@
+using Orvane.Common;
+
 namespace Orvane.Tanks.Tests;
 
 public sealed class ResultPopupTests : ResultFixture
@@ -124,6 +126,33 @@ public sealed class ResultPopupTests : ResultFixture
         Assert.Equal(coins, Settings.Coin);
         Assert.Equal(gems, Settings.Gem);
         Assert.Equal(ScreenFlow.HomeScene, Scene);
+    }
+
+    [Theory]
+    [InlineData("home", Reward, 50)]
+    [InlineData("x3", Reward * 3, 150)]
+    public void The_level_win_stores_its_coins_and_gems_in_one_save(string button, int coins, int gems)
+    {
+        LevelMode();
+        Settings.Rated = true;
+        AdReady();
+        SubGame.results.ShowWin(match);
+        var win = Assert.IsType<WinAttackAllUI>(stack.Current);
+        Frames(1);
+        // Coins are announced after their save: by then the gems must be in the store too.
+        int gemsWhenCoinsWereSaved = -1;
+        Action<object?> onCoin = _ => gemsWhenCoinsWereSaved = PlayerPrefs.GetInt(Settings.GEM);
+        EventDispatcher.Instance.AddListener(EventKey.OnCoinChanged, onCoin);
+        if (button == "home") win.Home();
+        else
+        {
+            win.X3Reward();
+            WatchAd();
+        }
+        Frames(1);
+        EventDispatcher.Instance.RemoveListener(EventKey.OnCoinChanged, onCoin);
+        Assert.Equal((coins, gems), (Settings.Coin, Settings.Gem));
+        Assert.Equal(gems, gemsWhenCoinsWereSaved);
     }
 
     [Fact]

@@ -55,6 +55,21 @@ public static class Settings
 
     public static void AddGem(int v) => Gem += v;
 
+    /// <summary>
+    /// Adds coins and gems with one write of the store, so that a result that pays both is either
+    /// paid whole or not at all; then announces both balances.
+    /// </summary>
+    public static void AddCoinAndGem(int coins, int gems)
+    {
+        int coin = Coin + coins;
+        int gem = Gem + gems;
+        IPlayerPrefs.SetInt(COIN, coin);
+        IPlayerPrefs.SetInt(GEM, gem);
+        IPlayerPrefs.Save();
+        EventDispatcher.Instance.Dispatch(EventKey.OnCoinChanged, coin);
+        EventDispatcher.Instance.Dispatch(EventKey.OnGemChanged, gem);
+    }
+
     public static void SpendGem(int v) => Gem -= v;
 
     public static bool SpentGem(int v)
