@@ -232,38 +232,61 @@ internal sealed unsafe class WorldRenderer : IDisposable
         drawCalls++;
     }
 
+    /// <summary>Blended lines first, then the additive ones (beams, glows) under one blend switch.</summary>
     private void DrawLines(Camera cam)
     {
         if (lines.Count == 0) return;
         var toCamera = -cam.transform.forward;
-        Rlgl.SetTexture(white.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (var l in lines)
+        for (int pass = 0; pass < 2; pass++)
         {
-            int n = l.positionCount;
-            int segs = l.loop ? n : n - 1;
-            for (int i = 0; i < segs; i++)
+            bool additive = pass == 1;
+            bool begun = false;
+            foreach (var l in lines)
             {
-                var a = l.GetWorldPosition(i);
-                var b = l.GetWorldPosition((i + 1) % n);
-                float ta = (float)i / Math.Max(1, segs), tb = (float)(i + 1) / Math.Max(1, segs);
-                var dir = b - a;
-                var side = Vector3.Cross(dir, toCamera).normalized;
-                float wa = Mathf.Lerp(l.startWidth, l.endWidth, ta) * 0.5f, wb = Mathf.Lerp(l.startWidth, l.endWidth, tb) * 0.5f;
-                var ca = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, ta) * (l.sharedMaterial?.color ?? Color.white));
-                var cb = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, tb) * (l.sharedMaterial?.color ?? Color.white));
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-                Rlgl.TexCoord2f(0, 0);
-                Vertex(a - side * wa);
-                Rlgl.TexCoord2f(0, 1);
-                Vertex(a + side * wa);
-                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-                Rlgl.TexCoord2f(1, 1);
-                Vertex(b + side * wb);
-                Rlgl.TexCoord2f(1, 0);
-                Vertex(b - side * wb);
+                var m = l.sharedMaterial;
+                if ((m?.additive ?? false) != additive) continue;
+                if (additive && !begun)
+                {
+                    RL.BeginBlendMode(BlendMode.Additive);
+                    begun = true;
+                }
+                DrawLine(l, m, toCamera);
             }
+            if (begun) RL.EndBlendMode();
+        }
+    }
+
+    /// <summary>One line as a ribbon facing the camera; its material's texture runs along it, repeated by the texture scale.</summary>
+    private void DrawLine(LineRenderer l, Orvane.Engine.Material? m, Vector3 toCamera)
+    {
+        var tex = m?.mainTexture is Texture2D t ? cache.Get(t) : white;
+        var tiling = m?.GetTextureScale(Orvane.Engine.Material.MainTexProperty) ?? Vector2.One;
+        var tint = m?.color ?? Color.white;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        int n = l.positionCount;
+        int segs = l.loop ? n : n - 1;
+        for (int i = 0; i < segs; i++)
+        {
+            var a = l.GetWorldPosition(i);
+            var b = l.GetWorldPosition((i + 1) % n);
+            float ta = (float)i / Math.Max(1, segs), tb = (float)(i + 1) / Math.Max(1, segs);
+            var dir = b - a;
+            var side = Vector3.Cross(dir, toCamera).normalized;
+            float wa = Mathf.Lerp(l.startWidth, l.endWidth, ta) * 0.5f, wb = Mathf.Lerp(l.startWidth, l.endWidth, tb) * 0.5f;
+            var ca = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, ta) * tint);
+            var cb = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, tb) * tint);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Rlgl.TexCoord2f(ta * tiling.X, 0);
+            Vertex(a - side * wa);
+            Rlgl.TexCoord2f(ta * tiling.X, tiling.Y);
+            Vertex(a + side * wa);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Rlgl.TexCoord2f(tb * tiling.X, tiling.Y);
+            Vertex(b + side * wb);
+            Rlgl.TexCoord2f(tb * tiling.X, 0);
+            Vertex(b - side * wb);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -295,8 +318,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     begun = true;
                 }
                 var parts = ps.particles;
+                var tex = ps.texture is null ? soft : cache.Get(ps.texture);
                 if (ps.renderMode == ParticleRenderMode.Cube) DrawCubes(parts, sunDir);
-                else DrawBillboards(parts, ps.texture is null ? soft : cache.Get(ps.texture), right, up);
+                else if (ps.renderMode == ParticleRenderMode.Stretched) DrawStretched(parts, tex, ps.transform.forward, -cam.transform.forward);
+                else DrawBillboards(parts, tex, right, up);
                 drawCalls++;
             }
             if (begun) RL.EndBlendMode();
@@ -326,6 +351,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Vertex(q + rx + uy);
             Rlgl.TexCoord2f(0, 0);
             Vertex(q - rx + uy);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Each particle a ribbon from its position along <paramref name="axis"/>, turned to face the camera.</summary>
+    private static void DrawStretched(ReadOnlySpan<Particle> parts, RTexture tex, Vector3 axis, Vector3 toCamera)
+    {
+        var side = Vector3.Cross(axis, toCamera).normalized;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in parts)
+        {
+            var a = p.worldPosition;
+            var b = a + axis * p.size3D.Z;
+            var w = side * (p.size3D.X * 0.5f);
+            var c = Convert.ToRl(p.color);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 0);
+            Vertex(a - w);
+            Rlgl.TexCoord2f(0, 1);
+            Vertex(a + w);
+            Rlgl.TexCoord2f(1, 1);
+            Vertex(b + w);
+            Rlgl.TexCoord2f(1, 0);
+            Vertex(b - w);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -4,7 +4,8 @@ namespace Orvane.Engine;
 /// How a surface is drawn: a shader name, a colour (<c>_Color</c>), a texture (<c>_MainTex</c>, the
 /// paint) and named float, colour and vector properties such as <c>_FlashAmount</c> (0 = own colour,
 /// 1 = white). The backend's one lit shader reads <c>_Color</c>, <c>_MainTex</c> and
-/// <c>_FlashAmount</c>; shader names starting with "Unlit" skip the light.
+/// <c>_FlashAmount</c>; shader names starting with "Unlit" skip the light, and names holding
+/// "Additive" (glows, beams) add their colour onto what lies behind.
 /// </summary>
 public sealed class Material
 {
@@ -16,6 +17,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> colorProps = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> textureScales = new(StringComparer.Ordinal);
     private Color mainColor = Color.white;
     private Texture? mainTex;
     private float flash;
@@ -42,6 +44,7 @@ public sealed class Material
         foreach (var kv in source.colorProps) colorProps[kv.Key] = kv.Value;
         foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
         foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+        foreach (var kv in source.textureScales) textureScales[kv.Key] = kv.Value;
     }
 
     public string name { get; set; }
@@ -58,6 +61,8 @@ public sealed class Material
     }
 
     public bool unlit => shaderName.StartsWith("Unlit", StringComparison.Ordinal);
+
+    public bool additive => shaderName.Contains("Additive", StringComparison.Ordinal);
 
     /// <summary>Drawn after opaque surfaces with blending; also true whenever the colour's alpha is below 1.</summary>
     public bool transparent
@@ -152,4 +157,13 @@ public sealed class Material
     }
 
     public override string ToString() => $"Material '{name}' ({shaderName})";
+
+    /// <summary>How often the named texture repeats across the surface (1, 1 unless set).</summary>
+    public void SetTextureScale(string property, Vector2 scale)
+    {
+        textureScales[property] = scale;
+        version++;
+    }
+
+    public Vector2 GetTextureScale(string property) => textureScales.TryGetValue(property, out var s) ? s : Vector2.One;
 }

@@ -13,6 +13,8 @@ public struct Particle
     public float startSize;
     /// <summary>The size and colour this frame (after the over-lifetime settings).</summary>
     public float size;
+    /// <summary>Size along the system's own axes, read by stretched particles (x wide, z long).</summary>
+    public Vector3 size3D;
     public Color startColor;
     public Color color;
     /// <summary>Degrees, and degrees per second.</summary>

@@ -141,6 +141,16 @@ public sealed class ParticleSystem : Component
         UpdateWorldPositions();
     }
 
+    /// <summary>Replaces the live particles with <paramref name="source"/> (positions in the simulation space), as they are.</summary>
+    public void SetParticles(ReadOnlySpan<Particle> source)
+    {
+        int n = Math.Min(source.Length, maxParticles);
+        if (n > buffer.Length) Array.Resize(ref buffer, Math.Max(n, buffer.Length * 2));
+        source[..n].CopyTo(buffer);
+        count = n;
+        UpdateWorldPositions();
+    }
+
     private void ForChildren(Action<ParticleSystem> action)
     {
         var list = gameObject.GetComponentsInChildren<ParticleSystem>(true);
@@ -354,7 +364,8 @@ public sealed class ParticleSystem : Component
             p.worldPosition = local ? Vector3.Transform(p.position, m) : p.position;
             lo = Vector3.Min(lo, p.worldPosition);
             hi = Vector3.Max(hi, p.worldPosition);
-            maxSize = MathF.Max(maxSize, p.size);
+            // A stretched particle runs its whole length one way from its position.
+            maxSize = MathF.Max(maxSize, MathF.Max(p.size, 2f * MathF.Max(p.size3D.X, p.size3D.Z)));
         }
         var b = new Bounds();
         b.SetMinMax(lo, hi);

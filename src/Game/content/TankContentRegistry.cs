@@ -35,6 +35,7 @@ public static class TankContentRegistry
         foreach (var p in EffectPrefabs.Prefabs()) Add(p);
         Prefab Effect(string id) => prefabs[id];
         foreach (var p in ProjectilePrefabs.Prefabs(Effect)) Add(p);
+        foreach (var p in LaserPrefabs.Prefabs()) Add(p);
         foreach (var p in TankModels.Prefabs()) Add(p);
         foreach (var p in TowerModels.Prefabs()) Add(p);
         Add(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));

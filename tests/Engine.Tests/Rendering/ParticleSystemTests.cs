@@ -67,4 +67,26 @@ public class ParticleSystemTests : EngineFixture
             Assert.True(p.size < ps.startSize.constant);
         }
     }
+
+    [Fact]
+    public void Set_particles_replace_the_live_ones_and_local_ones_follow_the_system()
+    {
+        var go = new GameObject("Row");
+        go.transform.position = new Vector3(1, 2, 3);
+        go.transform.rotation = Quaternion.Euler(0, 90, 0);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.simulationSpace = ParticleSimulationSpace.Local;
+        ps.rateOverTime = 0f;
+        ps.Emit(5);
+        Particle[] row =
+        [
+            new() { position = new Vector3(0, 0, 0), size3D = new Vector3(0.1f, 0.1f, 2f), remainingLifetime = 1f, startLifetime = 1f },
+            new() { position = new Vector3(0, 0, 2), size3D = new Vector3(0.1f, 0.1f, 2f), remainingLifetime = 1f, startLifetime = 1f },
+        ];
+        ps.SetParticles(row);
+        Assert.Equal(2, ps.particleCount);
+        Assert.True(Vector3.Distance(new Vector3(3, 2, 3), ps.particles[1].worldPosition) < 1e-4f);
+        Assert.Equal(2f, ps.particles[1].size3D.Z);
+        Assert.True(ps.bounds.Contains(new Vector3(4.5f, 2, 3)), "the bounds cover the stretched length");
+    }
 }

@@ -28,6 +28,13 @@ public static class SoundClips
         ["shot_boomerang"] = () => Boomerang(),
         ["shot_missile"] = () => Missile(),
         ["shot_mine"] = () => MineDrop(),
+        ["shot_laser"] = () => LaserShot(),
+        ["hit_laser"] = () => LaserHit(),
+        ["shot_beam"] = () => BeamShot(),
+        ["hit_beam"] = () => BeamHit(),
+        ["shot_rocket"] = () => RocketLaunch(),
+        ["shot_radar"] = () => RadarFall(),
+        ["explosion_rocket"] = () => Explosion("explosion_rocket", 0.9f, 43, 1.2f),
         ["hit_1"] = () => Hit("hit_1", 1f, 31),
         ["hit_2"] = () => Hit("hit_2", 0.88f, 32),
         ["hit_crit"] = () => Critical(),
@@ -225,6 +232,78 @@ public static class SoundClips
         b.Noise(0f, 0.05f, 0.4f, Envelope.Hit(0.015f), FilterKind.BandPass, 1200f, 800f, rnd, 0.4f);
         b.Tone(0.16f, 0.07f, Wave.Square, 1760f, 1760f, 0.12f, Envelope.Held(0.002f, 0.01f, 1f, 0.01f));
         return Finish(b, "shot_mine");
+    }
+
+    /// <summary>A laser's zap: a bright square sweep falling fast over a sine that follows it down.</summary>
+    private static AudioClip LaserShot()
+    {
+        var rnd = new SynthRandom(101);
+        var b = new SynthBuffer(0.24f);
+        b.Tone(0f, 0.2f, Wave.Square, 2200f, 260f, 0.22f, Envelope.Hit(0.07f));
+        b.Tone(0f, 0.22f, Wave.Sine, 1400f, 180f, 0.6f, Envelope.Hit(0.09f));
+        b.Tone(0.01f, 0.12f, Wave.Sine, 3300f, 900f, 0.12f, Envelope.Hit(0.04f));
+        b.Noise(0f, 0.04f, 0.2f, Envelope.Hit(0.015f), FilterKind.HighPass, 5000f, 5000f, rnd);
+        b.Filter(FilterKind.LowPass, 5000f);
+        return Finish(b, "shot_laser");
+    }
+
+    /// <summary>A laser burning in: a sizzle of bright noise and a short high blip.</summary>
+    private static AudioClip LaserHit()
+    {
+        var rnd = new SynthRandom(102);
+        var b = new SynthBuffer(0.16f);
+        b.Noise(0f, 0.15f, 0.7f, Envelope.Hit(0.05f), FilterKind.BandPass, 5200f, 2600f, rnd, 0.4f);
+        b.Tone(0f, 0.06f, Wave.Triangle, 1900f, 1100f, 0.3f, Envelope.Hit(0.025f));
+        return Finish(b, "hit_laser");
+    }
+
+    /// <summary>A beam's hum: a low buzz with a wavering whine on top and a rush of air that swells.</summary>
+    private static AudioClip BeamShot()
+    {
+        var rnd = new SynthRandom(103);
+        var b = new SynthBuffer(0.55f);
+        b.Tone(0f, 0.55f, Wave.Saw, 96f, 92f, 0.35f, Envelope.Held(0.03f, 0.2f, 0.7f, 0.15f), vibratoDepth: 0.4f, vibratoRate: 30f);
+        b.Tone(0f, 0.55f, Wave.Sine, 880f, 1320f, 0.22f, Envelope.Held(0.05f, 0.25f, 0.6f, 0.2f), vibratoDepth: 0.6f, vibratoRate: 11f);
+        b.Noise(0f, 0.5f, 0.35f, Envelope.Held(0.08f, 0.2f, 0.5f, 0.2f), FilterKind.BandPass, 1800f, 4200f, rnd, 0.5f);
+        b.Filter(FilterKind.LowPass, 6000f);
+        return Finish(b, "shot_beam");
+    }
+
+    /// <summary>A beam on armour: a few hot crackles.</summary>
+    private static AudioClip BeamHit()
+    {
+        var rnd = new SynthRandom(104);
+        var b = new SynthBuffer(0.2f);
+        for (int i = 0; i < 4; i++)
+        {
+            float t = i * rnd.Range(0.025f, 0.045f);
+            b.Noise(t, 0.05f, rnd.Range(0.4f, 0.7f), Envelope.Hit(0.012f), FilterKind.BandPass, rnd.Range(2500f, 4500f), 2000f, rnd, 0.5f);
+        }
+        b.Tone(0f, 0.1f, Wave.Sine, 620f, 380f, 0.25f, Envelope.Hit(0.04f));
+        return Finish(b, "hit_beam");
+    }
+
+    /// <summary>A rocket leaving its rail: a pop, then a long roaring hiss that climbs away.</summary>
+    private static AudioClip RocketLaunch()
+    {
+        var rnd = new SynthRandom(105);
+        var b = new SynthBuffer(0.8f);
+        b.Tone(0f, 0.1f, Wave.Sine, 220f, 70f, 0.8f, Envelope.Hit(0.05f));
+        b.Noise(0f, 0.06f, 0.5f, Envelope.Hit(0.02f), FilterKind.LowPass, 3000f, 800f, rnd);
+        b.Noise(0.02f, 0.78f, 0.9f, Envelope.Held(0.04f, 0.4f, 0.5f, 0.25f), FilterKind.BandPass, 600f, 2600f, rnd, 0.25f);
+        b.Noise(0.02f, 0.7f, 0.35f, Envelope.Held(0.03f, 0.3f, 0.4f, 0.2f), FilterKind.LowPass, 300f, 500f, rnd);
+        return Finish(b, "shot_rocket");
+    }
+
+    /// <summary>A rocket dropping from the sky: a falling whistle over a faint rush.</summary>
+    private static AudioClip RadarFall()
+    {
+        var rnd = new SynthRandom(106);
+        var b = new SynthBuffer(0.9f);
+        b.Tone(0f, 0.88f, Wave.Sine, 2600f, 700f, 0.45f, Envelope.Held(0.15f, 0.1f, 1f, 0.3f), vibratoDepth: 0.15f, vibratoRate: 7f);
+        b.Tone(0f, 0.88f, Wave.Triangle, 1300f, 350f, 0.12f, Envelope.Held(0.2f, 0.1f, 1f, 0.3f));
+        b.Noise(0f, 0.88f, 0.25f, Envelope.Held(0.3f, 0.1f, 1f, 0.3f), FilterKind.BandPass, 1500f, 3500f, rnd, 0.4f);
+        return Finish(b, "shot_radar");
     }
 
     /// <summary>A shell striking armour: a thud and a short metallic ping.</summary>
