@@ -3,8 +3,9 @@ namespace Orvane.Tanks;
 /// <summary>
 /// The bot's hand on the screens between matches: on the home screen it presses the primary
 /// button, on the stage screen it taps to start, and on a match's result popups it declines the
-/// revive and takes the plain reward ("Home"), each after a moment, as a player would. One survives
-/// scene loads and acts once per screen and once per popup.
+/// revive and, after a win, takes the tripled reward through a sponsored break when one is ready
+/// (else the plain reward, "Home"), each after a moment, as a player would. It watches a break to
+/// the end before it closes it. One survives scene loads and acts once per screen and once per popup.
 /// </summary>
 public class ScreenBot : MonoBehaviour
 {
@@ -19,6 +20,8 @@ public class ScreenBot : MonoBehaviour
     private MonoFrame? popup;
     private float popupWaited;
     private bool popupAnswered;
+    private bool askedForBreak;
+    private float breakWaited;
 
     /// <summary>Makes the one bot, unless it is there already.</summary>
     public static void Ensure()
@@ -36,6 +39,7 @@ public class ScreenBot : MonoBehaviour
 
     public override void Update()
     {
+        if (WatchBreak()) return;
         if (AnswerPopup()) return;
         var scene = SceneManager.GetActiveScene();
         if (!ReferenceEquals(scene, watching))
@@ -57,6 +61,22 @@ public class ScreenBot : MonoBehaviour
         if (FindObjectOfType<StageUI>() != null) ScreenFlow.LoadScene(ScreenFlow.BattleScene);
     }
 
+    /// <summary>While a sponsored break is on screen the bot watches it; once it has paid, it presses close. True while one is shown.</summary>
+    private bool WatchBreak()
+    {
+        if (Media.sdk is not HouseAdsSdk { current: { } shown })
+        {
+            breakWaited = 0f;
+            return false;
+        }
+        if (!shown.isComplete) return true;
+        breakWaited += Time.unscaledDeltaTime;
+        if (breakWaited < delay) return true;
+        breakWaited = 0f;
+        FindObjectOfType<HouseAdView>()?.closeButton.onClick.Invoke();
+        return true;
+    }
+
     /// <summary>Looks at the popup on top of the frame stack and, after the delay, answers it; true while one it knows is shown.</summary>
     private bool AnswerPopup()
     {
@@ -71,6 +91,7 @@ public class ScreenBot : MonoBehaviour
             popup = top;
             popupWaited = 0f;
             popupAnswered = false;
+            askedForBreak = false;
         }
         popupWaited += Time.unscaledDeltaTime;
         if (popupAnswered || popupWaited < delay) return true;
@@ -79,6 +100,13 @@ public class ScreenBot : MonoBehaviour
         {
             case RevivePopup revive:
                 revive.NoThank();
+                break;
+            case WinUI win when !askedForBreak && Media.RewardedLoaded:
+                // The break pays the tripled reward; should none come, the plain one is taken after another moment.
+                askedForBreak = true;
+                popupAnswered = false;
+                popupWaited = 0f;
+                win.X3Reward();
                 break;
             case WinUI win:
                 win.Home();

@@ -35,6 +35,8 @@ public static class GameBootstrap
         Options = options ?? new GameStartOptions();
         RegisterContent();
         RegisterScenes();
+        // Lives for the whole run, like the sound: revive, the tripled reward and the skill reshuffle need its ads.
+        AdsCenter.Create();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
         GameInterface.Install(frames: !Options.autoplay);
         switch (mode)

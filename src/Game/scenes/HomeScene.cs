@@ -46,6 +46,8 @@ public static class HomeScene
 
         var frames = UIKit.Fill("Frames", root);
         frames.gameObject.AddComponent<StackUI>();
+        // The home screen starts the ads as soon as it opens, so a break is ready when one is asked for.
+        new GameObject("MediaCreator").AddComponent<MediaCreator>();
         if (GameBootstrap.Options.autoplay) ScreenBot.Ensure();
     }
 

@@ -22,6 +22,13 @@ public sealed class AdsCenter : SingletonFreeAlive<AdsCenter>
     // The request whose hidden and clicked handlers sit on the unit; a new request takes over.
     private AdsRequest? attached;
 
+    /// <summary>Makes the run's ad centre unless there is one; it starts the ads 0.2 s after it is made.</summary>
+    public static AdsCenter Create()
+    {
+        if (instance != null) return instance;
+        return new GameObject(nameof(AdsCenter)).AddComponent<AdsCenter>();
+    }
+
     public override void Start()
     {
         if (!ReferenceEquals(instance, this)) return;

@@ -17,7 +17,7 @@ public sealed class AdsResource : IContentValidation
 
     public static AdsResource instance
     {
-        get => cached ??= Resources.Load<AdsResource>(ResourceName) ?? ContentLoader.Load<AdsResource>("ads");
+        get => cached ??= (Resources.Contains(ResourceName) ? Resources.Load<AdsResource>(ResourceName) : null) ?? ContentLoader.Load<AdsResource>("ads");
         internal set => cached = value;
     }
 

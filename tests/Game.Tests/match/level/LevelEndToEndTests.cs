@@ -1,13 +1,14 @@
-using Orvane.Tanks.Tests.Services;
+using System.Text.Json;
 
 namespace Orvane.Tanks.Tests.match.level;
 
-/// <summary>The level mode as the executable plays it with --autoplay: stage screen, fight, popups, next level.</summary>
+/// <summary>The level mode as the executable plays it with --autoplay: stage screen, fight, popups, sponsored breaks, next level.</summary>
 public sealed class LevelEndToEndTests : GameFixture
 {
-    private readonly RecordingAnalytics analytics = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-level-run-" + Guid.NewGuid().ToString("N"));
 
-    public LevelEndToEndTests() => Analytics.sdk = analytics;
+    // A data folder of its own, as the executable has, so the run's analytics go to its file.
+    public LevelEndToEndTests() => EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
 
     [Fact]
     public void The_bot_plays_three_levels_through_the_screens_and_the_stored_progress_adds_up()
@@ -25,10 +26,10 @@ public sealed class LevelEndToEndTests : GameFixture
         for (int i = 0; i < 30 * 1800 && results.Count < 3; i++) EngineLoop.Step(step);
         Assert.Equal(3, results.Count);
         // The bot takes the last reward and is back on the stage screen of the next level.
-        for (int i = 0; i < 300 && Object.FindObjectOfType<StageUI>() == null; i++) EngineLoop.Step(step);
+        for (int i = 0; i < 30 * 30 && Object.FindObjectOfType<StageUI>() == null; i++) EngineLoop.Step(step);
         Assert.NotNull(Object.FindObjectOfType<StageUI>());
 
-        int level = 0, difficult = 0, coins = 0, gems = 0;
+        int level = 0, difficult = 0, coins = 0, gems = 0, wins = 0;
         foreach (var (result, played, reward) in results)
         {
             Assert.Equal(level, played);
@@ -36,14 +37,17 @@ public sealed class LevelEndToEndTests : GameFixture
             {
                 level++;
                 difficult++;
-                coins += reward;
-                gems += GameResource.Instance.gemReward;
+                wins++;
+                // Every win is tripled by a sponsored break watched to the end.
+                coins += 3 * reward;
+                gems += 3 * GameResource.Instance.gemReward;
             }
             else
             {
                 difficult = Math.Max(0, difficult - 1);
             }
         }
+        Assert.True(wins > 0);
 
         // Read back from the store itself, not from the mode's cache.
         var stored = IPlayerPrefs.Get<GameData>("ATTACK_ALL_GAME_DATA")!;
@@ -52,7 +56,27 @@ public sealed class LevelEndToEndTests : GameFixture
         Assert.Null(stored.Board!.FindDamage());
         Assert.Equal(coins, Settings.Coin);
         Assert.Equal(gems, Settings.Gem);
-        Assert.Equal(3, analytics.Named("level_finish").Count);
+
+        var events = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalytics.FileName)).Select(Event).ToList();
+        Assert.Equal(3, events.Count(e => e.name == "level_finish"));
+        Assert.Equal(wins, events.Count(e => e is ("video_ads_available", "x3_reward", "success")));
+        Assert.Equal(wins, events.Count(e => e is ("video_ads_watch", "x3_reward", "watched")));
+        Assert.DoesNotContain(events, e => e.result == "not_available");
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+
+    private static (string name, string? placement, string? result) Event(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        var p = root.GetProperty("params");
+        string? Text(string key) => p.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        return (root.GetProperty("event").GetString()!, Text("placement"), Text("result"));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 }
