@@ -30,11 +30,12 @@ public abstract class SkillResource
 
     public bool Unlocked => IPlayerPrefs.GetBool(UNLOCKED_KEY) || cost == 0;
 
-    /// <summary>Stores the unlock and announces it (the shop calls it).</summary>
+    /// <summary>Stores the unlock, announces it and reports it (the shop calls it).</summary>
     public void Unlock()
     {
         IPlayerPrefs.SetBool(UNLOCKED_KEY, true);
         EventDispatcher.Instance.Dispatch(EventKey.UNLOCK_SKILL, this);
+        Analytics.SkillUnlock(id);
     }
 
     /// <summary>True when every prerequisite is among <paramref name="skillResources"/>.</summary>

@@ -34,6 +34,13 @@ public class AnalyticsTests : ServicesFixture
     }
 
     [Fact]
+    public void Unlocking_a_skill_in_the_shop_reports_its_id()
+    {
+        new BuffCritSkillResource { id = "crit", cost = 60 }.Unlock();
+        Assert.Equal(new[] { "skill_unlock id=crit" }, analytics.events);
+    }
+
+    [Fact]
     public void A_throwing_sdk_is_ignored_by_every_report()
     {
         var broken = new ThrowingSdk();
