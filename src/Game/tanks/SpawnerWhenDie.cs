@@ -1,8 +1,9 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Leaves things behind on death (drops, blasts). A crate or tower with no owner first comes to
-/// belong to whoever destroyed it, so what it leaves serves that side.
+/// Leaves things behind on death (drops, blasts). A crate, barrel or tower with no owner first comes
+/// to belong to whoever destroyed it, so what it leaves serves that side: a barrel's blast kills for
+/// the tank that shot the barrel.
 /// </summary>
 public class SpawnerWhenDie : CharacterAction
 {
@@ -27,7 +28,10 @@ public class SpawnerWhenDie : CharacterAction
     public virtual void OnDied()
     {
         if (character == null) return;
-        if (!BattleLink.IsTank(character) && character.source == null && takeHit?.Killer is { } killer) character.SetSource(killer);
+        // A crate or barrel placed by the board starts itself and so names itself as its source;
+        // that is no owner either.
+        bool unowned = character.source == null || character.source == character;
+        if (!BattleLink.IsTank(character) && unowned && takeHit?.Killer is { } killer) character.SetSource(killer);
         if (IsVisiable() || alwayVisiable) Spawner();
     }
 
