@@ -85,11 +85,13 @@ public class AutoPlayer : MonoBehaviour
         var target = NearestEnemy(match, player, position, out float distance);
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
-        var crate = threatened ? null : NearestCrate(position, dt);
+        // An enemy close by but out of sight may sit behind crates: breaking them opens the way.
+        var crate = NearestCrate(position, dt);
 
         Character? shootAt = null;
         if (target != null && distance < range * 0.97f && ClearLine(player, position, target)) shootAt = target;
         else if (crate != null && Vector3.Distance(position, crate.transform.position) < range * 0.95f && ClearLine(player, position, crate)) shootAt = crate;
+        if (threatened) crate = null;
         Hold(Fire, shootAt != null ? Direction(position, shootAt.transform.position) : null);
 
         Vector3? steer;
