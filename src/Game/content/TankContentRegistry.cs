@@ -36,6 +36,7 @@ public static class TankContentRegistry
         Prefab Effect(string id) => prefabs[id];
         foreach (var p in ProjectilePrefabs.Prefabs(Effect)) Add(p);
         foreach (var p in LaserPrefabs.Prefabs()) Add(p);
+        foreach (var p in RocketPrefabs.Prefabs(Effect)) Add(p);
         foreach (var p in TankModels.Prefabs()) Add(p);
         foreach (var p in TowerModels.Prefabs()) Add(p);
         Add(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));

@@ -41,7 +41,8 @@ public static class ProjectilePrefabs
         }));
     }
 
-    private static GameObject Make<T>(string name, Mesh mesh, float radius, Func<string, Prefab> effect, Action<T> setup, bool glow = false) where T : Bullet, new()
+    /// <summary>A pooled projectile: a body without gravity, a trigger, its model, its effects and the sounds sounds.json gives <paramref name="name"/>.</summary>
+    internal static GameObject Make<T>(string name, Mesh mesh, float radius, Func<string, Prefab> effect, Action<T> setup, bool glow = false) where T : Bullet, new()
     {
         var go = new GameObject(name) { layer = Layer };
         var rb = go.AddComponent<Rigidbody>();
