@@ -24,6 +24,9 @@ public sealed class DesktopBackend : IDisposable
     private bool screenshotRequested;
     private bool disposed;
 
+    /// <summary>Longest sleep between two reads of the window's events while a frame waits.</summary>
+    private const double InputPollSeconds = 0.001;
+
     public DesktopBackend(DesktopBackendOptions? options = null)
     {
         this.options = options ??= new DesktopBackendOptions();
@@ -80,11 +83,8 @@ public sealed class DesktopBackend : IDisposable
         frameStart = clock.Elapsed.TotalSeconds;
         float dt = lastFrameStart < 0 ? 1f / 60f : (float)Math.Clamp(frameStart - lastFrameStart, 0.0, 0.1);
         lastFrameStart = frameStart;
-        if (RL.IsKeyPressed(KeyboardKey.F11))
-        {
-            RL.ToggleBorderlessWindowed();
-        }
-        if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        if (input.WasPressed(KeyCode.F11)) RL.ToggleBorderlessWindowed();
+        if (input.WasPressed(KeyCode.F12)) screenshotRequested = true;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.fullScreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
         return dt;
@@ -94,6 +94,7 @@ public sealed class DesktopBackend : IDisposable
     public void Render(string? screenshotPath = null)
     {
         var cam = Camera.main;
+        PollInput();
         RL.BeginDrawing();
         RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
         if (cam is not null)
@@ -108,7 +109,9 @@ public sealed class DesktopBackend : IDisposable
             screenshotRequested = false;
             Capture(Path.Combine(options.screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
         }
+        // Ending the drawing polls the window's events once more.
         RL.EndDrawing();
+        input.Sample();
         cache.EndFrame();
         audio.Update();
     }
@@ -132,13 +135,27 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
-    /// <summary>Sleeps out the rest of the frame's time slot.</summary>
+    /// <summary>
+    /// Sleeps out the rest of the frame's time slot, reading the window's events every millisecond or
+    /// so: a quick click that goes down and up within one poll would be lost.
+    /// </summary>
     public void WaitForNextFrame()
     {
         if (options.targetFrameRate <= 0) return;
         double slot = 1.0 / options.targetFrameRate;
-        double left = slot - (clock.Elapsed.TotalSeconds - frameStart);
-        if (left > 0.0005) RL.WaitTime(left);
+        while (true)
+        {
+            double left = slot - (clock.Elapsed.TotalSeconds - frameStart);
+            if (left <= 0.0005) return;
+            RL.WaitTime(Math.Min(left, InputPollSeconds));
+            PollInput();
+        }
+    }
+
+    private void PollInput()
+    {
+        RL.PollInputEvents();
+        input.Sample();
     }
 
     public void Dispose()

@@ -7,9 +7,14 @@ public static class Input
 
     public static bool GetKey(KeyCode key) => state.keys[(int)key];
 
-    public static bool GetKeyDown(KeyCode key) => state.keys[(int)key] && !state.previous[(int)key];
+    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
+    public static bool GetKeyDown(KeyCode key) => state.PressCount(key) > 0;
 
-    public static bool GetKeyUp(KeyCode key) => !state.keys[(int)key] && state.previous[(int)key];
+    /// <summary>Whether the key came up since the last frame, even if it is already down again.</summary>
+    public static bool GetKeyUp(KeyCode key) => state.ReleaseCount(key) > 0;
+
+    /// <summary>How many times the key went down since the last frame (quick taps between two frames).</summary>
+    public static int GetKeyDownCount(KeyCode key) => state.PressCount(key);
 
     /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle) held.</summary>
     public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);

@@ -3,11 +3,14 @@ namespace Orvane.Engine;
 /// <summary>
 /// What the player's devices say this frame. The backend fills it before each frame; tests set it
 /// directly. Positions are in screen pixels with the origin at the bottom-left corner.
+/// Every change of a key or button since the last frame is counted, so a tap that goes down and
+/// up between two frames still reads as a press and a release.
 /// </summary>
 public sealed class InputState
 {
     internal readonly bool[] keys = new bool[(int)KeyCode.Count];
-    internal readonly bool[] previous = new bool[(int)KeyCode.Count];
+    private readonly int[] presses = new int[(int)KeyCode.Count];
+    private readonly int[] releases = new int[(int)KeyCode.Count];
 
     public Vector2 mousePosition { get; set; }
 
@@ -37,16 +40,34 @@ public sealed class InputState
         foreach (var t in touches) touchList.Add(t);
     }
 
-    public void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
+    /// <summary>Moves a key or button down or up; each change counts as a press or a release of this frame.</summary>
+    public void SetKey(KeyCode key, bool down)
+    {
+        int i = (int)key;
+        if (keys[i] == down) return;
+        keys[i] = down;
+        if (down) presses[i]++;
+        else releases[i]++;
+    }
 
     public bool IsDown(KeyCode key) => keys[(int)key];
 
+    /// <summary>How often the key went down since the last frame.</summary>
+    public int PressCount(KeyCode key) => presses[(int)key];
+
+    /// <summary>How often the key came up since the last frame.</summary>
+    public int ReleaseCount(KeyCode key) => releases[(int)key];
+
     /// <summary>Releases every key and button (focus loss).</summary>
-    public void ReleaseAll() => Array.Clear(keys);
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < keys.Length; i++) SetKey((KeyCode)i, false);
+    }
 
     internal void EndFrame()
     {
-        Array.Copy(keys, previous, keys.Length);
+        Array.Clear(presses);
+        Array.Clear(releases);
         inputString = "";
         mouseScrollDelta = Vector2.Zero;
     }

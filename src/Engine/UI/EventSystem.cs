@@ -50,9 +50,7 @@ public sealed class EventSystem : EngineModule
     {
         UILayout.Run();
         var s = Input.state;
-        bool mouseDown = s.IsDown(KeyCode.Mouse0);
-        Process(PointerEventData.MouseId, s.mousePosition, mouseDown, mouseWasDown, s.mouseScrollDelta);
-        mouseWasDown = mouseDown;
+        ProcessMouse(s);
 
         seen.Clear();
         for (int i = 0; i < s.touchCount; i++)
@@ -74,6 +72,24 @@ public sealed class EventSystem : EngineModule
     }
 
     public override void AfterLateUpdate(float dt) => UILayout.Run();
+
+    // A quick click can go down and up between two frames; replaying each change in turn keeps it a
+    // press, a release and a click instead of nothing.
+    private void ProcessMouse(InputState s)
+    {
+        int changes = s.PressCount(KeyCode.Mouse0) + s.ReleaseCount(KeyCode.Mouse0);
+        bool level = mouseWasDown;
+        var scroll = s.mouseScrollDelta;
+        if (changes == 0) Process(PointerEventData.MouseId, s.mousePosition, level, level, scroll);
+        for (int i = 0; i < changes; i++)
+        {
+            Process(PointerEventData.MouseId, s.mousePosition, !level, level, i == 0 ? scroll : Vector2.Zero);
+            level = !level;
+        }
+        bool down = s.IsDown(KeyCode.Mouse0);
+        if (level != down) Process(PointerEventData.MouseId, s.mousePosition, down, level, Vector2.Zero);
+        mouseWasDown = down;
+    }
 
     public void SetSelectedGameObject(GameObject? go)
     {

@@ -94,10 +94,11 @@ public class InputField : Selectable, IPointerClickHandler
             return;
         }
         string typed = Input.inputString;
-        bool back = Input.GetKeyDown(KeyCode.Backspace);
-        if (typed.Length == 0 && !back) return;
+        // Every tap counts, also several between two frames.
+        int back = Input.GetKeyDownCount(KeyCode.Backspace);
+        if (typed.Length == 0 && back == 0) return;
         string v = value;
-        if (back && v.Length > 0) v = v[..^1];
+        v = v[..Math.Max(0, v.Length - back)];
         foreach (char ch in typed)
         {
             if (ch == '\b')
