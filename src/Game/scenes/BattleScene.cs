@@ -3,7 +3,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// Builds the battle scene (build index 1), which plays whatever battle mode is current: the
 /// managers, the board loader, the camera rig, the light, the ground with its navigation surface,
-/// the object pool, the loading cover and the canvas with both sticks and the frame stack.
+/// the object pool, the radar pointer, the loading cover and the canvas with both sticks and the frame stack.
 /// </summary>
 public static class BattleScene
 {
@@ -55,6 +55,7 @@ public static class BattleScene
         BuildLight();
         BuildGround();
         new GameObject("PoolManager").AddComponent<PoolManager>();
+        RadarPointerPrefab.Create();
         BuildLoadingScreen();
         if (GameBootstrap.Options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         canvasBuilt?.Invoke(canvas);
