@@ -3,7 +3,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// The bot's hand on the screens between matches: on the home screen it presses the primary
 /// button, on the stage screen it taps to start, and on a match's result popups it declines the
-/// revive and, after a win, takes the tripled reward through a sponsored break when one is ready
+/// revive and the rating prompt and, after a win, takes the tripled reward through a sponsored break when one is ready
 /// (else the plain reward, "Home"), each after a moment, as a player would. It watches a break to
 /// the end before it closes it. One survives scene loads and acts once per screen and once per popup.
 /// </summary>
@@ -81,7 +81,7 @@ public class ScreenBot : MonoBehaviour
     private bool AnswerPopup()
     {
         var top = StackUI.Instance?.Current as MonoFrame;
-        if (top == null || top.IsDismissed || top is not (RevivePopup or WinUI or LoseUI))
+        if (top == null || top.IsDismissed || top is not (RevivePopup or RateMePopup or WinUI or LoseUI))
         {
             popup = null;
             return false;
@@ -100,6 +100,10 @@ public class ScreenBot : MonoBehaviour
         {
             case RevivePopup revive:
                 revive.NoThank();
+                break;
+            case RateMePopup rate:
+                // Not now: the store page is a player's own choice.
+                rate.OnCloseButtonClicked();
                 break;
             case WinUI win when !askedForBreak && Media.RewardedLoaded:
                 // The break pays the tripled reward; should none come, the plain one is taken after another moment.

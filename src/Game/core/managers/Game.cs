@@ -18,7 +18,10 @@ public class Game : Manager
     /// <summary>The running match object, or none.</summary>
     public SubGame? subGame;
 
-    /// <summary>Set in the scene; the win popup reads it.</summary>
+    /// <summary>
+    /// The player's campaign progress, the level mode's level when the match started (whichever mode
+    /// is played); the win popup's rating prompt reads it. Without a level mode it keeps the scene's value.
+    /// </summary>
     public int currentLevel;
 
     public static Game? Instance
@@ -70,6 +73,15 @@ public class Game : Manager
         SubGame?.Lose();
     }
 
+    /// <summary>The level mode's stored level: the mode played when it is the level mode, else the registered one.</summary>
+    private static int? LevelModeProgress(BattleModeResource played)
+    {
+        var levelMode = played.battleMode == BattleMode.AttackAll ? played : null;
+        foreach (var m in GameBootstrap.Modes)
+            if (levelMode is null && m.battleMode == BattleMode.AttackAll) levelMode = m;
+        return levelMode is null ? null : levelMode.GameData?.level ?? 0;
+    }
+
     /// <summary>Removes the previous match object, if there is one.</summary>
     public void Reset()
     {
@@ -96,6 +108,7 @@ public class Game : Manager
             Object.Destroy(copy);
             return;
         }
+        currentLevel = LevelModeProgress(mode) ?? currentLevel;
         subGame.Set(this);
         foreach (var other in mode.others)
             if (other is not null) Object.Instantiate(other);

@@ -206,4 +206,21 @@ public sealed class AttackAllModeTests : LevelFixture
         Assert.Equal(4, level.KillCount);
         Assert.Equal(0, Settings.Coin);
     }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void A_win_past_the_campaigns_third_level_asks_for_a_rating_once(int stored, bool prompt)
+    {
+        SubGame.results = new FrameMatchResults();
+        var stack = Canvas.Create("Canvas").gameObject.AddComponent<StackUI>();
+        StoreRecord(stored, 0);
+        var level = StartLevel();
+        Assert.Equal(stored, game.CurentLevel);
+        ClearLevel(level);
+        Frames(40);
+
+        Assert.Equal(prompt, stack.Current is RateMePopup);
+        Assert.Equal(prompt, Settings.Rated);
+    }
 }

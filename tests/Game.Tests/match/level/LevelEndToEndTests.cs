@@ -65,6 +65,29 @@ public sealed class LevelEndToEndTests : GameFixture
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
     }
 
+    [Fact]
+    public void A_returning_player_past_the_third_level_is_asked_once_for_a_rating_and_the_bot_plays_on()
+    {
+        // A campaign stored at level 4, as a player who has won four levels finds it.
+        IPlayerPrefs.Set("ATTACK_ALL_GAME_DATA", new GameData(BattleMode.AttackAll, [new Level(GameDataRecipes.LevelBoard(4, 1, 1), 0)])
+        {
+            level = 4,
+            levelMax = 4,
+        });
+        Assert.True(GameBootstrap.Start("level", new GameStartOptions { autoplay = true }));
+        int wins = 0;
+        MatchOutcome.Recorded += () => wins += MatchOutcome.Result == MatchOutcome.Win ? 1 : 0;
+
+        const float step = 1f / 30f;
+        for (int i = 0; i < 30 * 1800 && wins < 2; i++) EngineLoop.Step(step);
+
+        // The prompt came over the first win; the bot closed it, took its reward and won again.
+        Assert.Equal(2, wins);
+        Assert.True(Settings.Rated);
+        Assert.True(Settings.Coin > 0);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+
     private static (string name, string? placement, string? result) Event(string line)
     {
         using var json = JsonDocument.Parse(line);
