@@ -53,7 +53,7 @@ public static class BattleScene
 
         BuildCameraRig(right);
         BuildLight();
-        BuildGround();
+        BuildQuality(BuildGround());
         new GameObject("PoolManager").AddComponent<PoolManager>();
         RadarPointerPrefab.Create();
         BuildLoadingScreen();
@@ -89,7 +89,16 @@ public static class BattleScene
         light.color = new Color(1f, 0.96f, 0.9f);
     }
 
-    private static void BuildGround()
+    /// <summary>Adaptive quality: on a machine that keeps missing frames the walls, then the ground, then the shadows get cheaper.</summary>
+    private static void BuildQuality(MeshRenderer ground)
+    {
+        var quality = new GameObject("FixFps").AddComponent<FixFps>();
+        quality.ground = ground;
+        // The walls keep their vertex colours without the light.
+        quality.limitOptimaze = new Material("Unlit") { name = "Limit (cheap)" };
+    }
+
+    private static MeshRenderer BuildGround()
     {
         var go = new GameObject("Ground");
         var material = new Material("Lit") { name = "Ground", color = new Color(0.42f, 0.5f, 0.36f) };
@@ -103,6 +112,7 @@ public static class BattleScene
         var ground = go.AddComponent<GroundScale>();
         ground.plane = plane;
         ground.navMeshSurface = surface;
+        return plane;
     }
 
     /// <summary>The loading cover that survives scene loads; made once, by whichever scene comes first.</summary>

@@ -44,4 +44,30 @@ public sealed class ArenaEndToEndTests : GameFixture
         Assert.False(LoadingScreen.Instance!.bg!.activeSelf);
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
     }
+
+    [Fact]
+    public void A_machine_that_keeps_missing_frames_plays_the_arena_on_cheaper_walls_ground_and_shadows()
+    {
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        Frames(60 * 5);
+        var quality = Object.FindObjectOfType<FixFps>()!;
+        Assert.Equal(0, quality.level);
+        var wall = GameObject.FindGameObjectsWithTag("Limit")[0].GetComponent<MeshRenderer>()!;
+        Assert.NotSame(quality.limitOptimaze, wall.sharedMaterial);
+        float brightness = Brightness(quality.ground!);
+
+        // Four frames a second: every one-second sample is slow.
+        for (int i = 0; i < 4 * 20 && quality.level < 3; i++) EngineLoop.Step(0.25f);
+
+        Assert.Equal(3, quality.level);
+        Assert.Same(quality.limitOptimaze, wall.sharedMaterial);
+        Assert.True(Brightness(quality.ground!) < brightness - 0.05f);
+        Assert.Equal(ShadowQuality.Disable, QualitySettings.shadows);
+    }
+
+    private static float Brightness(MeshRenderer renderer)
+    {
+        Color.RGBToHSV(renderer.sharedMaterial!.GetColor(Material.ColorProperty), out _, out _, out float v);
+        return v;
+    }
 }
