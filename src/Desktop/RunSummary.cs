@@ -8,6 +8,7 @@ public sealed class RunSummary
 {
     private readonly List<double> frameMs = new();
     private readonly Stopwatch watch = new();
+    private int gen2AtStart = -1;
 
     public string Mode { get; set; } = "home";
     public string Result { get; set; } = "none";
@@ -16,6 +17,12 @@ public sealed class RunSummary
     public int Kills { get; set; }
     public int Frames => frameMs.Count;
     public double SimulatedSeconds { get; set; }
+
+    /// <summary>Milliseconds from the process's start to the end of the first frame a player could play, or −1.</summary>
+    public double FirstPlayableMs { get; private set; } = -1;
+
+    /// <summary>Full (generation 2) garbage collections while the frames ran.</summary>
+    public int Gen2Collections => gen2AtStart < 0 ? 0 : GC.CollectionCount(2) - gen2AtStart;
 
     /// <summary>Takes the result, level, difficulty and kills of the last match that ended.</summary>
     public void ReadOutcome()
@@ -26,12 +33,27 @@ public sealed class RunSummary
         Kills = MatchOutcome.Kills;
     }
 
-    public void BeginFrame() => watch.Restart();
+    public void BeginFrame()
+    {
+        if (gen2AtStart < 0) gen2AtStart = GC.CollectionCount(2);
+        watch.Restart();
+    }
 
     public void EndFrame(float dt)
     {
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         SimulatedSeconds += dt;
+        if (FirstPlayableMs < 0 && IsPlayable())
+            FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The cover is down and, in a battle, the match is on; the home and stage screens play at once.</summary>
+    private static bool IsPlayable()
+    {
+        var cover = LoadingScreen.Instance?.bg;
+        if (cover != null && cover.activeSelf) return false;
+        int scene = Orvane.Engine.SceneManager.GetActiveScene().buildIndex;
+        return scene is 0 or 3 || GameManager.gameState == GameState.Playing;
     }
 
     /// <summary>Wall-clock seconds spent inside the frames (start-up and shutdown left out).</summary>
@@ -73,6 +95,8 @@ public sealed class RunSummary
             ["frameMsP50"] = Math.Round(Percentile(sorted, 0.50), 3),
             ["frameMsP99"] = Math.Round(Percentile(sorted, 0.99), 3),
             ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),
+            ["firstPlayableMs"] = Math.Round(FirstPlayableMs, 1),
+            ["gen2"] = Gen2Collections,
             ["errors"] = errors,
         };
         return JsonSerializer.Serialize(o);
