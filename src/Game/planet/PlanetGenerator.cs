@@ -95,7 +95,7 @@ public partial class PlanetGenerator : MonoBehaviour
 
     private void Subdivide()
     {
-        var cache = new Dictionary<long, int>();
+        var cache = new Dictionary<long, int>(EdgeKeyComparer.Instance);
         for (int pass = 0; pass < settings.IcosphereSubdivisions; pass++)
         {
             var next = new List<MeshTriangle>(MeshTriangles.Count * 4);
@@ -133,7 +133,7 @@ public partial class PlanetGenerator : MonoBehaviour
     /// </summary>
     public void CalculateNeighbors()
     {
-        var byEdge = new Dictionary<long, List<int>>(MeshTriangles.Count * 2);
+        var byEdge = new Dictionary<long, List<int>>(MeshTriangles.Count * 2, EdgeKeyComparer.Instance);
         for (int i = 0; i < MeshTriangles.Count; i++)
         {
             var v = MeshTriangles[i].VertexIndices;

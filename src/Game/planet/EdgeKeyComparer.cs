@@ -1,0 +1,15 @@
+namespace Orvane.Tanks;
+
+/// <summary>
+/// Hashes the planet's edge keys, <c>(min &lt;&lt; 32) | max</c>. The default hash of a long folds its
+/// halves together (<c>min ^ max</c>), and the two indices of an edge are close, so thousands of
+/// edges would share a few hundred buckets; a multiplicative mix spreads them.
+/// </summary>
+public sealed class EdgeKeyComparer : IEqualityComparer<long>
+{
+    public static readonly EdgeKeyComparer Instance = new();
+
+    public bool Equals(long x, long y) => x == y;
+
+    public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+}
