@@ -12,6 +12,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["planet"] = PlanetBench.Run,
     ["sound"] = SoundBench.Run,
     ["fog"] = FogBench.Run,
+    ["skills"] = SkillBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

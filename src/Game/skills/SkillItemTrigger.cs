@@ -14,15 +14,20 @@ public class SkillItemTrigger : CharacterAction
 
     public new TankAnimation? CharacterAnimation => character != null ? CharacterInfo.characterAnimation as TankAnimation : null;
 
+    // Reused by every draw, so a pick-up builds no lists: the held assets and the eligible pool are
+    // filled once per draw (neither changes while it runs), the capped pool and picks likewise.
+    private readonly List<SkillResource> held = new();
+    private readonly List<SkillResource> pool = new();
+    private readonly List<SkillResource> cappedPool = new();
+    private readonly List<SkillResource> picks = new();
+
     /// <summary>Unlocked skills whose prerequisites the character holds.</summary>
     public List<SkillResource> SkillResources
     {
         get
         {
-            var held = CharacterSkillResources;
-            var list = GameResource.Instance.SkillResources;
-            list.RemoveAll(s => !s.Active(held));
-            return list;
+            FillPool();
+            return new List<SkillResource>(pool);
         }
     }
 
@@ -31,21 +36,50 @@ public class SkillItemTrigger : CharacterAction
     {
         get
         {
-            var list = new List<SkillResource>();
-            var skiller = Skiller;
-            if (skiller is null) return list;
-            foreach (var s in skiller.Skills) list.Add(s.skillResource);
-            list.AddRange(skiller.SkillDefaultResources);
-            return list;
+            FillHeld();
+            return new List<SkillResource>(held);
         }
     }
 
     public int GetSkillCount(SkillResource resource)
     {
+        var skiller = Skiller;
+        if (skiller is null) return 0;
         int n = 0;
-        foreach (var s in CharacterSkillResources)
-            if (ReferenceEquals(s, resource)) n++;
+        var skills = skiller.Skills;
+        for (int i = 0; i < skills.Count; i++)
+            if (ReferenceEquals(skills[i].skillResource, resource)) n++;
+        var defaults = skiller.SkillDefaultResources;
+        for (int i = 0; i < defaults.Count; i++)
+            if (ReferenceEquals(defaults[i], resource)) n++;
         return n;
+    }
+
+    private void FillHeld()
+    {
+        held.Clear();
+        var skiller = Skiller;
+        if (skiller is null) return;
+        var skills = skiller.Skills;
+        for (int i = 0; i < skills.Count; i++) held.Add(skills[i].skillResource);
+        held.AddRange(skiller.SkillDefaultResources);
+    }
+
+    private void FillPool()
+    {
+        FillHeld();
+        pool.Clear();
+        var all = GameResource.Instance.skillResources;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Unlocked && all[i].Active(held)) pool.Add(all[i]);
+    }
+
+    private void FillCappedPool(int powerPoint)
+    {
+        FillPool();
+        cappedPool.Clear();
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i].powerPoint <= powerPoint) cappedPool.Add(pool[i]);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -67,7 +101,8 @@ public class SkillItemTrigger : CharacterAction
 
     public void AddSkillWithPowerPoint()
     {
-        var drawn = GetSkillResourceRandom(3);
+        var drawn = picks;
+        DrawDistinct(3, null, drawn);
         if (drawn.Count == 0) return;
         var best = drawn[0];
         foreach (var s in drawn)
@@ -82,16 +117,23 @@ public class SkillItemTrigger : CharacterAction
     }
 
     /// <summary>One random eligible skill held fewer than its duplicate cap; after 101 refused picks the first of the pool. Null for an empty pool.</summary>
-    public SkillResource? GetSkillResourceRandom() => Draw(SkillResources);
+    public SkillResource? GetSkillResourceRandom()
+    {
+        FillPool();
+        return Draw(pool);
+    }
 
     /// <summary>The same over the skills whose power is at most <paramref name="powerPoint"/>.</summary>
-    public SkillResource? GetSkillResourceRandomWithPowerPoint(int powerPoint) => Draw(GetSkillResourceWithPowerPoint(powerPoint));
+    public SkillResource? GetSkillResourceRandomWithPowerPoint(int powerPoint)
+    {
+        FillCappedPool(powerPoint);
+        return Draw(cappedPool);
+    }
 
     public List<SkillResource> GetSkillResourceWithPowerPoint(int powerPoint)
     {
-        var list = SkillResources;
-        list.RemoveAll(s => s.powerPoint > powerPoint);
-        return list;
+        FillCappedPool(powerPoint);
+        return new List<SkillResource>(cappedPool);
     }
 
     private SkillResource? Draw(List<SkillResource> pool)
@@ -109,32 +151,53 @@ public class SkillItemTrigger : CharacterAction
     /// <paramref name="count"/> different skills. When the eligible pool holds fewer different
     /// skills than asked, the offer is as long as the pool allows instead of drawing forever.
     /// </summary>
-    public List<SkillResource> GetSkillResourceRandom(int count) => DrawDistinct(count, null);
-
-    /// <summary>As <see cref="GetSkillResourceRandom(int)"/>, each place first drawn under the power cap, repeats replaced by uncapped draws.</summary>
-    public List<SkillResource> GetSkillResourceRandomWithPowerPoint(int count, int powerPoint) => DrawDistinct(count, powerPoint);
-
-    private List<SkillResource> DrawDistinct(int count, int? cap)
+    public List<SkillResource> GetSkillResourceRandom(int count)
     {
         var result = new List<SkillResource>(Math.Max(count, 0));
-        int distinct = SkillResources.Count;
+        DrawDistinct(count, null, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="GetSkillResourceRandom(int)"/>, each place first drawn under the power cap, repeats replaced by uncapped draws.</summary>
+    public List<SkillResource> GetSkillResourceRandomWithPowerPoint(int count, int powerPoint)
+    {
+        var result = new List<SkillResource>(Math.Max(count, 0));
+        DrawDistinct(count, powerPoint, result);
+        return result;
+    }
+
+    private void DrawDistinct(int count, int? cap, List<SkillResource> result)
+    {
+        result.Clear();
+        FillPool();
+        int distinct = pool.Count;
         for (int place = 0; place < count && result.Count < distinct; place++)
         {
-            var s = cap is { } c ? GetSkillResourceRandomWithPowerPoint(c) ?? GetSkillResourceRandom() : GetSkillResourceRandom();
+            SkillResource? s = null;
+            if (cap is { } c)
+            {
+                FillCappedPool(c);
+                s = Draw(cappedPool);
+            }
+            // The held skills do not change while drawing, so the pool filled above stays valid.
+            if (s is null)
+            {
+                FillPool();
+                s = Draw(pool);
+            }
             // Every pick can fall back to the same first entry; bound the retries, then take any unused skill.
             int tries = 0;
-            while (s is not null && result.Contains(s) && tries++ < 1000) s = GetSkillResourceRandom();
+            while (s is not null && result.Contains(s) && tries++ < 1000) s = Draw(pool);
             if (s is null || result.Contains(s)) s = FirstUnused(result);
             if (s is null) break;
             result.Add(s);
         }
-        return result;
     }
 
     private SkillResource? FirstUnused(List<SkillResource> used)
     {
-        foreach (var s in SkillResources)
-            if (!used.Contains(s)) return s;
+        for (int i = 0; i < pool.Count; i++)
+            if (!used.Contains(pool[i])) return pool[i];
         return null;
     }
 }

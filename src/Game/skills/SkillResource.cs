@@ -26,7 +26,21 @@ public abstract class SkillResource
     /// <summary>Prerequisites: every listed skill must already be held before this one is offered.</summary>
     public List<SkillResource> dependents = new();
 
-    public string UNLOCKED_KEY => "UNLOCKED_SKILL_" + id;
+    public string UNLOCKED_KEY
+    {
+        get
+        {
+            // Every skill draw reads the locks of the whole catalogue; build each key once per id.
+            if (!ReferenceEquals(unlockedKeyId, id))
+            {
+                unlockedKey = "UNLOCKED_SKILL_" + id;
+                unlockedKeyId = id;
+            }
+            return unlockedKey!;
+        }
+    }
+
+    private string? unlockedKey, unlockedKeyId;
 
     public bool Unlocked => IPlayerPrefs.GetBool(UNLOCKED_KEY) || cost == 0;
 

@@ -161,4 +161,61 @@ public class SkillDrawTests : TankFixture
         PlayerSkillItemTrigger.ShowSkillSelectPopup = installed;
         Assert.Equal(1, t.Skiller.SkillCount);
     }
+
+    [Fact]
+    public void DrawsFromTheReusedPoolsMatchTheListByListProcedure()
+    {
+        // Ten skills, some with prerequisites, caps, a lock and two power classes; the tank holds ten.
+        var basics = new List<BuffArmorSkillResource>();
+        for (int i = 0; i < 6; i++) basics.Add(Add("b" + i, power: 300 + 200 * i, dup: 1 + i % 3));
+        var advanced = Add("adv", power: 900);
+        advanced.dependents.Add(basics[0]);
+        Add("needs-b5", power: 500).dependents.Add(basics[5]);
+        Add("locked", cost: 10);
+        Add("weak", power: 100, dup: 5);
+        var t = Tank<SkillItemTrigger>();
+        foreach (var r in new[] { basics[0], basics[0], basics[1], basics[2], basics[2], basics[3], advanced, advanced, advanced, catalogue.skillResources[^1] })
+            t.Skiller!.AddSkill(r);
+        for (int seed = 0; seed < 300; seed++)
+        {
+            int count = 1 + seed % 4;
+            int? cap = seed % 2 == 0 ? null : 750;
+            Random.InitState(seed);
+            var expected = ReferenceDistinct(t, count, cap);
+            int afterExpected = Random.Range(0, 1 << 30);
+            Random.InitState(seed);
+            var drawn = cap is null ? t.GetSkillResourceRandom(count) : t.GetSkillResourceRandomWithPowerPoint(count, 750);
+            // The same skills from the same random numbers, no more and no fewer.
+            Assert.Equal(expected, drawn);
+            Assert.Equal(afterExpected, Random.Range(0, 1 << 30));
+        }
+    }
+
+    /// <summary>The draws as written out: every pick rebuilds the pool and every count rebuilds the held list.</summary>
+    private static List<SkillResource> ReferenceDistinct(SkillItemTrigger t, int count, int? cap)
+    {
+        SkillResource? Single(Func<List<SkillResource>> poolOf)
+        {
+            var pool = poolOf();
+            if (pool.Count == 0) return null;
+            for (int i = 0; i < 101; i++)
+            {
+                var s = pool[Random.Range(0, pool.Count)];
+                if (t.CharacterSkillResources.Count(h => ReferenceEquals(h, s)) < s.duplicatedCount) return s;
+            }
+            return pool[0];
+        }
+        var result = new List<SkillResource>();
+        int distinct = t.SkillResources.Count;
+        for (int place = 0; place < count && result.Count < distinct; place++)
+        {
+            var s = cap is { } c ? Single(() => t.SkillResources.FindAll(r => r.powerPoint <= c)) ?? Single(() => t.SkillResources) : Single(() => t.SkillResources);
+            int tries = 0;
+            while (s is not null && result.Contains(s) && tries++ < 1000) s = Single(() => t.SkillResources);
+            if (s is null || result.Contains(s)) s = t.SkillResources.Find(r => !result.Contains(r));
+            if (s is null) break;
+            result.Add(s);
+        }
+        return result;
+    }
 }
