@@ -26,6 +26,8 @@ internal static partial class PhysicsWorld
     private static readonly List<Collider> largeStatics = new();
     // Static colliders switched off while their object lives: still obstacles for navigation.
     private static readonly List<Collider> heldStatics = new();
+    // Transforms carrying static colliders that moved since the last poll.
+    private static readonly List<Transform> movedStatics = new();
 
     // Dynamic hash.
     private static readonly CellBuckets hash = new(HashSlots, preallocate: true);
@@ -44,7 +46,13 @@ internal static partial class PhysicsWorld
 
     public static void Reset()
     {
-        foreach (var c in statics) c.registered = false;
+        foreach (var c in statics)
+        {
+            c.registered = false;
+            c.transform.staticColliders = 0;
+        }
+        foreach (var t in movedStatics) t.staticMoveQueued = false;
+        movedStatics.Clear();
         foreach (var c in dynamics) c.registered = false;
         foreach (var c in heldStatics) c.navHeld = false;
         statics.Clear();
@@ -92,6 +100,7 @@ internal static partial class PhysicsWorld
             if (!latticeSet) TrySetLattice(c);
             c.slot = statics.Count;
             statics.Add(c);
+            c.transform.staticColliders++;
             FileStatic(c);
             foreach (var l in listeners) l.StaticAdded(c);
         }
@@ -120,6 +129,7 @@ internal static partial class PhysicsWorld
             }
             UnfileStatic(c);
             SwapRemove(statics, c);
+            c.transform.staticColliders--;
         }
         else
         {
@@ -387,14 +397,21 @@ internal static partial class PhysicsWorld
         dynBoundsValid = true;
     }
 
-    /// <summary>Picks up static colliders that were moved after they joined (cheap: one compare each).</summary>
+    public static void QueueStaticMove(Transform t) => movedStatics.Add(t);
+
+    /// <summary>Picks up static colliders that were moved after they joined: only those whose transforms said so.</summary>
     private static void PollStatics()
     {
-        for (int i = 0; i < statics.Count; i++)
+        for (int i = 0; i < movedStatics.Count; i++)
         {
-            var c = statics[i];
-            if (c.transform.version != c.syncedVersion || c.shapeVersion != c.syncedShapeVersion) RefreshStatic(c);
+            var t = movedStatics[i];
+            t.staticMoveQueued = false;
+            var comps = t.gameObject.components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is Collider { registered: true, isStatic: true } c
+                    && (t.version != c.syncedVersion || c.shapeVersion != c.syncedShapeVersion)) RefreshStatic(c);
         }
+        movedStatics.Clear();
         // A held wall whose object was switched off since no longer stands in the way.
         for (int i = heldStatics.Count - 1; i >= 0; i--)
             if (!heldStatics[i].gameObject.activeInHierarchy) ReleaseHeld(heldStatics[i]);

@@ -13,6 +13,10 @@ public abstract class MonoBehaviour : Behaviour
     internal bool startQueued;
     internal LifecycleFlags flags;
     internal List<Coroutine>? coroutines;
+    // The behaviour's place in the Update order (the order behaviours woke in), kept while it sleeps.
+    internal long updateOrder;
+    internal bool updateSleeping;
+    internal bool inUpdateList;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }
@@ -27,6 +31,16 @@ public abstract class MonoBehaviour : Behaviour
     public virtual void OnApplicationFocus(bool hasFocus) { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Takes this behaviour's <see cref="Update"/> off the frame until <see cref="WakeUpdate"/>, for
+    /// behaviours that wait for an event most of their life (a hit flash, a health bar's shake):
+    /// thousands of them then cost nothing per frame. It keeps its place in the Update order.
+    /// </summary>
+    protected void SleepUpdate() => SceneWorld.SleepUpdate(this);
+
+    /// <summary>Puts a sleeping <see cref="Update"/> back in its place; it runs this frame if that place is still ahead.</summary>
+    protected void WakeUpdate() => SceneWorld.WakeUpdate(this);
 
     internal override void EngineAwake() => Awake();
     internal override void EngineEnable() => OnEnable();

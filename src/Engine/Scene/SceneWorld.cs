@@ -18,6 +18,17 @@ internal static class SceneWorld
     private static readonly List<(Object obj, float at)> timedDestroy = new();
     private static bool needsCompact;
     private static readonly Predicate<MonoBehaviour> isDestroyed = static m => m.destroyed;
+    private static readonly Predicate<MonoBehaviour> leavesUpdate = static m =>
+    {
+        if (!m.destroyed && !m.updateSleeping) return false;
+        m.inUpdateList = false;
+        return true;
+    };
+    private static long nextUpdateOrder;
+    // The list being run and where: a behaviour woken during the run is placed without being run twice.
+    private static List<MonoBehaviour>? running;
+    private static int runCursor, runEnd;
+    private static long runOrderLimit;
 
     public static bool IsBuilding => buildDepth > 0;
 
@@ -34,6 +45,8 @@ internal static class SceneWorld
         destroyQueue.Clear();
         timedDestroy.Clear();
         needsCompact = false;
+        nextUpdateOrder = 0;
+        running = null;
     }
 
     // --- creation and building -----------------------------------------------------------
@@ -97,7 +110,12 @@ internal static class SceneWorld
         {
             var f = LifecycleTable.For(mb.GetType());
             mb.flags = f;
-            if ((f & LifecycleFlags.Update) != 0) updateList.Add(mb);
+            if ((f & LifecycleFlags.Update) != 0)
+            {
+                mb.updateOrder = nextUpdateOrder++;
+                mb.inUpdateList = true;
+                updateList.Add(mb);
+            }
             if ((f & LifecycleFlags.LateUpdate) != 0) lateList.Add(mb);
             if ((f & LifecycleFlags.FixedUpdate) != 0) fixedList.Add(mb);
             if ((f & LifecycleFlags.Focus) != 0) focusList.Add(mb);
@@ -299,7 +317,7 @@ internal static class SceneWorld
         if (needsCompact)
         {
             needsCompact = false;
-            updateList.RemoveAll(isDestroyed);
+            updateList.RemoveAll(leavesUpdate);
             lateList.RemoveAll(isDestroyed);
             fixedList.RemoveAll(isDestroyed);
             focusList.RemoveAll(isDestroyed);
@@ -336,13 +354,53 @@ internal static class SceneWorld
 
     public static void RunFixedUpdate() => Run(fixedList, 2);
 
+    public static void SleepUpdate(MonoBehaviour mb)
+    {
+        if (mb.updateSleeping) return;
+        mb.updateSleeping = true;
+        // Taken out of the list with the end-of-frame compaction.
+        if (mb.inUpdateList) needsCompact = true;
+    }
+
+    public static void WakeUpdate(MonoBehaviour mb)
+    {
+        if (!mb.updateSleeping) return;
+        mb.updateSleeping = false;
+        if (mb.inUpdateList || mb.destroyed || !mb.awoken || (mb.flags & LifecycleFlags.Update) == 0) return;
+        int lo = 0, hi = updateList.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (updateList[mid].updateOrder < mb.updateOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        updateList.Insert(lo, mb);
+        mb.inUpdateList = true;
+        if (!ReferenceEquals(running, updateList)) return;
+        if (lo <= runCursor)
+        {
+            // Behind the cursor: the running one moved up a place, and so did the end.
+            runCursor++;
+            runEnd++;
+        }
+        else if (mb.updateOrder < runOrderLimit)
+        {
+            runEnd++;
+        }
+    }
+
     private static void Run(List<MonoBehaviour> list, int which)
     {
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
+        var outer = running;
+        int outerCursor = runCursor, outerEnd = runEnd;
+        long outerLimit = runOrderLimit;
+        running = list;
+        runEnd = list.Count;
+        runOrderLimit = nextUpdateOrder;
+        for (runCursor = 0; runCursor < runEnd && runCursor < list.Count; runCursor++)
         {
-            var mb = list[i];
-            if (!mb.started || !mb.IsLive) continue;
+            var mb = list[runCursor];
+            if (!mb.started || !mb.IsLive || (which == 0 && mb.updateSleeping)) continue;
             try
             {
                 switch (which)
@@ -357,6 +415,10 @@ internal static class SceneWorld
                 Debug.LogException(e, mb);
             }
         }
+        running = outer;
+        runCursor = outerCursor;
+        runEnd = outerEnd;
+        runOrderLimit = outerLimit;
     }
 
     public static void BroadcastFocus(bool focus)

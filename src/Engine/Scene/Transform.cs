@@ -16,6 +16,10 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRot = Quaternion.Identity;
     private bool dirty = true;
+    // Registered static colliders on this object: a move tells the physics, which then looks at
+    // only the moved ones instead of every wall on each fixed step.
+    internal int staticColliders;
+    internal bool staticMoveQueued;
 
     /// <summary>Bumped whenever this transform's world placement changes (engine services watch it).</summary>
     public int version { get; private set; }
@@ -304,6 +308,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
         dirty = true;
         hasChanged = true;
         version++;
+        if (staticColliders > 0 && !staticMoveQueued)
+        {
+            staticMoveQueued = true;
+            PhysicsWorld.QueueStaticMove(this);
+        }
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

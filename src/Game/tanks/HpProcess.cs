@@ -95,6 +95,7 @@ public class HpProcess : MonoBehaviour
         percentFrom = percent;
         percentTo = target;
         percentTime = 0f;
+        WakeUpdate();
         if (currentHealth == currentHp) return;
         Damages = currentHealth - currentHp;
         currentHealth = currentHp;
@@ -126,7 +127,12 @@ public class HpProcess : MonoBehaviour
             SetActive(false);
         }
         if (decaying) DecreaseDamages();
-        if (percentTime < 0f) return;
+        if (percentTime < 0f)
+        {
+            // Shown, eased and faded: off the frame until the next change of health.
+            if (hideAt < 0f && !decaying) SleepUpdate();
+            return;
+        }
         percentTime += Time.deltaTime;
         percent = Mathf.Lerp(percentFrom, percentTo, percentTime / 0.1f);
         SetFloat(Percent, percent);

@@ -54,11 +54,17 @@ public class HpView : MonoBehaviour
         if (!BattleLink.IsVisiable(transform.position) || hpView == null || !canTrigger) return;
         canTrigger = false;
         shake = 0f;
+        WakeUpdate();
     }
 
     public override void Update()
     {
-        if (shake < 0f || hpView == null) return;
+        if (shake < 0f || hpView == null)
+        {
+            // Still until the next hit shakes the bar.
+            SleepUpdate();
+            return;
+        }
         shake += Time.deltaTime;
         float fade = 1f - Mathf.Clamp01(shake / ShakeTime);
         if (fade <= 0f)

@@ -37,6 +37,7 @@ public class TakeHitEffect : CharacterAction
         {
             canTrigger = false;
             flashTime = 0f;
+            WakeUpdate();
         }
         currentHp = hp;
     }
@@ -56,7 +57,12 @@ public class TakeHitEffect : CharacterAction
 
     public override void Update()
     {
-        if (flashTime < 0f) return;
+        if (flashTime < 0f)
+        {
+            // Between hits there is nothing to do: off the frame until the next flash.
+            SleepUpdate();
+            return;
+        }
         flashTime += Time.deltaTime;
         float k = Mathf.Clamp01(flashTime / FlashTime);
         foreach (var r in meshRenderers)

@@ -120,6 +120,28 @@ public class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void A_static_wall_is_found_where_it_was_moved_to_by_itself_or_by_its_parent()
+    {
+        var holder = new GameObject("holder");
+        var wall = PhysicsScene.Wall(new Vector3(0, 0.5f, 0));
+        wall.name = "wall";
+        wall.transform.SetParent(holder.transform, true);
+        var probe = PhysicsScene.Ball(new Vector3(10, 0.5f, 0), 0.4f, trigger: true).gameObject.AddComponent<TriggerProbe>();
+        Steps(2);
+        Assert.Empty(probe.log);
+
+        holder.transform.position = new Vector3(10, 0, 0);
+        Steps(2);
+        Assert.Equal(new[] { "enter wall" }, probe.log);
+
+        wall.transform.position = new Vector3(0, 0.5f, 20);
+        Steps(2);
+        Assert.Equal(new[] { "enter wall", "exit wall" }, probe.log);
+        Assert.True(Orvane.Engine.Physics.Raycast(new Vector3(0, 0.5f, 15), Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(wall, hit.collider);
+    }
+
+    [Fact]
     public void Trigger_steps_do_not_allocate_in_steady_state()
     {
         for (int i = 0; i < 30; i++) PhysicsScene.Wall(new Vector3(i, 0.5f, 0));
