@@ -103,7 +103,7 @@ def main():
                     rows.append((f"{tag}: frame p99", fmt(med(res["before"], "frameMsP99"), " ms"), fmt(med(res["after"], "frameMsP99"), " ms")))
                     rows.append((f"{tag}: worst frame", fmt(med(res["before"], "frameMsMax"), " ms"), fmt(med(res["after"], "frameMsMax"), " ms")))
                 for key, label, unit in (("firstPlayableMs", "first playable frame", " ms"), ("rssMB", "resident memory", " MB"),
-                                         ("gen2", "Gen2 collections", "")):
+                                         ("gen2", "Gen2 collections once playable", "")):
                     b, f = med(res["before"], key), med(res["after"], key)
                     if b is not None or f is not None:
                         rows.append((f"{tag}: {label}", fmt(b, unit), fmt(f, unit)))

@@ -21,7 +21,7 @@ public sealed class RunSummary
     /// <summary>Milliseconds from the process's start to the end of the first frame a player could play, or −1.</summary>
     public double FirstPlayableMs { get; private set; } = -1;
 
-    /// <summary>Full (generation 2) garbage collections while the frames ran.</summary>
+    /// <summary>Full (generation 2) garbage collections from the first playable frame on.</summary>
     public int Gen2Collections => gen2AtStart < 0 ? 0 : GC.CollectionCount(2) - gen2AtStart;
 
     /// <summary>Takes the result, level, difficulty and kills of the last match that ended.</summary>
@@ -33,18 +33,17 @@ public sealed class RunSummary
         Kills = MatchOutcome.Kills;
     }
 
-    public void BeginFrame()
-    {
-        if (gen2AtStart < 0) gen2AtStart = GC.CollectionCount(2);
-        watch.Restart();
-    }
+    public void BeginFrame() => watch.Restart();
 
     public void EndFrame(float dt)
     {
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         SimulatedSeconds += dt;
         if (FirstPlayableMs < 0 && IsPlayable())
+        {
             FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            gen2AtStart = GC.CollectionCount(2);
+        }
     }
 
     /// <summary>The cover is down and, in a battle, the match is on; the home and stage screens play at once.</summary>
