@@ -14,9 +14,14 @@ internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A real store is a few hundred kilobytes; anything past this is not one, and is not read.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
     private readonly string folder;
     /// <summary>False once a damaged file could not be set aside: saving would overwrite it.</summary>
     private bool writable = true;
+
+    private bool backupTroubleReported;
 
     /// <summary>The backup's entries as the store was opened; read on first need or before the first save replaces it.</summary>
     private Dictionary<string, PrefValue>? backupValues;
@@ -46,7 +51,8 @@ internal sealed class PrefsFile
     public bool Load(Dictionary<string, PrefValue> values)
     {
         values.Clear();
-        bool mainPresent = File.Exists(Path);
+        // A folder standing where the file goes is damage like any other: it is set aside below.
+        bool mainPresent = File.Exists(Path) || Directory.Exists(Path);
         PrefsReadResult? main = null;
         if (mainPresent)
         {
@@ -158,23 +164,48 @@ internal sealed class PrefsFile
         }
         // The backup is about to become this session's first file; keep what it held for TryGetBackup.
         TryGetBackup("", out _);
+        // A folder where the temporary file goes must not stop the save either.
+        string temp = Directory.Exists(TempPath) ? $"{TempPath}-{Guid.NewGuid():N}" : TempPath;
         try
         {
             Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = RegularFile.CreateNew(temp))
             {
                 Write(fs, values);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(Path)) File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath, Path);
+            if (File.Exists(Path)) ReplaceKeepingBackup(temp);
+            else File.Move(temp, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Could not save settings and progress to {Path}: {e.Message}");
-            TryDelete(TempPath);
+            if (!Directory.Exists(temp)) TryDelete(temp);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Swaps the new file in with the old one as the backup. The backup is a comfort, not a
+    /// condition: when its path cannot take the old file (a folder stands there, say), the new
+    /// file is swapped in all the same and the trouble reported once.
+    /// </summary>
+    private void ReplaceKeepingBackup(string temp)
+    {
+        try
+        {
+            File.Replace(temp, Path, BackupPath, ignoreMetadataErrors: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!File.Exists(temp)) throw;
+            if (!backupTroubleReported)
+            {
+                backupTroubleReported = true;
+                Debug.LogWarning($"The backup {BackupPath} cannot be written ({e.Message}); saves go on without a backup.");
+            }
+            File.Move(temp, Path, overwrite: true);
         }
     }
 
@@ -193,10 +224,11 @@ internal sealed class PrefsFile
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Debug.LogWarning($"The damaged file was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -269,7 +301,7 @@ internal sealed class PrefsFile
     {
         try
         {
-            return PrefsReader.Read(File.ReadAllBytes(path));
+            return PrefsReader.Read(RegularFile.ReadAll(path, MaxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

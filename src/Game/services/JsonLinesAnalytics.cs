@@ -57,6 +57,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk, ICustomEventService
             }
             buffer.Write("\n"u8);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A pipe or a device standing at the path would make the append wait forever.
+            RegularFile.PrepareAppend(path);
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             file.Write(buffer.WrittenSpan);
         }

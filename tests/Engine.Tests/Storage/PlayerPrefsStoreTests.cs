@@ -1,3 +1,5 @@
+using Orvane.Testing;
+
 namespace Orvane.Engine.Tests.Storage;
 
 /// <summary>The store on disk: typed round trips, atomic saves with one backup, and recovery from crashes.</summary>
@@ -18,7 +20,7 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
 
     private List<string> Warnings => log.FindAll(l => l.type == LogType.Warning).ConvertAll(l => l.text);
 
-    private string[] DamagedCopies(string prefix = "prefs.json.damaged-") => Directory.GetFiles(dir, prefix + "*");
+    private string[] DamagedCopies(string prefix = "prefs.json.damaged-") => Directory.GetFileSystemEntries(dir, prefix + "*");
 
     private void SaveGeneration(int coins)
     {
@@ -247,6 +249,54 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
         Assert.Equal("Gen1", PlayerPrefs.GetStringFromBackup("PLAYER_NAME"));
         Assert.Null(PlayerPrefs.GetStringFromBackup("COIN")); // not a text
         Assert.Null(PlayerPrefs.GetStringFromBackup("NOPE"));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void An_odd_entry_in_place_of_the_store_is_set_aside_and_the_backup_used(string kind)
+    {
+        if (!OddFiles.Available(kind)) return;
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        SaveGeneration(2);
+        File.Delete(Main);
+        OddFiles.Make(Main, kind);
+
+        OddFiles.Returns(Reopen, $"opening the store with a {kind} as its file");
+        Assert.Equal(1, PlayerPrefs.GetInt("COIN"));
+        Assert.Contains(Warnings, w => w.Contains("damaged"));
+        Assert.Single(DamagedCopies());
+
+        OddFiles.Returns(() => SaveGeneration(3), "the next save");
+        Reopen();
+        Assert.Equal(3, PlayerPrefs.GetInt("COIN"));
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData(".bak", "folder")]
+    [InlineData(".bak", "pipe")]
+    [InlineData(".tmp", "folder")]
+    [InlineData(".tmp", "pipe")]
+    public void Saving_goes_on_whatever_stands_at_the_backup_or_temporary_path(string suffix, string kind)
+    {
+        if (!OddFiles.Available(kind)) return;
+        PlayerPrefs.Open(dir);
+        SaveGeneration(1);
+        OddFiles.Make(Main + suffix, kind);
+        OddFiles.Returns(() =>
+        {
+            SaveGeneration(2);
+            SaveGeneration(3);
+        }, $"saving beside a {kind} at {suffix}");
+        Assert.DoesNotContain(log, l => l.type == LogType.Error);
+        Assert.True(log.FindAll(l => l.text.Contains("backup")).Count <= 1); // told once, not at every save
+
+        Reopen();
+        Assert.Equal(3, PlayerPrefs.GetInt("COIN"));
     }
 
     [Fact]

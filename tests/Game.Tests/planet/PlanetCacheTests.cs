@@ -1,3 +1,5 @@
+using Orvane.Testing;
+
 namespace Orvane.Tanks.Tests.planet;
 
 /// <summary>The planet's start-up against a real data folder: the cache file and the stored sites.</summary>
@@ -62,12 +64,20 @@ public sealed class PlanetCacheTests : GameFixture
     [InlineData("garbage")]
     [InlineData("truncated")]
     [InlineData("bad index")]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("huge")]
     public void A_damaged_cache_file_is_reported_deleted_and_grown_again(string damage)
     {
+        if (!OddFiles.Available(damage)) return;
         var first = StartPlanet();
         string path = PlanetGenerator.Path;
         switch (damage)
         {
+            case "pipe" or "endless" or "huge":
+                File.Delete(path);
+                OddFiles.Make(path, damage);
+                break;
             case "garbage":
                 File.WriteAllBytes(path, [1, 2, 3, 4, 5, 6, 7, 8]);
                 break;
@@ -81,10 +91,11 @@ public sealed class PlanetCacheTests : GameFixture
                 DataSerializer.Save(info, path);
                 break;
         }
-        var again = StartPlanet();
+        PlanetGenerator? again = null;
+        OddFiles.Returns(() => again = StartPlanet(), $"the planet's start-up on a {damage} cache");
         Assert.True(Logged("planet cache could not be read", LogType.Warning) > 0);
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
-        Assert.NotEqual(first.planetMesh!.vertices, again.planetMesh!.vertices);
+        Assert.NotEqual(first.planetMesh!.vertices, again!.planetMesh!.vertices);
         Assert.Equal(Lap, again.ContinentPoints.Count);
         // The new planet was written whole and reads back.
         Assert.Equal(again.planetMesh!.vertices, PlanetGenerator.LoadMesh(path)!.vertices);

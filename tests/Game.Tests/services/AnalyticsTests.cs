@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvane.Testing;
 
 namespace Orvane.Tanks.Tests.Services;
 
@@ -100,6 +101,28 @@ public class AnalyticsTests : ServicesFixture
         finally
         {
             File.Delete(blocker);
+        }
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    public void An_odd_entry_at_the_events_file_is_replaced_by_a_plain_file(string kind)
+    {
+        if (!OddFiles.Available(kind)) return;
+        string dir = Directory.CreateTempSubdirectory("orvane-analytics").FullName;
+        try
+        {
+            EngineLoop.Initialize(new EngineOptions { Seed = 1, DataPath = dir });
+            string path = Path.Combine(dir, JsonLinesAnalytics.FileName);
+            OddFiles.Make(path, kind);
+            OddFiles.Returns(() => new JsonLinesAnalytics().LogEvent("a", new EventData()), $"an event logged to a {kind}");
+            Assert.Single(File.ReadAllLines(path));
+            Assert.Null(new FileInfo(path).LinkTarget);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
         }
     }
 

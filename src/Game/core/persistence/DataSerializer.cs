@@ -15,7 +15,7 @@ public static class DataSerializer
         string temp = filePath + ".tmp";
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = RegularFile.CreateNew(temp))
             {
                 NrbfRecord.Write(fs, data);
                 fs.Flush(flushToDisk: true);
@@ -29,13 +29,18 @@ public static class DataSerializer
         }
     }
 
+    /// <summary>The planet's cache is about a megabyte; a file far past that is not one, and is not read.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>
     /// Reads back what <see cref="Save{T}"/> wrote. A missing file throws <see cref="FileNotFoundException"/>;
-    /// a foreign, truncated or damaged one throws <see cref="InvalidDataException"/> naming the file, and nothing is built from it.
+    /// a folder or a file past <see cref="MaxFileBytes"/> throws <see cref="IOException"/>; a foreign, truncated,
+    /// empty or damaged one (a pipe or a device reads as empty) throws <see cref="InvalidDataException"/> naming
+    /// the file, and nothing is built from it.
     /// </summary>
     public static T Load<T>(string filePath) where T : class, new()
     {
-        using var fs = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var fs = new MemoryStream(RegularFile.ReadAll(filePath, MaxFileBytes), writable: false);
         try
         {
             return NrbfRecord.Read<T>(fs);
