@@ -34,6 +34,15 @@ public class IOModeGame : SubGame
         }
     }
 
+    /// <summary>A player revived after the last opponent fell is the last tank standing, and ranks first.</summary>
+    public override void Revive()
+    {
+        base.Revive();
+        if (Player == null || characters.Count != 1 || characters[0] != Player) return;
+        Player.characterInfo?.SetPosition(1);
+        AddLeaderBoard(Player.gameObject);
+    }
+
     /// <summary>A new board every match, wrapped into the mode's saved record when there is one.</summary>
     public override GameData GetGameData()
     {

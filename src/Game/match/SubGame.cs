@@ -225,7 +225,10 @@ public class SubGame : MonoBehaviour, IBattleField
         Check();
     }
 
-    /// <summary>Brings the player back after an accepted revive offer.</summary>
+    /// <summary>
+    /// Brings the player back after an accepted revive offer. The match is in play again before the
+    /// end rule runs, so a player whose last enemy fell meanwhile (a shell in flight, a blast) wins at once.
+    /// </summary>
     public virtual void Revive()
     {
         if (Player == null) return;
@@ -234,9 +237,9 @@ public class SubGame : MonoBehaviour, IBattleField
         characterDies.Remove(Player);
         characters.Remove(Player);
         characters.Insert(0, Player);
-        Check();
         GameManager.SetState(GameState.Playing);
         Revived = true;
+        Check();
     }
 
     public void AddSkillItem(GameObject g) => skillItems.Add(g);

@@ -90,6 +90,33 @@ public sealed class MatchEndTests : MatchFixture
         Assert.Equal((MatchOutcome.Win, 0, 0), (MatchOutcome.Result, MatchOutcome.Level, MatchOutcome.Difficult));
     }
 
+    [Theory]
+    [InlineData("base")]
+    [InlineData("arena")]
+    public void A_revive_after_the_last_enemy_fell_ends_in_the_win_it_earned(string kind)
+    {
+        var results = new Results();
+        SubGame.results = results;
+        SubGame match = kind == "arena" ? HandMadeMatch<IOModeGame>() : HandMadeMatch<SubGame>();
+        var player = Add(match, "player", player: true);
+        var enemy = Add(match, "enemy");
+        if (match is IOModeGame arena) arena.characterCount = 2;
+        Kill(player, enemy);
+        // A shell the player fired before dying lands during the result delay.
+        Frames(10);
+        Kill(enemy, player);
+        Frames(30);
+        Assert.Equal(["revive"], results.shown);
+
+        match.Revive();
+        Assert.Equal(GameState.Win, GameManager.gameState);
+        Frames(40);
+        Assert.Equal(["revive", "win"], results.shown);
+        Assert.Equal(MatchOutcome.Win, MatchOutcome.Result);
+        Assert.Equal(1, IPlayerPrefs.Get<GameData>(mode.dataKey)!.difficult);
+        if (kind == "arena") Assert.Equal((1, 2), (player.characterInfo!.Position, enemy.characterInfo!.Position));
+    }
+
     [Fact]
     public void A_second_loss_after_a_revive_goes_straight_to_the_lose_frame()
     {
