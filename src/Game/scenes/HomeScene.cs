@@ -178,11 +178,13 @@ public static class HomeScene
     private static GameObject BottomButtons(Transform root, HomeUI home)
     {
         var node = UIKit.Node("Buttons", root, new Vector2(1080f, 480f), new Vector2(0f, -700f));
-        var play = UIKit.Button("PlayButton", node.transform, "PLAY", ButtonStyle.Primary, new Vector2(680f, 210f), new Vector2(0f, 90f),
+        // The button breathes on a holder of its own, so its swell under the finger adds to the breath instead of fighting it.
+        var breath = UIKit.Node("PlayBreath", node.transform, new Vector2(680f, 210f), new Vector2(0f, 90f));
+        var play = UIKit.Button("PlayButton", breath.transform, "PLAY", ButtonStyle.Primary, new Vector2(680f, 210f), Vector2.Zero,
             home.Battle, HomeIcons.Play, 96f);
         var glyph = play.transform.Find("Glyph")?.GetComponent<Image>();
         if (glyph != null) glyph.color = UIPalette.TextDark;
-        play.transform.TweenScale(new Vector3(1.04f, 1.04f, 1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(play.gameObject);
+        breath.transform.TweenScale(new Vector3(1.04f, 1.04f, 1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(breath.gameObject);
         home.primaryButton = play;
         UIKit.Button("ArenaButton", node.transform, "ARENA", ButtonStyle.Secondary, new Vector2(480f, 150f), new Vector2(0f, -130f),
             home.PvP, HomeIcons.Arena, 64f);

@@ -109,8 +109,10 @@ public sealed class HouseAdView : MonoBehaviour
         closeImage.color = CardFill;
         closeImage.borderWidth = 5f;
         closeImage.borderColor = new Color(1f, 1f, 1f, 0.6f);
-        closeButton = close.gameObject.AddComponent<Button>();
-        closeButton.targetGraphic = closeImage;
+        var ripple = close.gameObject.AddComponent<RippleButton>();
+        ripple.targetGraphic = closeImage;
+        ripple.playSoundClick = false;
+        closeButton = ripple;
         closeButton.onClick.AddListener(adBreak.Close);
         Label(close, "Glyph", "X", new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), Vector2.Zero, 64f, Color.white, FontStyle.Bold);
 

@@ -67,7 +67,7 @@ internal static class MessageFrames
         UIKit.Label("Label", row.transform, label, 60f, UIPalette.TextMain, new Vector2(400f, 100f), new Vector2(-120f, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
         var knob = UIKit.Node("Switch", row.transform, new Vector2(240f, 120f), new Vector2(210f, 0));
         knob.gameObject.AddComponent<Image>();
-        knob.gameObject.AddComponent<Button>().onClick.AddListener(SoundManager.PlaySoundButtonClick);
+        knob.gameObject.AddComponent<RippleButton>();
         var toggle = knob.gameObject.AddComponent<T>();
         toggle.on = UIIcons.Switch(true);
         toggle.off = UIIcons.Switch(false);

@@ -3,47 +3,66 @@ using System.Collections;
 namespace Orvane.Tanks;
 
 /// <summary>
-/// The game's pressable button: it swells to <see cref="activeScale"/> while held, snaps back on
-/// release and clicks with a sound. With <see cref="invokeOnce"/> it fires once until it is shown again.
+/// The game's pressable button, and the only press every button of the game has: it swells to
+/// <see cref="activeScale"/> while held, snaps back on release and clicks with a sound. With
+/// <see cref="invokeOnce"/> it fires once until it is shown again. Being an engine button it keeps
+/// the disabled look and the canvas groups' say over whether it may be used; the engine's own
+/// sink-and-darken press is switched off so the swell is the one press feel.
 /// </summary>
-public class RippleButton : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class RippleButton : Button
 {
     public const float ZoomInTime = 0.1f;
 
-    public bool interactable = true;
     public bool playSoundClick = true;
     public bool invokeOnce;
     public bool invoked;
     public float activeScale = 1.2f;
     public Vector3 baseScale = Vector3.One;
-    public readonly UIEvent onClick = new();
 
     private Coroutine? pressing;
+
+    public override void Awake()
+    {
+        pressedScale = 1f;
+        pressedColor = normalColor;
+        base.Awake();
+    }
 
     public override void Start() => baseScale = transform.localScale;
 
     public override void OnEnable() => invoked = false;
 
-    public void ResetInvokeState() => invoked = false;
-
-    public void OnPointerDown(PointerEventData eventData)
+    public override void OnDisable()
     {
-        if (!interactable) return;
-        StopPress();
-        pressing = StartCoroutine(Press());
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
+        base.OnDisable();
+        // A button hidden while held (its popup closed under the finger) must not come back swollen.
+        if (pressing is null) return;
         StopPress();
         transform.localScale = baseScale;
     }
 
-    public void OnPointerClick(PointerEventData eventData) => Click();
+    public void ResetInvokeState() => invoked = false;
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!IsInteractable()) return;
+        StopPress();
+        pressing = StartCoroutine(Press());
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        StopPress();
+        transform.localScale = baseScale;
+    }
+
+    public override void OnPointerClick(PointerEventData eventData) => Click();
 
     public void Click()
     {
-        if (!interactable || (invokeOnce && invoked)) return;
+        if (!IsInteractable() || (invokeOnce && invoked)) return;
         if (playSoundClick) SoundManager.PlaySoundButtonClick();
         onClick.Invoke();
         invoked = true;

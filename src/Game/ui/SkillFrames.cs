@@ -35,8 +35,10 @@ internal static class SkillFrames
         bg.borderWidth = 5f;
         bg.borderColor = new Color(1f, 0.85f, 0.4f, 0.55f);
         var item = rt.gameObject.AddComponent<SkillItemUI>();
-        var button = rt.gameObject.AddComponent<Button>();
+        var button = rt.gameObject.AddComponent<RippleButton>();
         button.targetGraphic = bg;
+        // Choosing a card has its own sound.
+        button.playSoundClick = false;
         button.onClick.AddListener(item.OnClick);
         UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 200f), new Vector2(0, 112f), new Color(1f, 1f, 1f, 0.06f), 28f);
         item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 180f, new Vector2(0, 112f));

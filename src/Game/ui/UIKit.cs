@@ -81,10 +81,10 @@ public static class UIKit
     };
 
     /// <summary>
-    /// A pressable button with a label and an optional glyph before it. Its box is at least
+    /// A ripple button with a label and an optional glyph before it; it clicks with the button sound. Its box is at least
     /// <see cref="MinTouch"/> on each side. The label is the button's first <see cref="Text"/>.
     /// </summary>
-    public static Button Button(string name, Transform parent, string label, ButtonStyle style, Vector2 size, Vector2 position,
+    public static RippleButton Button(string name, Transform parent, string label, ButtonStyle style, Vector2 size, Vector2 position,
         Action? onClick = null, Sprite? glyph = null, float fontSize = 56f)
     {
         size = Vector2.Max(size, new Vector2(MinTouch, MinTouch));
@@ -97,9 +97,8 @@ public static class UIKit
         // A darker lip under the face makes the button read as raised.
         var lip = Box("Lip", rt.transform, new Vector2(size.X - 24f, 12f), new Vector2(0, -size.Y * 0.5f + 10f), new Color(0f, 0f, 0f, 0.18f), 6f);
         lip.rectTransform.anchoredPosition = new Vector2(0, -size.Y * 0.5f + 12f);
-        var button = rt.gameObject.AddComponent<Button>();
+        var button = rt.gameObject.AddComponent<RippleButton>();
         button.targetGraphic = bg;
-        button.onClick.AddListener(SoundManager.PlaySoundButtonClick);
         if (onClick is not null) button.onClick.AddListener(onClick);
         var textColor = style == ButtonStyle.Primary ? UIPalette.TextDark : UIPalette.TextMain;
         float glyphSize = MathF.Min(size.Y * 0.56f, 84f);
@@ -120,7 +119,7 @@ public static class UIKit
     }
 
     /// <summary>A round close button (a white cross) for a window's top-right corner.</summary>
-    public static Button CloseButton(Transform window, Vector2 windowSize, Action onClick)
+    public static RippleButton CloseButton(Transform window, Vector2 windowSize, Action onClick)
     {
         var b = Button("CloseButton", window, "", ButtonStyle.Danger, new Vector2(MinTouch, MinTouch),
             new Vector2(windowSize.X * 0.5f - 30f, windowSize.Y * 0.5f - 30f), onClick, UIIcons.Close);

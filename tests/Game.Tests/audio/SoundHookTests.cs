@@ -44,7 +44,7 @@ public sealed class SoundHookTests : SoundFixture
         Frames(1);
         int before = AudioMixer.voiceCount;
 
-        button.onClick.Invoke();
+        button.Click();
         Assert.Equal(before + 1, AudioMixer.voiceCount);
 
         Settings.AddCoin(50);

@@ -85,5 +85,10 @@ public sealed class LayoutHelperTests : GameFixture
         Input.state.SetKey(KeyCode.Mouse0, true);
         Frames(15, 0.02f);
         Assert.Equal(1.2f, button.transform.localScale.X, 3);
+
+        // Hidden while held, it comes back at its own size.
+        button.gameObject.SetActive(false);
+        button.gameObject.SetActive(true);
+        Assert.Equal(1f, button.transform.localScale.X);
     }
 }
