@@ -75,6 +75,15 @@ def main():
         shutil.rmtree(os.path.join(before, "bench"))
         shutil.copytree(os.path.join(ROOT, "bench"), os.path.join(before, "bench"),
                         ignore=shutil.ignore_patterns("bin", "obj"))
+        # The chunk benchmark times the old and the new chunk build side by side itself, and needs
+        # the new code: the before tree goes without it.
+        bdir = os.path.join(before, "bench", "Orvane.Bench")
+        os.remove(os.path.join(bdir, "ChunkBench.cs"))
+        prog = os.path.join(bdir, "Program.cs")
+        with open(prog) as f:
+            lines = [l for l in f if "ChunkBench" not in l]
+        with open(prog, "w") as f:
+            f.writelines(lines)
         print(f"building before ({a.base}) and after (working tree)...", flush=True)
         build(before)
         build(ROOT)
@@ -117,7 +126,9 @@ def main():
         if "bench" in parts:
             for suite in ("fog", "skills", "planet", "chunks"):
                 for k, t in trees.items():
-                    print(f"\n## {suite}, {k}\n```\n{bench(t, suite)}\n```")
+                    if suite == "chunks" and k == "before":
+                        continue
+                    print(f"\n## {suite}, {k}\n```\n{bench(t, suite)}\n```", flush=True)
     finally:
         sh(["git", "worktree", "remove", "--force", before], ROOT)
         shutil.rmtree(scratch, ignore_errors=True)

@@ -13,6 +13,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["sound"] = SoundBench.Run,
     ["fog"] = FogBench.Run,
     ["skills"] = SkillBench.Run,
+    ["chunks"] = ChunkBench.Run,
 };
 
 if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))

@@ -14,10 +14,12 @@ public sealed class CommandLine
     public (int width, int height)? Size { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Summary { get; private set; }
+    public float? RenderScale { get; private set; }
 
     public const string Usage =
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--autoplay]\n" +
-        "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]";
+        "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
+        "                   [--render-scale S]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -61,6 +63,11 @@ public sealed class CommandLine
                 case "--summary":
                     string v = Value();
                     c.Summary = v == "-" ? "-" : Path.GetFullPath(v);
+                    break;
+                case "--render-scale":
+                    string rs = Value();
+                    c.RenderScale = float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0.25f && f <= 1f
+                        ? f : throw new ArgumentException($"--render-scale needs a number from 0.25 to 1, not '{rs}'");
                     break;
                 case "--help":
                 case "-h":

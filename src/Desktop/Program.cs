@@ -42,6 +42,7 @@ public static class Program
     {
         EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir, InputSource = input });
         if (options.Size is { } size) Screen.SetSize(size.width, size.height);
+        if (options.RenderScale is { } scale) QualitySettings.renderScale = scale;
         BuildScene(options);
     }
 

@@ -22,6 +22,7 @@ public sealed class DesktopBackend : IDisposable
     private double frameStart;
     private double lastFrameStart = -1;
     private bool screenshotRequested;
+    private RenderTexture2D scaled;
     private bool disposed;
 
     /// <summary>Longest sleep between two reads of the window's events while a frame waits.</summary>
@@ -99,7 +100,8 @@ public sealed class DesktopBackend : IDisposable
         RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
         if (cam is not null)
         {
-            world.Draw(cam);
+            if (QualitySettings.renderScale < 0.999f) DrawWorldScaled(cam);
+            else world.Draw(cam);
             ui.DrawWorldTexts(cam);
         }
         ui.Draw();
@@ -114,6 +116,25 @@ public sealed class DesktopBackend : IDisposable
         input.Sample();
         cache.EndFrame();
         audio.Update();
+    }
+
+    /// <summary>Draws the world into a smaller target and stretches it over the window, smoothed.</summary>
+    private void DrawWorldScaled(Camera cam)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(Screen.width * QualitySettings.renderScale));
+        int h = Math.Max(1, (int)MathF.Ceiling(Screen.height * QualitySettings.renderScale));
+        if (scaled.Id == 0 || scaled.Texture.Width != w || scaled.Texture.Height != h)
+        {
+            if (scaled.Id != 0) RL.UnloadRenderTexture(scaled);
+            scaled = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(scaled);
+        RL.ClearBackground(Convert.ToRl(cam.backgroundColor));
+        world.Draw(cam);
+        RL.EndTextureMode();
+        // Render targets are stored bottom row first: the source is flipped.
+        RL.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Screen.width, Screen.height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
     }
 
     private static unsafe void Capture(string path)
@@ -165,6 +186,7 @@ public sealed class DesktopBackend : IDisposable
         TextMeasure.measurer = null;
         audio.Dispose();
         world.Dispose();
+        if (scaled.Id != 0) RL.UnloadRenderTexture(scaled);
         fonts.Dispose();
         cache.Dispose();
         RL.CloseWindow();

@@ -101,6 +101,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int i = 0; i < tri.Length; i++) m.Indices[i] = (ushort)tri[i];
         RL.UploadMesh(ref m, false);
+        // The GPU holds the vertices now; drawing reads only the indices' pointer (to choose an
+        // indexed draw), so the CPU copies of the rest go.
+        RL.MemFree(m.Vertices);
+        RL.MemFree(m.Normals);
+        RL.MemFree(m.TexCoords);
+        RL.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
         return m;
     }
 

@@ -47,6 +47,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Dictionary<long, Chunk> chunks = new();
     private readonly List<long> emptied = new();
     private readonly MeshBuilder builder = new();
+    private readonly VertexWelder welder = new();
     private long nextEntryId;
 
     public Dictionary<long, Chunk>.ValueCollection Chunks => chunks.Values;
@@ -216,8 +217,9 @@ internal sealed class StaticBatcher : IDisposable
         }
         var merged = builder.ToMesh("Chunk");
         var kept = HiddenFaces.Cull(merged.vertices, merged.normals, merged.triangles);
+        welder.Weld(merged.vertices, merged.normals, merged.colors, kept);
         c.gpu?.Dispose();
-        c.gpu = GpuMesh.Upload(merged.vertices, merged.normals, merged.colors, merged.uv, kept);
+        c.gpu = GpuMesh.Upload(welder.Positions, welder.Normals, welder.Colors, ReadOnlySpan<Vector2>.Empty, welder.Indices);
         c.bounds = b;
         c.bakedCount = c.members.Count;
         c.bakedHash = c.memberHash;

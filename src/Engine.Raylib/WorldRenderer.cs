@@ -106,9 +106,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         batchesInUse = 0;
         DynamicBatch.EndFrame();
         batcher.EndFrame();
+        // Under fog that matches the background, ground no one has seen looks like the background.
+        var effect = FogOfWarEffect.active;
+        var fogTeam = effect != null && effect.fogColor == cam.backgroundColor ? effect.Team : null;
         foreach (var c in batcher.Chunks)
         {
             if (c.gpu is null || !cam.IsVisible(c.bounds)) continue;
+            if (fogTeam is not null && !fogTeam.MayBeClear(c.bounds.min, c.bounds.max)) continue;
             DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
         }
 

@@ -22,6 +22,10 @@ public sealed class FogOfWarTeam : MonoBehaviour
     private int[] liveCells = [];
     private bool[] live = [];
     private int liveCount;
+    // Blocks of 4 × 4 cells any of whose cells was ever lit: the renderer skips ground under none.
+    private const int BlockShift = 2;
+    private bool[] litBlocks = [];
+    private int blocksX;
     private int resolutionX, resolutionZ;
     private float cellSize;
     private Vector3 origin;
@@ -102,6 +106,8 @@ public sealed class FogOfWarTeam : MonoBehaviour
         live = new bool[n];
         liveCells = new int[n];
         liveCount = 0;
+        blocksX = (resolutionX >> BlockShift) + 1;
+        litBlocks = new bool[blocksX * ((resolutionZ >> BlockShift) + 1)];
         texture = new Texture2D(resolutionX, resolutionZ, "FogOfWar") { filterMode = FilterMode.Bilinear };
         for (int i = 0; i < n; i++) WritePixel(texture.pixels, i);
         texture.Apply();
@@ -127,6 +133,23 @@ public sealed class FogOfWarTeam : MonoBehaviour
         int i = CellIndex(world);
         if (i < 0) return 1f;
         return FogOf(i);
+    }
+
+    /// <summary>
+    /// Whether any ground in the x–z rectangle can show through the fog: some cell there (or one
+    /// cell beside it, which bilinear sampling reaches) was ever lit, or the rectangle leaves the
+    /// map. False means it is drawn as solid fog, so the renderer may leave it out.
+    /// </summary>
+    public bool MayBeClear(Vector3 min, Vector3 max)
+    {
+        if (seen.Length == 0) return true;
+        int x0 = (int)MathF.Floor((min.X - origin.X) / cellSize) - 1, x1 = (int)MathF.Floor((max.X - origin.X) / cellSize) + 1;
+        int z0 = (int)MathF.Floor((min.Z - origin.Z) / cellSize) - 1, z1 = (int)MathF.Floor((max.Z - origin.Z) / cellSize) + 1;
+        if (x0 < 0 || z0 < 0 || x1 >= resolutionX || z1 >= resolutionZ) return true;
+        for (int bz = z0 >> BlockShift; bz <= z1 >> BlockShift; bz++)
+            for (int bx = x0 >> BlockShift; bx <= x1 >> BlockShift; bx++)
+                if (litBlocks[bz * blocksX + bx]) return true;
+        return false;
     }
 
     public override void LateUpdate() => Refresh(Time.deltaTime);
@@ -194,6 +217,7 @@ public sealed class FogOfWarTeam : MonoBehaviour
                 {
                     live[i] = true;
                     liveCells[liveCount++] = i;
+                    litBlocks[(z >> BlockShift) * blocksX + (x >> BlockShift)] = true;
                 }
             }
         }

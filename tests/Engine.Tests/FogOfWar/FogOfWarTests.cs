@@ -134,6 +134,28 @@ public class FogOfWarTests : EngineFixture
         Assert.Equal(0, team.liveCellCount);
     }
 
+    [Fact]
+    public void Ground_may_show_through_only_where_sight_ever_reached_or_off_the_map()
+    {
+        var team = MakeTeam(40f);
+        var far = (min: new Vector3(8, 0, 8), max: new Vector3(16, 2, 16));
+        var near = (min: new Vector3(-3, 0, -3), max: new Vector3(3, 2, 3));
+        Assert.False(team.MayBeClear(far.min, far.max));
+        Assert.False(team.MayBeClear(near.min, near.max));
+        Assert.True(team.MayBeClear(new Vector3(15, 0, 15), new Vector3(25, 1, 25)));
+
+        var unit = MakeUnit(new Vector3(-5, 0, 0), 3f);
+        Frames(5);
+        Assert.True(team.MayBeClear(near.min, near.max));
+        Assert.False(team.MayBeClear(far.min, far.max));
+        // Only the soft rim reached this strip: never explored, yet not solid fog either.
+        Assert.True(team.MayBeClear(new Vector3(-1.6f, 0, -1), new Vector3(-1.5f, 1, 1)));
+
+        unit.enabled = false;
+        Frames(60);
+        Assert.True(team.MayBeClear(near.min, near.max));
+    }
+
     /// <summary>The fog computed the plain way: every cell cleared, stamped and eased each frame.</summary>
     private sealed class FullGridFog
     {
