@@ -1,9 +1,14 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Orvane.Tanks.Desktop;
 
-/// <summary>The executable's options, parsed from its arguments.</summary>
-public sealed class CommandLine
+/// <summary>
+/// The executable's options, parsed from its arguments and checked before the run starts: a run
+/// that would fail at its end (a summary into a missing folder) or run on wrongly (a data folder
+/// that is a file) is refused at once, with a message that says what to change.
+/// </summary>
+public sealed partial class CommandLine
 {
     public string Mode { get; private set; } = "home";
     public bool Headless { get; private set; }
@@ -16,12 +21,21 @@ public sealed class CommandLine
     public string? Summary { get; private set; }
     public float? RenderScale { get; private set; }
 
+    /// <summary>For <c>boardview[:N[:close]]</c>: the theme to show.</summary>
+    public int BoardTheme { get; private set; }
+
+    /// <summary>For <c>boardview[:N]:close</c>: around the player rather than the whole board.</summary>
+    public bool BoardCloseUp { get; private set; }
+
+    /// <summary>The start modes besides the game's own.</summary>
+    public static readonly string[] ShowcaseModes = ["sandbox", "stress", "tanksandbox"];
+
     public const string Usage =
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
         "                   [--render-scale S]";
 
-    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a readable message on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var c = new CommandLine();
@@ -30,13 +44,15 @@ public sealed class CommandLine
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
+                // "--data-dir --frames 60" is a forgotten value, not a folder named "--frames".
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                    throw new UsageException($"{a} needs a value");
                 return args[++i];
             }
             switch (a)
             {
                 case "--mode":
-                    c.Mode = Value();
+                    c.SetMode(Value());
                     break;
                 case "--headless":
                     c.Headless = true;
@@ -48,8 +64,9 @@ public sealed class CommandLine
                     c.Autoplay = true;
                     break;
                 case "--seed":
-                    c.Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)
-                        ? s : throw new ArgumentException("--seed needs a whole number");
+                    string seed = Value();
+                    c.Seed = int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)
+                        ? s : throw new UsageException($"--seed needs a whole number, not '{seed}'");
                     break;
                 case "--data-dir":
                     c.DataDir = Path.GetFullPath(Value());
@@ -71,9 +88,9 @@ public sealed class CommandLine
                     break;
                 case "--help":
                 case "-h":
-                    throw new ArgumentException(Usage);
+                    throw new UsageException(Usage);
                 default:
-                    throw new ArgumentException($"unknown option '{a}'");
+                    throw new UsageException($"unknown option '{a}'");
             }
         }
         return c;
@@ -82,7 +99,7 @@ public sealed class CommandLine
     private static int PositiveInt(string name, string text)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0)
-            throw new ArgumentException($"{name} needs a positive whole number, not '{text}'");
+            throw new UsageException($"{name} needs a positive whole number, not '{text}'");
         return n;
     }
 
@@ -94,6 +111,57 @@ public sealed class CommandLine
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
             && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
             return (w, h);
-        throw new ArgumentException($"--size needs WIDTHxHEIGHT (for example 540x960), not '{text}'");
+        throw new UsageException($"--size needs WIDTHxHEIGHT (for example 540x960), not '{text}'");
+    }
+
+    private void SetMode(string mode)
+    {
+        var board = BoardView().Match(mode);
+        if (board.Success)
+        {
+            BoardTheme = board.Groups[1].Success ? int.Parse(board.Groups[1].ValueSpan, CultureInfo.InvariantCulture) : 0;
+            BoardCloseUp = board.Groups[2].Success;
+        }
+        else if (Array.IndexOf(GameBootstrap.StartModes, mode) < 0 && Array.IndexOf(ShowcaseModes, mode) < 0 && !PopupPreview.Handles(mode))
+        {
+            throw new UsageException(mode.StartsWith("boardview", StringComparison.Ordinal)
+                ? $"--mode {mode}: a board view is boardview, boardview:THEME or boardview:THEME:close, with THEME a theme number from 0"
+                : $"--mode {mode} is not a mode; choose one of {string.Join(", ", [.. GameBootstrap.StartModes, .. ShowcaseModes])}, boardview[:THEME[:close]] or {string.Join(", ", PopupPreview.Modes)}");
+        }
+        Mode = mode;
+    }
+
+    [GeneratedRegex(@"^boardview(?::(\d{1,3}))?(:close)?$", RegexOptions.CultureInvariant)]
+    private static partial Regex BoardView();
+
+    /// <summary>
+    /// Checks the options against the disk before anything runs, and creates the data folder when it
+    /// does not exist yet, so the first save has somewhere to go. Throws <see cref="UsageException"/>.
+    /// </summary>
+    public void CheckFiles()
+    {
+        if (DataDir is { } data)
+        {
+            if (File.Exists(data)) throw new UsageException($"--data-dir {data} is a file; it must name a folder (it is made when missing)");
+            try
+            {
+                Directory.CreateDirectory(data);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UsageException($"--data-dir {data} cannot be made: {e.Message}");
+            }
+        }
+        if (Summary is { } summary && summary != "-") CheckOutputFile("--summary", summary);
+        if (Screenshot is { } shot) CheckOutputFile("--screenshot", shot);
+    }
+
+    /// <summary>A file the run writes at its end: its folder must be there, and it must not be one.</summary>
+    private static void CheckOutputFile(string option, string path)
+    {
+        if (Directory.Exists(path)) throw new UsageException($"{option} {path} is a folder; it must name a file");
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+            throw new UsageException($"{option} {path}: the folder {folder} does not exist");
     }
 }

@@ -8,18 +8,38 @@ public static class Program
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The exit code of a command line the game cannot run with.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>The exit code when another copy of the game holds the data folder.</summary>
+    public const int FolderInUse = 3;
+
+    private static int Refuse(UsageException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        if (!e.Message.StartsWith("usage", StringComparison.Ordinal)) Console.Error.WriteLine(CommandLine.Usage);
+        return BadCommandLine;
+    }
+
     public static int Main(string[] args)
     {
         CommandLine options;
         try
         {
             options = CommandLine.Parse(args);
+            options.CheckFiles();
         }
-        catch (ArgumentException e)
+        catch (UsageException e)
         {
-            Console.Error.WriteLine(e.Message);
-            if (!e.Message.StartsWith("usage", StringComparison.Ordinal)) Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return Refuse(e);
+        }
+
+        // A second copy on the same saves would overwrite the first one's progress: it stops here.
+        using var folderLock = DataFolderLock.TryTake(options.DataDir ?? Application.DefaultDataPath(), out string? refusal);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return FolderInUse;
         }
 
         var summary = new RunSummary { Mode = options.Mode };
@@ -27,6 +47,11 @@ public static class Program
         {
             if (options.Headless) RunHeadless(options, summary);
             else RunWindow(options, summary);
+        }
+        catch (UsageException e)
+        {
+            EngineLoop.Shutdown();
+            return Refuse(e);
         }
         catch (Exception e)
         {
@@ -62,9 +87,10 @@ public static class Program
                 break;
             case var m when m.StartsWith("boardview", StringComparison.Ordinal):
                 // boardview[:THEME[:close]]: a generated level board in one theme, whole or around the player.
-                var parts = m.Split(':');
-                int theme = parts.Length > 1 && int.TryParse(parts[1], out int t) ? t : 0;
-                BoardPreview.Build(theme, parts.Contains("close"));
+                int themes = ThemeResource.Instance.ThemeCount;
+                if (options.BoardTheme >= themes)
+                    throw new UsageException($"--mode {m}: there are {themes} themes, numbered 0 to {themes - 1}");
+                BoardPreview.Build(options.BoardTheme, options.BoardCloseUp);
                 break;
             case var preview when PopupPreview.Handles(preview):
                 PopupPreview.Build(preview);

@@ -15,6 +15,8 @@ public static class DataSerializer
         string temp = filePath + ".tmp";
         try
         {
+            // The data folder may not exist yet on a first run, or may have been removed since.
+            if (System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(filePath)) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
             using (var fs = RegularFile.CreateNew(temp))
             {
                 NrbfRecord.Write(fs, data);

@@ -1,0 +1,98 @@
+namespace Orvane.Tanks.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Theory]
+    [InlineData("--data-dir|--frames|60", "--data-dir needs a value")]
+    [InlineData("--summary", "--summary needs a value")]
+    [InlineData("--frames|0", "--frames needs a positive whole number")]
+    [InlineData("--frames|many", "--frames needs a positive whole number")]
+    [InlineData("--seed|1.5", "--seed needs a whole number")]
+    [InlineData("--size|10x10", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--mode|boardview:abc", "a board view is boardview")]
+    [InlineData("--mode|boardview:1:far", "a board view is boardview")]
+    [InlineData("--mode|campaign", "--mode campaign is not a mode")]
+    [InlineData("--fast", "unknown option '--fast'")]
+    public void A_bad_option_is_refused_with_what_to_change(string args, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split('|')));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--mode|home", "home", 0, false)]
+    [InlineData("--mode|boardview", "boardview", 0, false)]
+    [InlineData("--mode|boardview:2", "boardview:2", 2, false)]
+    [InlineData("--mode|boardview:1:close", "boardview:1:close", 1, true)]
+    [InlineData("--mode|popup-win", "popup-win", 0, false)]
+    public void Good_modes_are_taken_with_their_board_view_values(string args, string mode, int theme, bool closeUp)
+    {
+        var c = CommandLine.Parse(args.Split('|'));
+        Assert.Equal((mode, theme, closeUp), (c.Mode, c.BoardTheme, c.BoardCloseUp));
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "file", "is a file")]
+    [InlineData("--summary", "missing/s.json", "does not exist")]
+    [InlineData("--summary", "folder", "is a folder")]
+    [InlineData("--screenshot", "missing/s.png", "does not exist")]
+    public void Files_the_run_needs_are_checked_before_it_starts(string option, string target, string message)
+    {
+        File.WriteAllText(Path.Combine(dir, "file"), "x");
+        Directory.CreateDirectory(Path.Combine(dir, "folder"));
+        var c = CommandLine.Parse([option, Path.Combine(dir, target)]);
+        Assert.Contains(message, Assert.Throws<UsageException>(c.CheckFiles).Message);
+    }
+
+    [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_made_before_the_run()
+    {
+        string data = Path.Combine(dir, "new", "saves");
+        CommandLine.Parse(["--data-dir", data, "--summary", Path.Combine(dir, "s.json")]).CheckFiles();
+        Assert.True(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData("--summary|{dir}/missing/s.json", "does not exist")]
+    [InlineData("--data-dir|--frames|60", "--data-dir needs a value")]
+    [InlineData("--mode|boardview:99", "themes, numbered 0 to")]
+    public void The_game_refuses_a_bad_command_line_with_exit_code_2_before_running(string args, string message)
+    {
+        var argv = args.Replace("{dir}", dir).Split('|').Concat(["--headless", "--frames", "100000"]).ToArray();
+        if (!argv.Contains("--data-dir")) argv = [.. argv, "--data-dir", Path.Combine(dir, "data")];
+        var (code, stdout, stderr) = HeadlessRun.Run(TimeSpan.FromSeconds(120), argv);
+        Assert.Equal(2, code);
+        Assert.Contains(message, stderr);
+        Assert.DoesNotContain("   at ", stderr); // a message, not a stack trace
+        Assert.Equal("", stdout.Trim());
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_exits()
+    {
+        string data = Path.Combine(dir, "data");
+        using var first = HeadlessRun.Start("--headless", "--frames", "100000000", "--mode", "arena", "--autoplay", "--data-dir", data);
+        try
+        {
+            // The first copy holds the folder once its store is on disk.
+            for (int i = 0; i < 600 && !File.Exists(Path.Combine(data, "prefs.json")); i++) Thread.Sleep(100);
+            Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the first copy never saved");
+
+            var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "10", "--data-dir", data);
+            Assert.Equal(Program.FolderInUse, code);
+            Assert.Contains("in use by another copy of the game", stderr);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+        // Once the first copy is gone the folder is free again.
+        var (after, _, afterErr) = HeadlessRun.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "10", "--data-dir", data);
+        Assert.True(after == 0, afterErr);
+    }
+}

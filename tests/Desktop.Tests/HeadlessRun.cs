@@ -1,0 +1,31 @@
+using System.Diagnostics;
+
+namespace Orvane.Tanks.Desktop.Tests;
+
+/// <summary>Runs the built game headless, as a maintainer runs it from a shell.</summary>
+internal static class HeadlessRun
+{
+    /// <summary>Starts the game with <paramref name="gameArgs"/>; the caller waits for or ends it.</summary>
+    public static Process Start(params string[] gameArgs)
+    {
+        var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(WindowRun.GameDll);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        return Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
+    }
+
+    /// <summary>Runs the game to its end; fails when it has not ended after <paramref name="timeout"/> (a hang guard).</summary>
+    public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs)
+    {
+        using var p = Start(gameArgs);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
