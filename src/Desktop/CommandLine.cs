@@ -20,6 +20,7 @@ public sealed partial class CommandLine
     public string? Screenshot { get; private set; }
     public string? Summary { get; private set; }
     public float? RenderScale { get; private set; }
+    public string? Tank { get; private set; }
 
     /// <summary>For <c>boardview[:N[:close]]</c>: the theme to show.</summary>
     public int BoardTheme { get; private set; }
@@ -33,7 +34,7 @@ public sealed partial class CommandLine
     public const string Usage =
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
-        "                   [--render-scale S]";
+        "                   [--render-scale S] [--tank NAME (tanksandbox)]";
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a readable message on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -85,6 +86,9 @@ public sealed partial class CommandLine
                     string rs = Value();
                     c.RenderScale = float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0.25f && f <= 1f
                         ? f : throw new ArgumentException($"--render-scale needs a number from 0.25 to 1, not '{rs}'");
+                    break;
+                case "--tank":
+                    c.Tank = Value();
                     break;
                 case "--help":
                 case "-h":

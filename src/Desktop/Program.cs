@@ -77,6 +77,7 @@ public static class Program
         switch (options.Mode)
         {
             case "tanksandbox":
+                TankSandbox.Tank = options.Tank;
                 TankSandbox.Build(options.Autoplay);
                 break;
             case "sandbox":

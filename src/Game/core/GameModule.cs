@@ -45,6 +45,7 @@ public sealed class GameModule : EngineModule
         DamageCalculation.CritRatio = DamageCalculation.DefaultCritRatio;
         TankSticks.SetSceneSticks(null, null);
         TankSandbox.Autoplay = false;
+        TankSandbox.Tank = null;
         PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
 
         // services: ads, analytics, connectivity

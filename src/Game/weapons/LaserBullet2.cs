@@ -15,7 +15,7 @@ public class LaserBullet2 : LaserBeam
     public const string DistanceProperty = "_Distance";
 
     /// <summary>How wide the beam's particles are at scale 1.</summary>
-    public const float BeamWidth = 0.3f;
+    public const float BeamWidth = 0.7f;
 
     public float laserScale = 1f;
     public Color laserColor = Color.white;

@@ -28,8 +28,9 @@ public static class LaserPrefabs
     {
         var go = new GameObject("laser") { layer = ProjectilePrefabs.Layer };
         var line = go.AddComponent<LineRenderer>();
-        line.widthMultiplier = 0.34f;
-        line.sharedMaterial = new Material("Unlit/Additive") { name = "Laser", mainTexture = BeamTexture("fx/laser", LaserGlow, 3f) };
+        line.widthMultiplier = 0.42f;
+        // Blended rather than added, so the glow keeps its colour on the palest ground.
+        line.sharedMaterial = new Material("Unlit") { name = "Laser", transparent = true, mainTexture = BeamTexture("fx/laser", LaserGlow, 3f) };
         line.enabled = false;
         var laser = go.AddComponent<LaserBullet>();
         laser.Laser = line;
@@ -47,7 +48,6 @@ public static class LaserPrefabs
         ps.rateOverTime = 0f;
         ps.simulationSpace = ParticleSimulationSpace.Local;
         ps.renderMode = ParticleRenderMode.Stretched;
-        ps.additive = true;
         ps.texture = BeamTexture("fx/beam", BeamGlow, 1f);
         var coreGo = new GameObject("Core") { layer = ProjectilePrefabs.Layer };
         coreGo.transform.SetParent(go.transform, false);
@@ -57,7 +57,7 @@ public static class LaserPrefabs
         var beam = go.AddComponent<LaserBullet2>();
         beam.laserPS = ps;
         beam.core = core;
-        beam.laserScale = 0.35f;
+        beam.laserScale = 0.45f;
         beam.laserColor = Color.FromBytes(220, 255, 235);
         beam.layerMask = BeamMask;
         Dress(beam, "beam", BeamGlow);
@@ -121,11 +121,11 @@ public static class LaserPrefabs
             for (int x = 0; x < W; x++)
             {
                 float d = MathF.Abs((y + 0.5f) / H - 0.5f) * 2f;
-                float core = Mathf.Clamp01(1f - d / 0.28f);
-                float glow = (1f - d) * (1f - d);
+                float core = Mathf.Clamp01(1.4f - d / 0.2f);
+                float glow = MathF.Pow(1f - d, 1.3f);
                 float band = 0.8f + 0.2f * MathF.Sin((x + 0.5f) / W * MathF.Tau * pulses);
                 var c = Color.Lerp(tint, Color.white, core);
-                t.SetPixel(x, y, c.WithAlpha(Mathf.Clamp01(MathF.Max(core, glow * 0.85f * band))));
+                t.SetPixel(x, y, c.WithAlpha(Mathf.Clamp01(MathF.Max(core, glow * 0.95f * band))));
             }
         t.Apply();
         return textures[name] = t;

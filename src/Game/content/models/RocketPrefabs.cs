@@ -25,20 +25,20 @@ public static class RocketPrefabs
         var radarMarker = new Prefab(RadarMarker, () => Marker("radar_marker", Color.FromBytes(255, 60, 60)));
         yield return pointMarker;
         yield return radarMarker;
-        yield return new Prefab(Homing, () => ProjectilePrefabs.Make<Rocket>("rocket", RocketMesh(Color.FromBytes(255, 70, 60)), 0.14f, effect, r =>
+        yield return new Prefab(Homing, () => ProjectilePrefabs.Make<Rocket>("rocket", RocketMesh(Color.FromBytes(255, 70, 60)), 0.18f, effect, r =>
         {
             Fly(r, effect);
             r.moveSpeed = 8f;
             r.rotationSpeed = 3.5f;
         }));
-        yield return new Prefab(ToPoint, () => ProjectilePrefabs.Make<RocketToPoint>("rocket", RocketMesh(Color.FromBytes(255, 200, 60)), 0.14f, effect, r =>
+        yield return new Prefab(ToPoint, () => ProjectilePrefabs.Make<RocketToPoint>("rocket", RocketMesh(Color.FromBytes(255, 200, 60)), 0.18f, effect, r =>
         {
             Fly(r, effect);
             r.moveSpeed = 7f;
             r.rotationSpeed = 3f;
             r.targetIcon = pointMarker;
         }));
-        yield return new Prefab(Radar, () => ProjectilePrefabs.Make<RocketRadar>("radar", RocketMesh(Color.FromBytes(255, 60, 60)), 0.16f, effect, r =>
+        yield return new Prefab(Radar, () => ProjectilePrefabs.Make<RocketRadar>("radar", RocketMesh(Color.FromBytes(255, 60, 60)), 0.2f, effect, r =>
         {
             r.force = 700f;
             r.hit = effect(EffectPrefabs.Explosion);
@@ -60,7 +60,7 @@ public static class RocketPrefabs
     {
         var tail = new GameObject("Exhaust") { layer = ProjectilePrefabs.Layer };
         tail.transform.SetParent(rocket.transform, false);
-        tail.transform.localPosition = new Vector3(0, 0, -0.24f);
+        tail.transform.localPosition = new Vector3(0, 0, -0.36f);
         tail.transform.localRotation = Quaternion.Euler(0, 180, 0);
         var flame = tail.AddComponent<ParticleSystem>();
         flame.loop = true;
@@ -69,7 +69,7 @@ public static class RocketPrefabs
         flame.texture = Soft;
         flame.startLifetime = new MinMaxCurve(0.05f, 0.1f);
         flame.startSpeed = new MinMaxCurve(1f, 2f);
-        flame.startSize = new MinMaxCurve(0.18f, 0.28f);
+        flame.startSize = new MinMaxCurve(0.28f, 0.4f);
         flame.startColor = Color.FromBytes(255, 240, 170);
         flame.startColor2 = Color.FromBytes(255, 130, 30);
         flame.shapeAngle = 8f;
@@ -80,13 +80,13 @@ public static class RocketPrefabs
         smokeGo.transform.SetParent(tail.transform, false);
         var smoke = smokeGo.AddComponent<ParticleSystem>();
         smoke.loop = true;
-        smoke.rateOverTime = 45f;
+        smoke.rateOverTime = 70f;
         smoke.texture = Soft;
-        smoke.startLifetime = new MinMaxCurve(0.5f, 0.8f);
+        smoke.startLifetime = new MinMaxCurve(0.7f, 1.1f);
         smoke.startSpeed = new MinMaxCurve(0.1f, 0.4f);
-        smoke.startSize = new MinMaxCurve(0.14f, 0.22f);
-        smoke.startColor = Color.FromBytes(200, 198, 195, 190);
-        smoke.startColor2 = Color.FromBytes(140, 138, 135, 160);
+        smoke.startSize = new MinMaxCurve(0.2f, 0.3f);
+        smoke.startColor = Color.FromBytes(150, 148, 145, 210);
+        smoke.startColor2 = Color.FromBytes(95, 92, 90, 190);
         smoke.gravityModifier = -0.05f;
         smoke.shapeAngle = 20f;
         smoke.shapeRadius = 0.03f;
@@ -100,13 +100,13 @@ public static class RocketPrefabs
         string id = $"rocket{nose}";
         if (meshes.TryGetValue(id, out var cached)) return cached;
         var b = ModelKit.Builder();
-        ModelKit.Tube(b, new Vector3(0, 0, -0.2f), 0.055f, 0.3f, Body, 8);
-        b.At(new Vector3(0, 0, 0.1f), ModelKit.AlongZ);
-        b.AddCone(Vector3.Zero, 0.055f, 0.13f, 8, nose);
+        ModelKit.Tube(b, new Vector3(0, 0, -0.3f), 0.08f, 0.44f, Body, 8);
+        b.At(new Vector3(0, 0, 0.14f), ModelKit.AlongZ);
+        b.AddCone(Vector3.Zero, 0.08f, 0.18f, 8, nose);
         b.transform = Matrix4x4.Identity;
-        b.AddBox(new Vector3(0, 0, -0.17f), new Vector3(0.22f, 0.015f, 0.08f), nose);
-        b.AddBox(new Vector3(0, 0, -0.17f), new Vector3(0.015f, 0.22f, 0.08f), nose);
-        ModelKit.Tube(b, new Vector3(0, 0, -0.24f), 0.04f, 0.04f, ModelKit.MetalDark, 8);
+        b.AddBox(new Vector3(0, 0, -0.25f), new Vector3(0.32f, 0.02f, 0.12f), nose);
+        b.AddBox(new Vector3(0, 0, -0.25f), new Vector3(0.02f, 0.32f, 0.12f), nose);
+        ModelKit.Tube(b, new Vector3(0, 0, -0.36f), 0.06f, 0.06f, ModelKit.MetalDark, 8);
         return meshes[id] = b.ToMesh(id);
     }
 

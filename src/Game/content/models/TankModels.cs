@@ -14,6 +14,11 @@ public static class TankModels
         new("model/hornet", new Vector3(0.56f, 0.2f, 0.9f), TurretStyle.Pod, new Vector3(0.52f, 0.2f, 0.4f), 0.07f, 0.34f, 1, Color.FromBytes(255, 220, 60)),
         new("model/warden", new Vector3(0.76f, 0.28f, 0.9f), TurretStyle.Mortar, new Vector3(0.5f, 0.26f, 0.5f), 0.12f, 0.3f, 1, Color.FromBytes(190, 110, 255), skirts: true),
         new("model/titan", new Vector3(0.84f, 0.3f, 1.02f), TurretStyle.Box, new Vector3(0.6f, 0.26f, 0.56f), 0.055f, 0.62f, 2, Color.FromBytes(255, 70, 70), skirts: true),
+        new("model/lancer", new Vector3(0.64f, 0.22f, 0.94f), TurretStyle.Emitter, new Vector3(0.46f, 0.18f, 0.5f), 0.045f, 0.66f, 1, Color.FromBytes(255, 60, 100)),
+        new("model/prism", new Vector3(0.7f, 0.24f, 0.9f), TurretStyle.Prism, new Vector3(0.5f, 0.2f, 0.52f), 0.05f, 0.56f, 1, Color.FromBytes(70, 255, 180)),
+        new("model/havoc", new Vector3(0.74f, 0.26f, 0.92f), TurretStyle.Rack, new Vector3(0.54f, 0.24f, 0.5f), 0.06f, 0.34f, 1, Color.FromBytes(255, 90, 60), skirts: true),
+        new("model/quake", new Vector3(0.8f, 0.26f, 0.96f), TurretStyle.Rack, new Vector3(0.6f, 0.22f, 0.52f), 0.05f, 0.3f, 2, Color.FromBytes(255, 200, 60), skirts: true),
+        new("model/thunder", new Vector3(0.78f, 0.28f, 0.94f), TurretStyle.Dish, new Vector3(0.52f, 0.24f, 0.52f), 0.07f, 0.26f, 1, Color.FromBytes(255, 70, 70)),
     ];
 
     private static readonly Dictionary<string, ModelMeshes> cache = new(StringComparer.Ordinal);
@@ -24,7 +29,8 @@ public static class TankModels
         foreach (var look in Looks) yield return new Prefab(look.id, () => Build(look));
     }
 
-    private sealed record ModelMeshes(Mesh hull, Mesh tracks, Mesh turret, Mesh barrel, Mesh accent);
+    /// <summary>A tank's meshes; <c>barrelGlow</c> holds the lit-up parts of beam and rocket guns (empty on the others).</summary>
+    private sealed record ModelMeshes(Mesh hull, Mesh tracks, Mesh turret, Mesh barrel, Mesh barrelGlow, Mesh accent);
 
     public static GameObject Build(TankLook look)
     {
@@ -44,6 +50,7 @@ public static class TankModels
         float rest = look.turretSize.Z * 0.35f;
         var barrel = ModelKit.Node(turret, "Barrel", new Vector3(0, look.turretSize.Y * 0.5f, rest));
         ModelKit.Part(barrel, "Tube", m.barrel);
+        if (m.barrelGlow.vertexCount > 0) ModelKit.Part(barrel, "Glow", m.barrelGlow, ModelKit.Glow);
         float spread = look.barrels > 1 ? 0.12f : 0f;
         for (int i = 0; i < look.barrels; i++)
         {
@@ -141,11 +148,29 @@ public static class TankModels
             case TurretStyle.Disc:
                 b.AddFrustum(Vector3.Zero, ts.X * 0.55f, ts.X * 0.5f, ts.Y, 12, ModelKit.PaintShade, ModelKit.Paint);
                 break;
+            case TurretStyle.Emitter:
+                b.AddFrustum(Vector3.Zero, ts.X * 0.55f, ts.X * 0.42f, ts.Y, 8, ModelKit.PaintShade, ModelKit.Paint);
+                b.AddBox(new Vector3(0, ts.Y * 0.55f, -ts.Z * 0.3f), new Vector3(ts.X * 0.6f, ts.Y * 0.9f, ts.Z * 0.45f), ModelKit.Paint, ModelKit.PaintShade, ModelKit.PaintShade);
+                break;
+            case TurretStyle.Prism:
+                b.AddWedge(new Vector3(0, ts.Y * 0.5f, -0.02f), ts, ModelKit.Paint, 0.5f);
+                break;
+            case TurretStyle.Rack:
+                b.AddBox(new Vector3(0, ts.Y * 0.3f, -ts.Z * 0.1f), new Vector3(ts.X * 0.75f, ts.Y * 0.6f, ts.Z * 0.8f), ModelKit.Paint, ModelKit.PaintShade, ModelKit.PaintShade);
+                break;
+            case TurretStyle.Dish:
+                b.AddFrustum(Vector3.Zero, ts.X * 0.55f, ts.X * 0.45f, ts.Y * 0.7f, 10, ModelKit.PaintShade, ModelKit.Paint);
+                b.AddCylinder(new Vector3(-ts.X * 0.25f, ts.Y * 0.7f, -ts.Z * 0.15f), 0.03f, ts.Y * 0.9f, 6, ModelKit.MetalDark);
+                b.At(new Vector3(-ts.X * 0.25f, ts.Y * 1.6f, -ts.Z * 0.15f), Quaternion.Euler(-35, 20, 0));
+                b.AddFrustum(Vector3.Zero, 0.05f, ts.X * 0.42f, 0.1f, 12, ModelKit.Metal, ModelKit.Paint);
+                b.transform = Matrix4x4.Identity;
+                break;
         }
         var turret = ModelKit.Painted(b, look.id + "/turret");
 
-        // Barrel group: its parts, lying along +z from the barrel's origin.
+        // Barrel group: its parts, lying along +z from the barrel's origin; glowing parts apart.
         b = ModelKit.Builder();
+        var glow = ModelKit.Builder();
         float spread = look.barrels > 1 ? 0.12f : 0f;
         for (int i = 0; i < look.barrels; i++)
         {
@@ -165,6 +190,40 @@ public static class TankModels
                     ModelKit.Tube(b, new Vector3(x, 0, 0), look.barrelRadius, look.barrelLength, ModelKit.Metal);
                     b.AddBox(new Vector3(x, 0, look.barrelLength), new Vector3(0.22f, 0.04f, 0.06f), look.accent);
                     break;
+                case TurretStyle.Emitter:
+                    ModelKit.Tube(b, new Vector3(x, 0, 0), look.barrelRadius, look.barrelLength, ModelKit.MetalDark);
+                    for (int k = 0; k < 3; k++)
+                        ModelKit.Tube(glow, new Vector3(x, 0, look.barrelLength * (0.25f + k * 0.22f)), look.barrelRadius * 1.7f, 0.04f, look.accent);
+                    ModelKit.Tube(b, new Vector3(x, 0, look.barrelLength - 0.06f), look.barrelRadius * 1.5f, 0.06f, ModelKit.Metal);
+                    glow.AddSphere(new Vector3(x, 0, look.barrelLength), look.barrelRadius * 1.1f, 1, Color.white);
+                    break;
+                case TurretStyle.Prism:
+                    foreach (float side in new[] { -1f, 1f })
+                        b.AddBox(new Vector3(x + side * 0.07f, 0, look.barrelLength * 0.5f), new Vector3(0.035f, 0.06f, look.barrelLength), ModelKit.MetalDark);
+                    b.AddBox(new Vector3(x, -0.02f, look.barrelLength * 0.3f), new Vector3(0.17f, 0.03f, look.barrelLength * 0.5f), ModelKit.Metal);
+                    glow.At(new Vector3(x, 0, look.barrelLength * 0.72f), Quaternion.Euler(0, 45, 0));
+                    glow.AddSphere(Vector3.Zero, 0.055f, 0, look.accent);
+                    glow.transform = Matrix4x4.Identity;
+                    glow.AddBox(new Vector3(x, 0, look.barrelLength * 0.4f), new Vector3(0.02f, 0.02f, look.barrelLength * 0.5f), look.accent);
+                    break;
+                case TurretStyle.Rack:
+                    // Two rows of launch tubes, each showing a rocket's coloured nose.
+                    for (int row = 0; row < 2; row++)
+                        for (int col = 0; col < 2; col++)
+                        {
+                            var at = new Vector3(x + (col - 0.5f) * 0.12f, row * 0.1f - 0.03f, -0.12f);
+                            ModelKit.Tube(b, at, look.barrelRadius, look.barrelLength, ModelKit.MetalDark, 6);
+                            glow.At(at + new Vector3(0, 0, look.barrelLength - 0.02f), ModelKit.AlongZ);
+                            glow.AddCone(Vector3.Zero, look.barrelRadius * 0.8f, 0.07f, 6, look.accent);
+                            glow.transform = Matrix4x4.Identity;
+                        }
+                    break;
+                case TurretStyle.Dish:
+                    b.AddBox(new Vector3(x + 0.08f, 0.02f, look.barrelLength * 0.35f), new Vector3(0.2f, 0.14f, look.barrelLength * 0.9f), ModelKit.MetalDark);
+                    glow.At(new Vector3(x + 0.08f, 0.02f, look.barrelLength * 0.8f), ModelKit.AlongZ);
+                    glow.AddCone(Vector3.Zero, 0.05f, 0.08f, 6, look.accent);
+                    glow.transform = Matrix4x4.Identity;
+                    break;
                 default:
                     ModelKit.Tube(b, new Vector3(x, 0, 0), look.barrelRadius, look.barrelLength, ModelKit.Metal);
                     ModelKit.Tube(b, new Vector3(x, 0, look.barrelLength - 0.08f), look.barrelRadius * 1.35f, 0.08f, ModelKit.MetalDark);
@@ -172,12 +231,13 @@ public static class TankModels
             }
         }
         var barrel = ModelKit.Plain(b, look.id + "/barrel");
+        var barrelGlow = ModelKit.Plain(glow, look.id + "/barrel_glow");
 
         // One bright accent: a light bar across the hull's back.
         b = ModelKit.Builder();
         b.AddBox(new Vector3(0, 0.14f + hx.Y * 0.75f, -hx.Z * 0.5f - 0.005f), new Vector3(hx.X * 0.6f, 0.05f, 0.02f), look.accent);
         b.AddBox(new Vector3(0, 0.16f + hx.Y + 0.045f, -hx.Z * 0.34f), new Vector3(hx.X * 0.12f, 0.02f, hx.Z * 0.18f), look.accent);
         var accent = ModelKit.Plain(b, look.id + "/accent");
-        return new ModelMeshes(hull, tracks, turret, barrel, accent);
+        return new ModelMeshes(hull, tracks, turret, barrel, barrelGlow, accent);
     }
 }

@@ -15,6 +15,9 @@ public static class TankSandbox
     /// <summary>Set before loading to let the built-in bot play.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>The name of the tank to try; the tank in use when none is given.</summary>
+    public static string? Tank { get; set; }
+
     public static void Register() => SceneManager.Register(BuildIndex, SceneName, _ => Build(Autoplay));
 
     /// <summary>Builds the yard into the active scene and returns its match.</summary>
@@ -70,7 +73,7 @@ public static class TankSandbox
 
         var tanks = content.catalogues.tanks;
         var paints = tanks.GetTextures(5);
-        var player = Spawn(content.player, tanks.CurrentPlayer, new Vector3(0, 0, -6), Settings.TankColorData ?? paints[0], "You");
+        var player = Spawn(content.player, Pick(tanks), new Vector3(0, 0, -6), Settings.TankColorData ?? paints[0], "You");
         match.player = player;
         follow.target = player.transform;
         follow.character = player;
@@ -106,6 +109,15 @@ public static class TankSandbox
             bot.match = match;
         }
         return match;
+    }
+
+    /// <summary>The tank named by <see cref="Tank"/>; an unknown name stops with the names there are.</summary>
+    private static CharacterResource Pick(TanksResource tanks)
+    {
+        if (string.IsNullOrEmpty(Tank)) return tanks.CurrentPlayer;
+        foreach (var r in tanks.characterResources)
+            if (string.Equals(r.name, Tank, StringComparison.OrdinalIgnoreCase)) return r;
+        throw new ArgumentException($"there is no tank '{Tank}'; the tanks are {string.Join(", ", tanks.characterResources.Select(r => r.name))}");
     }
 
     private static Character Spawn(Prefab template, CharacterResource resource, Vector3 at, TankColorData paint, string name)

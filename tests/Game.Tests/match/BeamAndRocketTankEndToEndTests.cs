@@ -1,0 +1,45 @@
+namespace Orvane.Tanks.Tests.match;
+
+public sealed class BeamAndRocketTankEndToEndTests : GameFixture
+{
+    public BeamAndRocketTankEndToEndTests() => BattleLink.Current = null;
+
+    public override void Dispose()
+    {
+        BattleLink.Current = null;
+        MatchOutcome.Reset();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Lancer", typeof(LaserBullet))]
+    [InlineData("Prism", typeof(LaserBullet2))]
+    [InlineData("Havoc", typeof(Rocket))]
+    [InlineData("Quake", typeof(RocketToPoint))]
+    [InlineData("Thunder", typeof(RocketRadar))]
+    public void The_bot_fights_an_arena_match_in_a_beam_or_rocket_tank_and_its_gun_hurts_the_enemy(string tank, Type weapon)
+    {
+        // The garage's choice, as the home screen stores it.
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
+        IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        Frames(3);
+        var match = Game.Instance!.SubGame!;
+        var player = match.Player!;
+        Assert.Equal(tank, player.characterInfo!.characterResource.name);
+        Assert.IsType(weapon, player.characterInfo.characterResource.bulletPrefab!.Instantiate().GetComponent<BaseBullet>());
+
+        bool hurt = false;
+        for (int i = 0; i < 60 * 90 && !hurt && MatchOutcome.Matches == 0; i++)
+        {
+            EngineLoop.Step(Dt);
+            if (i % 30 != 0) continue;
+            foreach (var e in match.characters)
+                if (e != player && e.TakeHit is { } th && th.damages.Exists(d => d.owner == player)) hurt = true;
+            foreach (var e in match.characterDies)
+                if (e != null && e.TakeHit is { } th && th.damages.Exists(d => d.owner == player)) hurt = true;
+        }
+        Assert.True(hurt, $"{tank} hurt no enemy");
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+}
