@@ -22,7 +22,19 @@ public class BattleInfoView : MonoBehaviour
         while (ActiveLines() >= MaxLines) RemoveOldest();
         var go = Instantiate(itemPrefab, transform);
         go.SetActive(true);
-        go.GetComponent<BattleInfoItem>()?.Set(killer.gameObject.name, hit.gameObject.name);
+        go.GetComponent<BattleInfoItem>()?.Set(FeedName(killer), hit.character is { } victim ? FeedName(victim) : hit.gameObject.name);
+    }
+
+    /// <summary>
+    /// The feed's name of a unit: its own, or what it is when it was given none (the level mode
+    /// spawns its tanks nameless, so that no label floats over them).
+    /// </summary>
+    public static string FeedName(Character unit)
+    {
+        string name = unit.gameObject.name;
+        if (!string.IsNullOrWhiteSpace(name)) return name;
+        if (unit is Player or Enemy) return "Tank";
+        return BattleLink.IsTank(unit) ? "Tower" : "Centre";
     }
 
     private int ActiveLines()

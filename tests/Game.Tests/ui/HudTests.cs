@@ -43,6 +43,34 @@ public sealed class HudTests : GameFixture
         Assert.True(line == null);
     }
 
+    [Theory]
+    [InlineData("ai", "", "Tank")]
+    [InlineData("defense", null, "Tower")]
+    [InlineData("center", null, "Centre")]
+    public void A_unit_without_a_name_is_called_what_it_is_in_the_feed(string template, string? name, string shown)
+    {
+        var content = TankContentRegistry.Register(GameResource.Instance);
+        var prefab = template switch { "ai" => content.ai, "defense" => content.defense, _ => content.center };
+        var feed = KillFeed();
+        var go = Object.Instantiate(prefab);
+        go.SetActive(true);
+        // Level-mode tanks are spawned with an empty name; towers and centres get none of their own.
+        if (name is not null) go.name = name;
+        var unit = go.GetComponent<Character>()!;
+        unit.Initialize(unit, new CharacterResource("Unit", new CharacterData(200, 100, 4, 6, 0, 0, 0.5)));
+        var rex = Tank("Rex");
+
+        foreach (var (killer, victim) in new[] { (unit, rex), (rex, unit) })
+        {
+            victim.TakeHit!.Take(new Damage(killer, null));
+            EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_DIE, victim.TakeHit);
+        }
+        Frames(1);
+
+        var lines = feed.GetComponentsInChildren<BattleInfoItem>();
+        Assert.Equal([(shown, "Rex"), ("Rex", shown)], lines.Select(l => (l.killer!.text, l.deadMan!.text)).ToArray());
+    }
+
     [Fact]
     public void A_burst_of_kills_keeps_only_the_newest_lines()
     {

@@ -45,7 +45,7 @@ public static class TankTemplates
     });
 
     /// <summary>A centre object: a landmark that only takes hits.</summary>
-    public static Prefab Center(Shared shared) => new("Center", () => Fixed<Character>("Center", shared, new Vector3(0.9f, 1.4f, 0.9f)));
+    public static Prefab Center(Shared shared) => new("Center", () => Fixed<Character>("Centre", shared, new Vector3(0.9f, 1.4f, 0.9f)));
 
     /// <summary>What every template shares: the explosion, the health bars, the aim marker and the drop.</summary>
     public sealed class Shared
