@@ -4,13 +4,13 @@ using static Orvane.Tanks.Desktop.ShowcaseKit;
 namespace Orvane.Tanks.Desktop;
 
 /// <summary>
-/// <c>--mode popup-win|popup-lose|popup-revive|popup-skill|popup-message|popup-settings|stage</c>: one of the
+/// <c>--mode popup-win|popup-lose|popup-level-win|popup-level-lose|popup-revive|popup-skill|popup-message|popup-settings|stage</c>: one of the
 /// game's frames over a small board, with a hand-made match behind it (seven kills), so the
 /// interface can be looked at without playing a match to its end.
 /// </summary>
 public static class PopupPreview
 {
-    public static readonly string[] Modes = ["popup-win", "popup-lose", "popup-revive", "popup-skill", "popup-message", "popup-settings", "stage"];
+    public static readonly string[] Modes = ["popup-win", "popup-lose", "popup-level-win", "popup-level-lose", "popup-revive", "popup-skill", "popup-message", "popup-settings", "stage"];
 
     public static bool Handles(string mode) => Array.IndexOf(Modes, mode) >= 0;
 
@@ -111,6 +111,13 @@ public static class PopupPreview
                     break;
                 case "popup-lose":
                     stack.Show<LoseUI>(match);
+                    break;
+                case "popup-level-win":
+                    Settings.Rated = true;
+                    stack.Show<WinAttackAllUI>(match);
+                    break;
+                case "popup-level-lose":
+                    stack.Show<LoseAttackAllUI>(match);
                     break;
                 case "popup-revive":
                     stack.Show<RevivePopup>(match);

@@ -14,8 +14,8 @@ public static class FramePrefabs
         Add<SettingUI>(MessageFrames.SettingUI);
         Add<WinUI>(() => ResultFrames.Win<WinUI>("WinUI", withGems: false));
         Add<WinAttackAllUI>(() => ResultFrames.Win<WinAttackAllUI>("WinAttackAllUI", withGems: true));
-        Add<LoseUI>(() => ResultFrames.Lose<LoseUI>("LoseUI"));
-        Add<LoseAttackAllUI>(() => ResultFrames.Lose<LoseAttackAllUI>("LoseAttackAllUI"));
+        Add<LoseUI>(() => ResultFrames.Lose<LoseUI>("LoseUI", withCoins: true));
+        Add<LoseAttackAllUI>(() => ResultFrames.Lose<LoseAttackAllUI>("LoseAttackAllUI", withCoins: false));
         Add<RevivePopup>(ResultFrames.Revive);
         Add<SkillSelectPopup>(SkillFrames.SkillSelectPopup);
     }

@@ -26,9 +26,10 @@ internal static class ResultFrames
         return root;
     }
 
-    public static GameObject Lose<T>(string name) where T : LoseUI, new()
+    /// <summary>The lose popup; <paramref name="withCoins"/> is false where going home pays nothing (a lost level), so no coins are shown.</summary>
+    public static GameObject Lose<T>(string name, bool withCoins) where T : LoseUI, new()
     {
-        var size = new Vector2(900f, 1100f);
+        var size = new Vector2(900f, withCoins ? 1100f : 920f);
         var window = UIKit.PopupShell(name, size, out var root, -80f);
         var frame = root.AddComponent<T>();
         Glow(window.transform, new Vector2(0, size.Y * 0.5f + 190f), UIPalette.Lose);
@@ -36,7 +37,7 @@ internal static class ResultFrames
         UIKit.Title(window.transform, size, "DEFEATED", UIPalette.Lose);
         float y = size.Y * 0.5f - 230f;
         frame.killCount = UIKit.Figure("Kills", window.transform, UIIcons.Skull, "Enemies destroyed", UIPalette.TextMain, new Vector2(0, y));
-        frame.total = UIKit.Figure("Coins", window.transform, UIIcons.Coin, "Coins", UIPalette.Coin, new Vector2(0, y - 180f));
+        if (withCoins) frame.total = UIKit.Figure("Coins", window.transform, UIIcons.Coin, "Coins", UIPalette.Coin, new Vector2(0, y - 180f));
         float by = -size.Y * 0.5f + 430f;
         UIKit.Button("ReviveButton", window.transform, "REVIVE", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, by), frame.Revive, UIIcons.Video, 64f);
         UIKit.Button("X3Button", window.transform, "Coins x3", ButtonStyle.Positive, new Vector2(520f, 140f), new Vector2(0, by - 180f), frame.X3Reward, UIIcons.Video, 52f);

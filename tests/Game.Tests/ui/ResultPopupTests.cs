@@ -54,6 +54,19 @@ public sealed class ResultPopupTests : ResultFixture
     }
 
     [Fact]
+    public void The_level_modes_defeat_shows_no_coins_since_going_home_pays_none()
+    {
+        LevelMode();
+        SubGame.results.ShowLose(match);
+        var lose = Assert.IsType<LoseAttackAllUI>(stack.Current);
+        Frames(1);
+        Assert.Equal("2", lose.killCount!.text);
+        var shown = lose.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
+        Assert.DoesNotContain("+" + Reward, shown);
+        Assert.DoesNotContain("Coins", shown);
+    }
+
+    [Fact]
     public void A_mode_shows_the_result_popups_its_asset_names_whatever_its_kind()
     {
         mode.winPopup = typeof(WinAttackAllUI);
