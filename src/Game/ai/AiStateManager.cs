@@ -11,7 +11,7 @@ public class AiStateManager : CharacterState
     public WaitForSeconds timeOffset = new(0.2f);
 
     private readonly List<Character> candidates = new(RadarRays);
-    private TakeHit? subscribed;
+    private DamageListener? hits;
 
     public SubGame? SubGame => BattleLink.Current as SubGame;
 
@@ -33,9 +33,8 @@ public class AiStateManager : CharacterState
     public override void Initialize(Character character)
     {
         base.Initialize(character);
-        Unsubscribe();
-        subscribed = TakeHit;
-        if (subscribed != null) subscribed.OnTakeDamage += OnTakeHit;
+        hits ??= new DamageListener(OnTakeHit);
+        hits.Listen(TakeHit);
         SetState(new AttackTileState(this));
     }
 
@@ -84,11 +83,5 @@ public class AiStateManager : CharacterState
         if (Initialzed && other.CompareTag("Limit")) SetState(new WanderState(this));
     }
 
-    public override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (subscribed != null) subscribed.OnTakeDamage -= OnTakeHit;
-        subscribed = null;
-    }
+    public override void OnDestroy() => hits?.Release();
 }

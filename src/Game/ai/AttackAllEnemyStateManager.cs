@@ -19,7 +19,7 @@ public class AttackAllEnemyStateManager : CharacterState
     public bool isActived;
 
     private readonly List<Character> candidates = new();
-    private TakeHit? subscribed;
+    private DamageListener? hits;
 
     public SubGame? SubGame => BattleLink.Current as SubGame;
 
@@ -32,16 +32,11 @@ public class AttackAllEnemyStateManager : CharacterState
     public override void Initialize(Character character)
     {
         base.Initialize(character);
-        if (subscribed is not null) subscribed.OnTakeDamage -= OnTakeHit;
-        subscribed = TakeHit;
-        if (subscribed is not null) subscribed.OnTakeDamage += OnTakeHit;
+        hits ??= new DamageListener(OnTakeHit);
+        hits.Listen(TakeHit);
     }
 
-    public override void OnDestroy()
-    {
-        if (subscribed is not null) subscribed.OnTakeDamage -= OnTakeHit;
-        subscribed = null;
-    }
+    public override void OnDestroy() => hits?.Release();
 
     public override void Start() => StartCoroutine(Radar());
 

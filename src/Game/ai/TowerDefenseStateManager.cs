@@ -11,16 +11,15 @@ public class TowerDefenseStateManager : CharacterState
     public State? attackState;
 
     private readonly List<Character> candidates = new(RadarRays);
-    private TakeHit? subscribed;
+    private DamageListener? hits;
 
     public TakeHit? TakeHit => character != null ? CharacterInfo.takeHit : null;
 
     public override void Initialize(Character character)
     {
         base.Initialize(character);
-        Unsubscribe();
-        subscribed = TakeHit;
-        if (subscribed != null) subscribed.OnTakeDamage += OnTakeHit;
+        hits ??= new DamageListener(OnTakeHit);
+        hits.Listen(TakeHit);
         SetState(new TowerDefenseIdleState(this));
     }
 
@@ -48,11 +47,5 @@ public class TowerDefenseStateManager : CharacterState
 
     public bool IsAttacking() => currentState is TowerDefenseAttackState;
 
-    public override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (subscribed != null) subscribed.OnTakeDamage -= OnTakeHit;
-        subscribed = null;
-    }
+    public override void OnDestroy() => hits?.Release();
 }

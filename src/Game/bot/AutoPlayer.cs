@@ -47,7 +47,7 @@ public class AutoPlayer : MonoBehaviour
     private Vector3 unstickDirection;
     private Character? crateTarget;
     private float crateTimer;
-    private TakeHit? watched;
+    private DamageListener? watched;
     private float lastHit = float.NegativeInfinity;
     private float farmTime, farmHealth;
     private readonly HashSet<GameObject> ignoredItems = new();
@@ -76,7 +76,8 @@ public class AutoPlayer : MonoBehaviour
             return;
         }
         float dt = Time.deltaTime;
-        Watch(player.TakeHit);
+        watched ??= new DamageListener(OnHit);
+        watched.Listen(player.TakeHit);
         var position = player.transform.position;
         float range = (float)data.attackRange.Value;
         var takeHit = player.TakeHit;
@@ -294,14 +295,6 @@ public class AutoPlayer : MonoBehaviour
     }
 
     /// <summary>Notes the moment of every hit the tank takes.</summary>
-    private void Watch(TakeHit? takeHit)
-    {
-        if (ReferenceEquals(watched, takeHit)) return;
-        if (watched != null) watched.OnTakeDamage -= OnHit;
-        watched = takeHit;
-        if (watched != null) watched.OnTakeDamage += OnHit;
-    }
-
     private void OnHit(bool crit, double damage) => lastHit = Time.time;
 
     private void Release()
@@ -312,5 +305,5 @@ public class AutoPlayer : MonoBehaviour
 
     public override void OnDisable() => Release();
 
-    public override void OnDestroy() => Watch(null);
+    public override void OnDestroy() => watched?.Release();
 }

@@ -10,7 +10,7 @@ public class PlayerMover : Mover
     public TankAnimation? tankAnimation;
     public Camera? camera;
     public Joystick? variableJoystick;
-    private Action? pointerDown, pointerUp;
+    private StickListener? stick;
 
     public Joystick? VariableJoystick => variableJoystick;
 
@@ -21,25 +21,11 @@ public class PlayerMover : Mover
         base.Initialize(character);
         tankAnimation = character.CharacterAnimation as TankAnimation;
         camera = Camera.main;
-        Unsubscribe();
-        variableJoystick = TankSticks.Left;
-        pointerDown ??= PointerDown;
-        pointerUp ??= PointerUp;
-        if (variableJoystick != null)
-        {
-            variableJoystick.PointerDown += pointerDown;
-            variableJoystick.PointerUp += pointerUp;
-        }
+        stick ??= new StickListener(PointerDown, PointerUp);
+        variableJoystick = stick.Listen(TankSticks.Left);
     }
 
-    public override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (variableJoystick == null) return;
-        variableJoystick.PointerDown -= pointerDown;
-        variableJoystick.PointerUp -= pointerUp;
-    }
+    public override void OnDestroy() => stick?.Release();
 
     public override void Update()
     {

@@ -4,7 +4,7 @@ namespace Orvane.Tanks;
 public class TakeHitDamageText : CharacterAction
 {
     public TakeHit? takeHit;
-    private Action<bool, double>? onTakeDamage;
+    private DamageListener? hits;
 
     public static Prefab? TextPrefab => GameResource.Instance.damageTextPrefab;
 
@@ -17,14 +17,11 @@ public class TakeHitDamageText : CharacterAction
     public override void OnEnable()
     {
         takeHit ??= GetComponent<TakeHit>();
-        onTakeDamage ??= OnTakeDamage;
-        if (takeHit is not null) takeHit.OnTakeDamage += onTakeDamage;
+        hits ??= new DamageListener(OnTakeDamage);
+        hits.Listen(takeHit);
     }
 
-    public override void OnDisable()
-    {
-        if (takeHit is not null && onTakeDamage is not null) takeHit.OnTakeDamage -= onTakeDamage;
-    }
+    public override void OnDisable() => hits?.Release();
 
     private void OnTakeDamage(bool isCrit, double amount)
     {

@@ -5,19 +5,16 @@ public class TakeHitForceEffect : CharacterAction
 {
     public TakeHit? takeHit;
     public float force = 100f;
-    private Action<bool, double>? onTakeDamage;
+    private DamageListener? hits;
 
     public override void OnEnable()
     {
         takeHit ??= GetComponent<TakeHit>();
-        onTakeDamage ??= OnTakeDamage;
-        if (takeHit is not null) takeHit.OnTakeDamage += onTakeDamage;
+        hits ??= new DamageListener(OnTakeDamage);
+        hits.Listen(takeHit);
     }
 
-    public override void OnDisable()
-    {
-        if (takeHit is not null && onTakeDamage is not null) takeHit.OnTakeDamage -= onTakeDamage;
-    }
+    public override void OnDisable() => hits?.Release();
 
     private void OnTakeDamage(bool isCrit, double amount)
     {

@@ -16,7 +16,8 @@ public class TargetIcon : CharacterAction
     public Joystick? variableJoystick;
 
     private Attacker? attacker;
-    private Action? onAttack, pointerDown, pointerUp;
+    private Action? onAttack;
+    private StickListener? stick;
     private float kick = -1f;
     private uint seed = 0x9E3779B9u;
 
@@ -24,18 +25,12 @@ public class TargetIcon : CharacterAction
     {
         base.Initialize(character);
         onAttack ??= OnAttack;
-        pointerDown ??= PointerDown;
-        pointerUp ??= PointerUp;
         Unsubscribe();
         attacker = character.Attacker;
         if (attacker is not null) attacker.OnAttackEvent += onAttack;
         tankAnimation = character.CharacterAnimation as TankAnimation;
-        variableJoystick = TankSticks.Right;
-        if (variableJoystick != null)
-        {
-            variableJoystick.PointerDown += pointerDown;
-            variableJoystick.PointerUp += pointerUp;
-        }
+        stick ??= new StickListener(PointerDown, PointerUp);
+        variableJoystick = stick.Listen(TankSticks.Right);
         if (iconMain != null) Destroy(iconMain);
         iconMain = null;
         iconView = null;
@@ -49,9 +44,7 @@ public class TargetIcon : CharacterAction
     private void Unsubscribe()
     {
         if (attacker != null) attacker.OnAttackEvent -= onAttack;
-        if (variableJoystick == null) return;
-        variableJoystick.PointerDown -= pointerDown;
-        variableJoystick.PointerUp -= pointerUp;
+        stick?.Release();
     }
 
     public override void OnDestroy() => Unsubscribe();

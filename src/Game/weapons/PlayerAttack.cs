@@ -4,30 +4,16 @@ namespace Orvane.Tanks;
 public class PlayerAttack : Attacker
 {
     public Joystick? variableJoystick;
-    private Action? pointerDown, pointerUp;
+    private StickListener? stick;
 
     public override void Initialize(Character character)
     {
         base.Initialize(character);
-        Unsubscribe();
-        variableJoystick = TankSticks.Right;
-        pointerDown ??= PointerDown;
-        pointerUp ??= PointerUp;
-        if (variableJoystick != null)
-        {
-            variableJoystick.PointerDown += pointerDown;
-            variableJoystick.PointerUp += pointerUp;
-        }
+        stick ??= new StickListener(PointerDown, PointerUp);
+        variableJoystick = stick.Listen(TankSticks.Right);
     }
 
-    public override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (variableJoystick == null) return;
-        variableJoystick.PointerDown -= pointerDown;
-        variableJoystick.PointerUp -= pointerUp;
-    }
+    public override void OnDestroy() => stick?.Release();
 
     public void PointerDown() => canAttack = true;
 

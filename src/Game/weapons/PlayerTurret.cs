@@ -7,24 +7,17 @@ public class PlayerTurret : CharacterAction
     public Joystick? variableJoystick;
     public bool IsActive;
     public Camera? camera;
-    private Action? pointerDown, pointerUp;
+    private StickListener? stick;
 
     public override void Initialize(Character character)
     {
         base.Initialize(character);
         camera = Camera.main;
-        Unsubscribe();
-        variableJoystick = TankSticks.Right;
         tankAnimation = character.CharacterAnimation as TankAnimation;
-        pointerDown ??= () => IsActive = true;
-        pointerUp ??= () => IsActive = false;
-        if (variableJoystick != null)
-        {
-            variableJoystick.PointerDown += pointerDown;
-            variableJoystick.PointerUp += pointerUp;
-            // Mouse aiming measures from the tank to the cursor.
-            variableJoystick.aimOrigin = character.transform;
-        }
+        stick ??= new StickListener(() => IsActive = true, () => IsActive = false);
+        variableJoystick = stick.Listen(TankSticks.Right);
+        // Mouse aiming measures from the tank to the cursor.
+        if (variableJoystick != null) variableJoystick.aimOrigin = character.transform;
     }
 
     public override void Update()
@@ -40,12 +33,5 @@ public class PlayerTurret : CharacterAction
         tankAnimation.RotationGunBarrel(Quaternion.AngleAxis(yaw, Vector3.up).Rotate(dir));
     }
 
-    public override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (variableJoystick == null) return;
-        variableJoystick.PointerDown -= pointerDown;
-        variableJoystick.PointerUp -= pointerUp;
-    }
+    public override void OnDestroy() => stick?.Release();
 }
