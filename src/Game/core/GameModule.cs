@@ -47,6 +47,7 @@ public sealed class GameModule : EngineModule
         TankSandbox.Autoplay = false;
         TankSandbox.Tank = null;
         PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
+        ActionEffectHost.Release();
 
         // services: ads, analytics, connectivity
         Media.Reset();

@@ -71,6 +71,7 @@ public class Character : MonoBehaviour
         characterInfo.mover = GetComponent<Mover>();
         characterInfo.takeHit = GetComponent<TakeHit>();
         characterInfo.skiller = GetComponent<Skiller>();
+        characterInfo.actionEffectManager = GetComponent<ActionEffectManager>();
 
         GetComponents(actionBuffer);
         var actions = actionBuffer.ToArray();

@@ -9,6 +9,7 @@ public sealed class CharacterInfo
     public Mover? mover;
     public TakeHit? takeHit;
     public Skiller? skiller;
+    public ActionEffectManager? actionEffectManager;
 
     /// <summary>This character's own stats; every buff goes here.</summary>
     public CharacterData? CharacterData;

@@ -66,6 +66,7 @@ public static class TankTemplates
         go.AddComponent<BlobShadow>().radius = 0.6f;
         go.AddComponent<TakeHit>();
         go.AddComponent<Skiller>();
+        go.AddComponent<ActionEffectManager>();
         Feedback(go, shared, alwaysBar ? shared.playerHpBar : shared.hpBar, 1.1f);
         go.AddComponent<TakeHitForceEffect>().force = 20f;
         go.AddComponent<CharacterName>().hieght = 1.6f;
