@@ -96,6 +96,7 @@ public sealed class RunSummary
             ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),
             ["firstPlayableMs"] = Math.Round(FirstPlayableMs, 1),
             ["gen2"] = Gen2Collections,
+            ["managedHeapMB"] = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1),
             ["errors"] = errors,
         };
         return JsonSerializer.Serialize(o);

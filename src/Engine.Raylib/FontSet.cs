@@ -30,9 +30,16 @@ internal sealed unsafe class FontSet : IDisposable
         data[0] = TryRead(Path.Combine(folder, "DejaVuSans.ttf"));
         data[1] = TryRead(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? data[0];
         for (int s = 0; s < 2; s++) BuildAdvances(s);
-        // Every size at start-up, so a new text size never stalls a frame mid-game.
+        // Every size the window can ask for at start-up, so a new text size never stalls a frame
+        // mid-game. The largest rungs (16 MB an atlas) serve only big windows: a smaller one makes
+        // them if it is enlarged.
+        float ceiling = Ladder[^1] * MathF.Max(Screen.width / 1080f, Screen.height / 1920f);
         for (int s = 0; s < 2; s++)
-            for (int r = 0; r < Ladder.Length; r++) Get(s, r);
+            for (int r = 0; r < Ladder.Length; r++)
+            {
+                Get(s, r);
+                if (Ladder[r] >= ceiling) break;
+            }
     }
 
     private static byte[]? TryRead(string path)
@@ -84,6 +91,13 @@ internal sealed unsafe class FontSet : IDisposable
                 f = RL.LoadFontFromMemory((sbyte*)ext, p, bytes.Length, Ladder[rung], cp, codepoints.Length);
             }
             RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            // Text is drawn from the atlas; each glyph's own bitmap stays behind on the CPU unless freed
+            // (tens of megabytes over the whole ladder).
+            for (int i = 0; i < f.GlyphCount; i++)
+            {
+                RL.UnloadImage(f.Glyphs[i].Image);
+                f.Glyphs[i].Image = default;
+            }
         }
         fonts[style, rung] = f;
         return f;
