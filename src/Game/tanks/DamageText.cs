@@ -1,14 +1,17 @@
 namespace Orvane.Tanks;
 
-/// <summary>A floating damage number: rises and drifts sideways, fades after its life, and returns to its pool.</summary>
+/// <summary>
+/// A floating damage number: rises and drifts sideways, fades after its life, and returns to its pool.
+/// A critical number carries the crit icon on its left, which fades with it.
+/// </summary>
 public class DamageText : MonoBehaviour
 {
     private static readonly Dictionary<long, string> texts = new();
 
     public TextMesh? textMesh;
 
-    /// <summary>Shown next to critical numbers only.</summary>
-    public GameObject? critIcon;
+    /// <summary>Shown next to critical numbers only; its material fades with the text.</summary>
+    public MeshRenderer? critIcon;
 
     public Color normalColor = Color.white;
     public Color critColor = Color.FromBytes(255, 150, 30);
@@ -43,7 +46,11 @@ public class DamageText : MonoBehaviour
             textMesh.text = Text(damage);
             textMesh.color = baseColor;
         }
-        critIcon?.SetActive(isCrit);
+        if (critIcon is not null)
+        {
+            critIcon.gameObject.SetActive(isCrit);
+            if (isCrit) PlaceIcon(critIcon);
+        }
         start = transform.position;
         xTarget = start.X + Random.Range(-xMax, xMax);
         time = 0f;
@@ -57,10 +64,31 @@ public class DamageText : MonoBehaviour
         float k = Mathf.Clamp01(time / total);
         float y = start.Y + yMax * animationCurve.Evaluate(k);
         transform.position = new Vector3(Mathf.LerpUnclamped(start.X, xTarget, k), y, start.Z);
-        if (time > lifeTime && textMesh is not null)
-            textMesh.color = baseColor.WithAlpha(1f - Mathf.Clamp01((time - lifeTime) / fadeTime));
+        if (time > lifeTime) SetAlpha(1f - Mathf.Clamp01((time - lifeTime) / fadeTime));
         if (k < 1f) return;
         time = -1f;
         PoolManager.Recycle(gameObject);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (textMesh is not null) textMesh.color = baseColor.WithAlpha(alpha);
+        if (critIcon is not null && critIcon.gameObject.activeSelf) critIcon.material.color = Color.white.WithAlpha(alpha);
+    }
+
+    /// <summary>Turns the icon to face the camera and puts it just left of the number, opaque.</summary>
+    private void PlaceIcon(MeshRenderer icon)
+    {
+        var t = icon.transform;
+        var camera = Camera.main;
+        var view = camera != null ? camera.transform.rotation : Quaternion.Identity;
+        // The icon is built facing up; a quarter turn back about x makes it face the view.
+        t.rotation = view * Quaternion.Euler(-90f, 0f, 0f);
+        float lineHeight = textMesh?.lineHeight ?? 0f;
+        int length = textMesh?.text.Length ?? 0;
+        // Bold digits are about half a line wide.
+        float half = length * lineHeight * 0.25f + t.localScale.X * 0.55f;
+        t.localPosition = view.Rotate(Vector3.left) * half;
+        icon.material.color = Color.white;
     }
 }

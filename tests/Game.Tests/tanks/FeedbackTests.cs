@@ -87,6 +87,34 @@ public class FeedbackTests : TankFixture
         Assert.Equal(1, shown);
     }
 
+    [Fact]
+    public void ACriticalNumberCarriesTheCritIconOnItsLeftAndBothFadeTogether()
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.transform.rotation = Quaternion.Euler(55f, 0f, 0f);
+        PoolManager.CreatePool(HudPrefabs.DamageText, 0);
+        var number = PoolManager.Spawn(HudPrefabs.DamageText, new Vector3(2, 1, 3), Quaternion.Identity).GetComponent<DamageText>()!;
+        var icon = number.critIcon!;
+
+        number.Show(2500, true);
+        Assert.Equal("2.5K", number.textMesh!.text);
+        Assert.True(icon.gameObject.activeInHierarchy);
+        Assert.True(icon.transform.position.X < number.transform.position.X - 0.3f);
+        // Built facing up, it is turned to face the camera.
+        Assert.True(Vector3.Dot(icon.transform.rotation.Rotate(Vector3.up), -camera.transform.forward) > 0.99f);
+        Assert.Equal(1f, icon.material.color.a);
+
+        Frames((int)((number.lifeTime + number.fadeTime * 0.5f) * 60));
+        float alpha = number.textMesh.color.a;
+        Assert.InRange(alpha, 0.2f, 0.8f);
+        Assert.Equal(alpha, icon.material.color.a, 3);
+
+        number.Show(40, false);
+        Assert.False(icon.gameObject.activeSelf);
+        Assert.Equal(1f, number.textMesh.color.a);
+    }
+
     [Theory]
     [InlineData(2500, "2.5K")]
     [InlineData(999.6, "1K")]

@@ -5,7 +5,7 @@ public static class HudPrefabs
 {
     public static readonly Color Crit = Color.FromBytes(255, 150, 30);
 
-    private static Mesh? quad, marker;
+    private static Mesh? quad, marker, critBurst;
 
     private static Mesh Quad => quad ??= MeshBuilder.Plane(1f, 0.14f, Color.white);
 
@@ -40,8 +40,42 @@ public static class HudPrefabs
         var dt = go.AddComponent<DamageText>();
         dt.textMesh = text;
         dt.critColor = Crit;
+        var icon = new GameObject("CritIcon");
+        icon.transform.SetParent(go.transform, false);
+        // A little smaller than a line of the number, so the pair reads as one label.
+        icon.transform.localScale = Vector3.One * (text.lineHeight * 0.95f);
+        critBurst ??= BuildCritBurst();
+        var r = MeshRenderer.Attach(icon, critBurst, new Material("Unlit") { name = "CritIcon", transparent = true });
+        r.sortingOrder = 30;
+        dt.critIcon = r;
         return go;
     });
+
+    /// <summary>
+    /// The crit icon: a ten-point burst in the crit colour with a hot core, on a dark rim that keeps
+    /// it readable on any ground. One unit across, facing up; the damage number turns it to the camera.
+    /// </summary>
+    private static Mesh BuildCritBurst()
+    {
+        var b = new MeshBuilder();
+        Burst(b, 0f, 0.5f, 0.3f, new Color(0f, 0f, 0f, 0.55f));
+        Burst(b, 0.01f, 0.42f, 0.22f, Crit);
+        b.AddDisc(new Vector3(0, 0.02f, 0), 0.13f, 10, Color.FromBytes(255, 244, 200));
+        return b.ToMesh("crit");
+    }
+
+    private static void Burst(MeshBuilder b, float y, float outer, float inner, Color color)
+    {
+        const int points = 10;
+        var c = new Vector3(0, y, 0);
+        for (int i = 0; i < points * 2; i++)
+        {
+            float r0 = (i & 1) == 0 ? outer : inner, r1 = (i & 1) == 0 ? inner : outer;
+            float a0 = i * MathF.PI / points, a1 = (i + 1) * MathF.PI / points;
+            // Clockwise seen from above, as the builder's discs wind.
+            b.AddTriangle(c, c + new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)) * r0, c + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * r1, color);
+        }
+    }
 
     public static Prefab InfoText => new("hud/info_text", () =>
     {
