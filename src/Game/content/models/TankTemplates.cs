@@ -9,6 +9,12 @@ public static class TankTemplates
 {
     public const int CharacterLayer = 8;
 
+    /// <summary>The physics layer that rays skip.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Reach of a tank's boundary feeler from its centre: the hull's half length and a little more.</summary>
+    public const float BoundaryRadius = 0.55f;
+
     public static Prefab Player(Shared shared) => new("Player", () =>
     {
         var go = Ground<Player>("Player", shared, alwaysBar: true);
@@ -70,7 +76,21 @@ public static class TankTemplates
         Feedback(go, shared, alwaysBar ? shared.playerHpBar : shared.hpBar, 1.1f);
         go.AddComponent<TakeHitForceEffect>().force = 20f;
         go.AddComponent<CharacterName>().hieght = 1.6f;
+        Boundary(go);
         return go;
+    }
+
+    /// <summary>The feeler that notices the board's outer wall, reaching a little past the hull.</summary>
+    private static void Boundary(GameObject tank)
+    {
+        // Rays never see it, so the radar, blasts and aim still find the hull.
+        var sensor = new GameObject("Boundary") { layer = IgnoreRaycastLayer };
+        sensor.transform.SetParent(tank.transform, false);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = BoundaryRadius;
+        sphere.center = new Vector3(0, 0.35f, 0);
+        sensor.AddComponent<BoundaryTrigger>();
     }
 
     private static GameObject Fixed<T>(string name, Shared shared, Vector3 size) where T : Character, new()
