@@ -42,4 +42,27 @@ public sealed class BeamAndRocketTankEndToEndTests : GameFixture
         Assert.True(hurt, $"{tank} hurt no enemy");
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
     }
+
+    [Theory]
+    [InlineData("Lancer")]
+    [InlineData("Prism")]
+    [InlineData("Havoc")]
+    [InlineData("Quake")]
+    [InlineData("Thunder")]
+    public void The_bot_wins_the_first_level_in_a_beam_or_rocket_tank(string tank)
+    {
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
+        IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
+        Assert.True(GameBootstrap.Start("level", new GameStartOptions { autoplay = true }));
+        const float step = 1f / 30f;
+        string? played = null;
+        for (int i = 0; i < 30 * 900 && MatchOutcome.Matches == 0; i++)
+        {
+            EngineLoop.Step(step);
+            played ??= Game.Instance?.SubGame?.Player?.characterInfo?.characterResource.name;
+        }
+        Assert.Equal(tank, played);
+        Assert.Equal(MatchOutcome.Win, MatchOutcome.Result);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
 }
