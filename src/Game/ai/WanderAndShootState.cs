@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>A patrol with the gun firing and the barrel kept on a target.</summary>
+/// <summary>
+/// A patrol with the gun firing and the barrel kept on a target.
+/// No brain of the game starts it yet; kept for enemies that fire while they patrol.
+/// </summary>
 public class WanderAndShootState : WanderState
 {
     public readonly Attacker? attacker;

@@ -3,6 +3,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// Fills a board with cell types drawn from a weighted table and makes it symmetric by mirroring the
 /// randomly filled part. A board is accepted only when it holds the table's first type at least once.
+/// No mode builds its boards with it (they all use the room map generator); kept as the toolkit's second board generator.
 /// </summary>
 public static class RandomLevel
 {

@@ -8,6 +8,7 @@ namespace Orvane.Tanks;
 /// and advance in pulses (a second moving, half a second resting) until each stands
 /// <see cref="offset"/> outside the board's edge. What a wall does to a tank it touches is up to
 /// the wall's own colliders and tags.
+/// Used by the narrow arena mode; not shipped yet.
 /// </summary>
 public sealed class NarrowArena : MonoBehaviour
 {

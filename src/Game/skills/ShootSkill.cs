@@ -37,7 +37,7 @@ public class ShootSkill : ObjectSkillActive
         if (character == null) return;
         var prefab = character.characterInfo?.characterResource.bulletPrefab;
         if (prefab is null) return;
-        var go = PoolManager.Spawn(prefab, transform.position, transform.rotation);
+        var go = prefab.Spawn(transform.position, transform.rotation);
         var bullet = go.GetComponent<BaseBullet>();
         if (bullet is null) return;
         float spread = Random.Range(-angleOffset, angleOffset);

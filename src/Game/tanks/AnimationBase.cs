@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>The animation of a mine bot: a turning body and, when it has one, an animation state machine.</summary>
+/// <summary>
+/// The animation of a mine bot: a turning body and, when it has one, an animation state machine.
+/// Used by the mine bot skill; not shipped yet.
+/// </summary>
 public class AnimationBase : CharacterAnimation
 {
     public Transform? body;

@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>The garage tank: wears the stored paint, and a tap on it switches to the next paint of the catalogue and stores it.</summary>
+/// <summary>
+/// The garage tank: wears the stored paint, and a tap on it switches to the next paint of the catalogue and stores it.
+/// Used by the garage; not shipped yet.
+/// </summary>
 public class TankColorChange : CharacterAction
 {
     public TankAnimation? tankAnimation;

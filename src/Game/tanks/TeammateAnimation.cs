@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>A drone's animation: the tank turns, plus the whole flying body that pitches towards where it flies and levels out.</summary>
+/// <summary>
+/// A drone's animation: the tank turns, plus the whole flying body that pitches towards where it flies and levels out.
+/// Used by the drone skill; not shipped yet.
+/// </summary>
 public class TeammateAnimation : TankAnimation
 {
     public Transform? main;

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Orvane.Tanks;
 
-/// <summary>Glides a flying helper above its owner, drifting to a new spot around it every 3 s.</summary>
+/// <summary>
+/// Glides a flying helper above its owner, drifting to a new spot around it every 3 s.
+/// Used by the drone skill; not shipped yet.
+/// </summary>
 public class TeammateMover : CharacterAction
 {
     private const float RiseTime = 0.5f;

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Orvane.Tanks;
 
-/// <summary>Fans its children about the up axis, in whole-degree steps of half a full turn over their count; re-fans a frame after they change.</summary>
+/// <summary>
+/// Fans its children about the up axis, in whole-degree steps of half a full turn over their count; re-fans a frame after they change.
+/// No screen fans its children yet; kept with the other layout helpers.
+/// </summary>
 public class RotationSort : MonoBehaviour
 {
     private Coroutine? pending;

@@ -2,7 +2,10 @@ using Orvane.Common;
 
 namespace Orvane.Tanks;
 
-/// <summary>A bar whose fill follows an event: each dispatch of <see cref="eventDispatcher"/> carries the new fill (0–1) as a float.</summary>
+/// <summary>
+/// A bar whose fill follows an event: each dispatch of <see cref="eventDispatcher"/> carries the new fill (0–1) as a float.
+/// No screen feeds a bar from the event bus yet; kept for such progress bars.
+/// </summary>
 public class ShowProcess : MonoBehaviour
 {
     public EventKey eventDispatcher;

@@ -5,6 +5,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// A speech bubble that points at a UI element for a while, kept inside the canvas so its text
 /// never runs off the screen. One per scene, shared through <see cref="Instance"/>.
+/// No screen shows one yet; kept for screens that need a bubble pointing at a control.
 /// </summary>
 public class Tooltip : MonoBehaviour
 {

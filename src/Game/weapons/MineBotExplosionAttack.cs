@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>A mine bot's blast: it spares every character of the chain that owns the bot.</summary>
+/// <summary>
+/// A mine bot's blast: it spares every character of the chain that owns the bot.
+/// Used by the mine bot skill; not shipped yet.
+/// </summary>
 public class MineBotExplosionAttack : ExplosionAttack
 {
     public List<Character> owners = new();

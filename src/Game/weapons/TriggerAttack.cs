@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>Contact damage: every enemy collider entering the character's trigger takes one hit.</summary>
+/// <summary>
+/// Contact damage: every enemy collider entering the character's trigger takes one hit.
+/// No unit of the game hurts by touch yet; kept for units that do.
+/// </summary>
 public class TriggerAttack : CharacterAction
 {
     public override void OnTriggerEnter(Collider other) => Attack(other);

@@ -1,6 +1,9 @@
 namespace Orvane.Common;
 
-/// <summary>Ties a listener to a component's object: until the object is disabled, or until it is destroyed.</summary>
+/// <summary>
+/// Ties a listener to a component's object: until the object is disabled, or until it is destroyed.
+/// Part of the shared toolkit; the game's components still bind their events by hand in OnEnable and OnDisable.
+/// </summary>
 public static class EventDispatcherExtension
 {
     public static void RegisterListener(this Component component, EventKey key, Action<object?> callback, bool untilDisable)

@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>Debug buttons bound in a scene: currencies, a sweep of every enemy, a jump to level 100.</summary>
+/// <summary>
+/// Debug buttons bound in a scene: currencies, a sweep of every enemy, a jump to level 100.
+/// Developer buttons: no scene of the shipped game binds them.
+/// </summary>
 public class Test : MonoBehaviour
 {
     public const int Amount = 99999;

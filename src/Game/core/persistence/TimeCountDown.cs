@@ -5,6 +5,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// A wall-clock countdown whose start instant lives in the store, so it runs on while the game
 /// is closed and two countdowns with the same key are one.
+/// No screen counts down with it yet (the daily calendar keeps its own start time).
 /// </summary>
 public sealed class TimeCountDown
 {

@@ -1,6 +1,9 @@
 namespace Orvane.Tanks;
 
-/// <summary>A small board piece with an id (a designer's building block for boards).</summary>
+/// <summary>
+/// A small board piece with an id (a designer's building block for boards).
+/// No part of the game reads one yet; boards are generated.
+/// </summary>
 public sealed class PieceData
 {
     public string id = "";

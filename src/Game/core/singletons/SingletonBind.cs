@@ -1,6 +1,9 @@
 namespace Orvane.Common;
 
-/// <summary>A scene singleton that must be placed in the scene; reading it when absent logs an error and gives none.</summary>
+/// <summary>
+/// A scene singleton that must be placed in the scene; reading it when absent logs an error and gives none.
+/// Part of the shared toolkit; no object of this game is reached this way yet.
+/// </summary>
 public abstract class SingletonBind<T> : SingletonMono<T> where T : SingletonBind<T>
 {
     public static T? Instance

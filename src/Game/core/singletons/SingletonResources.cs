@@ -1,6 +1,9 @@
 namespace Orvane.Common;
 
-/// <summary>A scene singleton instantiated from the template at "Prefabs/{class}/{class}" when absent.</summary>
+/// <summary>
+/// A scene singleton instantiated from the template at "Prefabs/{class}/{class}" when absent.
+/// Part of the shared toolkit; no object of this game is reached this way yet.
+/// </summary>
 public abstract class SingletonResources<T> : SingletonMono<T> where T : SingletonResources<T>
 {
     public static string PrefabPath => $"Prefabs/{typeof(T).Name}/{typeof(T).Name}";
