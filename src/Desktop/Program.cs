@@ -14,6 +14,9 @@ public static class Program
     /// <summary>The exit code when another copy of the game holds the data folder.</summary>
     public const int FolderInUse = 3;
 
+    /// <summary>The exit code when a content file cannot be used.</summary>
+    public const int BadContent = 4;
+
     private static int Refuse(UsageException e)
     {
         Console.Error.WriteLine(e.Message);
@@ -52,6 +55,13 @@ public static class Program
         {
             EngineLoop.Shutdown();
             return Refuse(e);
+        }
+        catch (ContentException e)
+        {
+            // The designer's files: one line that names the file, the entry and the fault is the whole story.
+            EngineLoop.Shutdown();
+            Console.Error.WriteLine(e.Message);
+            return BadContent;
         }
         catch (Exception e)
         {

@@ -6,19 +6,26 @@ namespace Orvane.Tanks.Desktop.Tests;
 internal static class HeadlessRun
 {
     /// <summary>Starts the game with <paramref name="gameArgs"/>; the caller waits for or ends it.</summary>
-    public static Process Start(params string[] gameArgs)
+    public static Process Start(params string[] gameArgs) => StartBuild(WindowRun.GameDll, gameArgs);
+
+    /// <summary>Starts the game built at <paramref name="gameDll"/> (a copy of the build, say).</summary>
+    public static Process StartBuild(string gameDll, params string[] gameArgs)
     {
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(WindowRun.GameDll);
+        psi.ArgumentList.Add(gameDll);
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
         return Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
     }
 
     /// <summary>Runs the game to its end; fails when it has not ended after <paramref name="timeout"/> (a hang guard).</summary>
     public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs)
+        => RunBuild(timeout, WindowRun.GameDll, gameArgs);
+
+    /// <summary>Runs the game built at <paramref name="gameDll"/> to its end, with the same hang guard.</summary>
+    public static (int exitCode, string stdout, string stderr) RunBuild(TimeSpan timeout, string gameDll, params string[] gameArgs)
     {
-        using var p = Start(gameArgs);
+        using var p = StartBuild(gameDll, gameArgs);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))

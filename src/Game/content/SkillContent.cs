@@ -21,7 +21,8 @@ public static class SkillContent
             if (s.id.Length == 0) throw new ContentException(file, entry, "has no id");
             if (byId.ContainsKey(s.id)) throw new ContentException(file, entry, "the id is used twice");
             if (s.name.Length == 0) throw new ContentException(file, entry, "has no name");
-            if (s.cost < 0) throw new ContentException(file, entry, "cost must not be negative");
+            if (s.cost is < 0 or > TankContent.MaxCost) throw new ContentException(file, entry, $"cost must be 0 to {TankContent.MaxCost}, not {s.cost}");
+            if (s.powerPoint < 0) throw new ContentException(file, entry, "powerPoint must not be negative");
             if (s.duplicatedCount < 1) throw new ContentException(file, entry, "duplicatedCount must be at least 1");
             var r = Create(s, file, entry, prefabs);
             r.id = s.id;

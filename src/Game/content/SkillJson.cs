@@ -1,13 +1,15 @@
+using System.Text.Json.Serialization;
+
 namespace Orvane.Tanks;
 
 /// <summary>One skill asset as a designer writes it. <c>kind</c> picks the asset class.</summary>
 public sealed class SkillJson
 {
-    public string id { get; set; } = "";
-    public string name { get; set; } = "";
+    [JsonRequired] public string id { get; set; } = "";
+    [JsonRequired] public string name { get; set; } = "";
 
     /// <summary>armor, attackRange, attackSpeed, crit, damage, hpMax, moveSpeed, recuperate or object.</summary>
-    public string kind { get; set; } = "";
+    [JsonRequired] public string kind { get; set; } = "";
     public float value { get; set; }
     public double cost { get; set; }
     public int powerPoint { get; set; }

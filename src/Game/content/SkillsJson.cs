@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Orvane.Tanks;
 
 /// <summary>The layout of skills.json.</summary>
 public sealed class SkillsJson
 {
-    public List<SkillJson> skills { get; set; } = new();
+    [JsonRequired] public List<SkillJson> skills { get; set; } = new();
 }

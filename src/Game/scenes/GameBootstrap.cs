@@ -106,6 +106,7 @@ public static class GameBootstrap
         modes.Clear();
         modes.AddRange(BattleModeResource.FromContent());
         foreach (var mode in modes) BattleModeWiring.Apply(mode, content);
+        StartupContent.ReadTheRest();
     }
 
     /// <summary>The brain of a computer tank.</summary>

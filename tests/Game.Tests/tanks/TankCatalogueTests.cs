@@ -22,18 +22,51 @@ public class TankCatalogueTests : TankFixture
         Assert.All(c.tanks.characterResources, r => Assert.Contains(r.skillResourceDefaults, s => s.id == "gun"));
     }
 
+    private const string Stats = "\"stats\":" + """{"damage":1,"hpmax":100,"moveSpeed":3,"attackRange":5,"armor":1,"crit":5,"attackSpeed":0.5}""";
+    private const string Tank = """{"name":"X","cost":10,"model":"m","bullet":"b","skills":[],""" + Stats + "}";
+
+    /// <summary>A whole tanks.json around one tank (a sound one by default); its tower and centre write only what they need.</summary>
+    private static string Document(string tank = Tank, string paint = """{"id":"a","pattern":"solid","colors":["#ffffff"]}""")
+        => """{"randomTankCost":5,"paints":[""" + paint + """],"tanks":[""" + tank
+        + """],"towers":[{"name":"T","model":"m","bullet":"b","skills":[],""" + Stats
+        + """}],"centers":[{"name":"C","model":"m",""" + Stats + "}]}";
+
+    public static TheoryData<string, string, string> BrokenCatalogues => new()
+    {
+        { Document(Tank.Replace("\"hpmax\":100", "\"hpmax\":0")), "'X'", "hpmax" },
+        { Document(Tank.Replace("\"moveSpeed\":3", "\"moveSpeed\":1e30")), "'X'", "stats.moveSpeed must be 0 to 30" },
+        { Document(Tank.Replace("\"moveSpeed\":3", "\"moveSpeed\":\"Infinity\"")), "$.tanks[0].stats.moveSpeed", "" },
+        { Document(Tank.Replace("\"attackSpeed\":0.5", "\"attackSpeed\":1e-9")), "'X'", "stats.attackSpeed" },
+        { Document(Tank.Replace("\"moveSpeed\":3,", "")), "$.tanks[0].stats", "the required member 'moveSpeed' is missing" },
+        { Document(Tank.Replace("\"armor\":1,", "")), "$.tanks[0].stats", "the required member 'armor' is missing" },
+        { Document(Tank.Replace("\"cost\":10,", "")), "tanks 'X'", "has no cost" },
+        { Document(Tank.Replace("\"cost\":10", "\"cost\":1e30")), "tanks 'X'", "cost must be 0 to" },
+        { Document(Tank.Replace("\"bullet\":\"b\",", "")), "tanks 'X'", "has no bullet" },
+        { Document(Tank.Replace("\"skills\":[],", "")), "tanks 'X'", "has no skills list" },
+        { Document(Tank.Replace("," + Stats, "")), "$.tanks[0]", "the required member 'stats' is missing" },
+        { Document(Tank.Replace("\"skills\":[]", "\"skills\":[\"nope\"]")), "'X'", "skill 'nope'" },
+        { Document(paint: """{"id":"a","pattern":"solid","colors":["nope"]}"""), "paint 'a'", "colour" },
+        { Document(Tank + "," + Tank), "'X'", "the name is used twice" },
+        { """{"paints":[],"tankz":[]}""", "", "tankz" },
+    };
+
     [Theory]
-    [InlineData("""{"paints":[{"id":"a","colors":["#ffffff"]}],"tanks":[{"name":"X","model":"m","stats":{"hpmax":0,"attackSpeed":1,"attackRange":1}}]}""", "'X'", "hpmax")]
-    [InlineData("""{"paints":[{"id":"a","colors":["#ffffff"]}],"tanks":[{"name":"X","model":"m"}]}""", "'X'", "no stats")]
-    [InlineData("""{"paints":[{"id":"a","colors":["nope"]}]}""", "paint 'a'", "colour")]
-    [InlineData("""{"paints":[{"id":"a","colors":["#ffffff"]}],"tanks":[{"name":"X","model":"m","skills":["nope"],"stats":{"hpmax":1,"attackSpeed":1,"attackRange":1}}]}""", "'X'", "skill 'nope'")]
-    [InlineData("""{"paints":[],"tankz":[]}""", "", "tankz")]
+    [MemberData(nameof(BrokenCatalogues))]
     public void ContentErrorsNameFileEntryAndProblem(string json, string entry, string problem)
     {
         var e = Assert.Throws<ContentException>(() => TankContent.Load(json, AnyPrefab, _ => null));
         Assert.Equal(TankContent.FILE, e.File);
         Assert.Contains(entry, e.Message);
         Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void A_whole_catalogue_loads_with_towers_unpriced_and_centres_unarmed()
+    {
+        var c = TankContent.Load(Document(), AnyPrefab, _ => null);
+        Assert.Equal(10, c.tanks.GetCharacter(0).cost);
+        Assert.Equal(0, c.towers.towerResources[0].cost);
+        Assert.Null(c.centers[0].bulletPrefab);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
 
 namespace Orvane.Tanks;
 
@@ -9,9 +11,10 @@ namespace Orvane.Tanks;
 /// classes. Public fields are matched by their exact names; an unknown member, a wrong type, a
 /// missing <c>[JsonRequired]</c> member or a failed <see cref="IContentValidation"/> check stops
 /// with a <see cref="ContentException"/> naming the file, the entry and the fault. Enumerations may
-/// be written by name. Comments and trailing commas are allowed.
+/// be written by name. Comments and trailing commas are allowed. Every number must be finite:
+/// "NaN" and "Infinity" are not numbers here, and no float or double anywhere in a file may hold one.
 /// </summary>
-public static class ContentLoader
+public static partial class ContentLoader
 {
     private static readonly JsonSerializerOptions options = CreateOptions();
 
@@ -66,6 +69,7 @@ public static class ContentLoader
             throw new ContentException(file, "$", e.Message, e);
         }
         if (value is null) throw new ContentException(file, "$", "the document is null");
+        CheckNumbers(file, "$", value, 0);
         Validate(file, "$", value);
         return value;
     }
@@ -92,10 +96,51 @@ public static class ContentLoader
         }
     }
 
+    /// <summary>
+    /// Fails on the first float or double of the document, at any depth, that is not a finite number
+    /// (a value too large for its type reads as infinity). Walks the members the reader fills.
+    /// </summary>
+    private static void CheckNumbers(string file, string path, object value, int depth)
+    {
+        if (depth > 32) return;
+        switch (value)
+        {
+            case string:
+                return;
+            case IDictionary dict:
+                foreach (DictionaryEntry e in dict) Check($"{path}.{e.Key}", e.Value);
+                return;
+            case IList list:
+                for (int i = 0; i < list.Count; i++) Check($"{path}[{i}]", list[i]);
+                return;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || type.Namespace?.StartsWith("Orvane", StringComparison.Ordinal) != true) return;
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (!f.IsDefined(typeof(JsonIgnoreAttribute))) Check($"{path}.{f.Name}", f.GetValue(value));
+        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && !p.IsDefined(typeof(JsonIgnoreAttribute)))
+                Check($"{path}.{p.Name}", p.GetValue(value));
+
+        void Check(string at, object? v)
+        {
+            if (v is float x && !float.IsFinite(x) || v is double d && !double.IsFinite(d))
+                throw new ContentException(file, at, $"{v} is not a finite number");
+            if (v is not null) CheckNumbers(file, at, v, depth + 1);
+        }
+    }
+
     /// <summary>The reader's message without its position suffix (the entry already says where).</summary>
     private static string Describe(JsonException e)
     {
         string m = e.Message;
+        // "JSON deserialization for type 'X' was missing required properties including: 'a', 'b'."
+        var missing = MissingMembers().Match(m);
+        if (missing.Success)
+        {
+            string names = missing.Groups[1].Value;
+            return names.Contains(',') ? $"the required members {names} are missing" : $"the required member {names} is missing";
+        }
         int cut = m.IndexOf(" Path:", StringComparison.Ordinal);
         m = cut > 0 ? m[..cut] : m;
         if (e.LineNumber is { } line) m += $" (line {line + 1})";
@@ -110,7 +155,6 @@ public static class ContentLoader
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             RespectNullableAnnotations = true,
         };
         o.Converters.Add(new JsonStringEnumConverter());
@@ -118,4 +162,7 @@ public static class ContentLoader
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }
+
+    [GeneratedRegex("missing required properties including: (.*?)\\.?$", RegexOptions.CultureInvariant)]
+    private static partial Regex MissingMembers();
 }

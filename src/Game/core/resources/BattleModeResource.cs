@@ -10,9 +10,11 @@ namespace Orvane.Tanks;
 /// </summary>
 public partial class BattleModeResource : IContentValidation
 {
+    [JsonRequired]
     public BattleMode battleMode;
 
     /// <summary>The store key of the mode's progress record.</summary>
+    [JsonRequired]
     public string dataKey = "";
 
     /// <summary>The match object's template; its root holds the mode's <see cref="Tanks.SubGame"/>.</summary>
@@ -44,8 +46,25 @@ public partial class BattleModeResource : IContentValidation
         if (!Enum.IsDefined(battleMode)) yield return ("battleMode", $"{(int)battleMode} is not a battle mode");
     }
 
-    /// <summary>Reads every mode's designer values from content/modes.json.</summary>
-    public static List<BattleModeResource> FromContent() => ContentLoader.Load<List<BattleModeResource>>("modes");
+    /// <summary>
+    /// Reads every mode's designer values from content/modes.json. Two modes on one store key would
+    /// overwrite each other's progress, and two entries of one mode would leave one unplayed.
+    /// </summary>
+    public static List<BattleModeResource> FromContent()
+    {
+        var modes = ContentLoader.Load<List<BattleModeResource>>("modes");
+        for (int i = 0; i < modes.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (modes[j].dataKey == modes[i].dataKey)
+                    throw new ContentException("modes.json", $"$[{i}].dataKey", $"\"{modes[i].dataKey}\" is the store key of entry $[{j}] too; each mode needs its own");
+                if (modes[j].battleMode == modes[i].battleMode)
+                    throw new ContentException("modes.json", $"$[{i}].battleMode", $"{modes[i].battleMode} is entry $[{j}] too");
+            }
+        }
+        return modes;
+    }
 
     public override string ToString() => $"{battleMode} ({dataKey})";
 }

@@ -8,18 +8,30 @@ namespace Orvane.Tanks;
 /// the skills and the battle mode being played. Registered in Resources as "GameResource" at
 /// start-up (see <see cref="FromContent"/>).
 /// </summary>
-public sealed class GameResource
+public sealed class GameResource : IContentValidation
 {
     public const string PATH = "GameResource";
 
     /// <summary>Gems of the level-mode win reward.</summary>
+    [JsonRequired]
     public int gemReward = 50;
 
     /// <summary>Price of a random skill unlock.</summary>
+    [JsonRequired]
     public int randomSkillUnlockCost = 250;
 
     /// <summary>Base coins of the level-mode reward.</summary>
+    [JsonRequired]
     public int coinReward = 300;
+
+    /// <summary>A reward or price past this would carry a balance beyond what it can hold after a few results (×3 with an ad).</summary>
+    public const int MaxAmount = 100_000_000;
+
+    public IEnumerable<(string member, string problem)> Validate()
+    {
+        foreach (var (member, v) in new[] { (nameof(gemReward), gemReward), (nameof(randomSkillUnlockCost), randomSkillUnlockCost), (nameof(coinReward), coinReward) })
+            if (v is < 0 or > MaxAmount) yield return (member, $"must be 0 to {MaxAmount}, not {v}");
+    }
 
     [JsonIgnore]
     public Prefab? damageTextPrefab, infoTextPrefab, squareViewPrefab, CenterPrefab, characterNameText;
