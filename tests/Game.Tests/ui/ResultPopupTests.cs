@@ -169,6 +169,28 @@ public sealed class ResultPopupTests : ResultFixture
     }
 
     [Fact]
+    public void The_lose_popups_revive_brings_the_player_back_into_the_match_it_was_handed()
+    {
+        AdReady();
+        // The manager no longer holds the match, and the loss shows this popup rather than the revive offer.
+        game.subGame = null;
+        var survivor = match.characters[^1];
+        while (!player.TakeHit!.IsDie) player.TakeHit.Take(new Damage(survivor, null));
+        Assert.Equal(GameState.Lose, GameManager.gameState);
+        SubGame.results.ShowLose(match);
+        var lose = Assert.IsType<LoseUI>(stack.Current);
+        Frames(1);
+
+        lose.Revive();
+        WatchAd();
+        Assert.True(match.Revived);
+        Assert.Equal([player, survivor], match.characters);
+        Assert.Equal(GameState.Playing, GameManager.gameState);
+        Frames(60);
+        Assert.Null(stack.Current);
+    }
+
+    [Fact]
     public void An_ad_closed_early_pays_nothing_and_leaves_the_popup_open()
     {
         AdReady();
