@@ -27,6 +27,13 @@ public partial class PlanetGenerator
         {
             // Damaged sites, or as many as another lap length had: both halves go and a new planet is grown.
             if (!TryReadSites(out var stored) || (stored is not null && stored.Count != themes.lapCounts)) ClearData();
+            // A mesh whose sites were lost with the store (a reset of the saves) would show no stages
+            // for good: the sites are chosen on the land at generation, so the planet is grown anew.
+            else if (stored is null && File.Exists(Path))
+            {
+                Debug.LogWarning("The planet cache has lost its level sites; a new planet is grown with them.");
+                ClearData();
+            }
             var mesh = LoadMesh(Path);
             if (mesh is null) StartGeneration();
             else LoadMesh(mesh);

@@ -70,4 +70,25 @@ public sealed class DamagedSaveStartTests : GameFixture
         Assert.Equal(1, Logged("taken from the backup", LogType.Warning));
         Assert.Equal(4, IPlayerPrefs.Get<GameData>(LevelKey)!.level); // stored again at once
     }
+
+    [Fact]
+    public void After_a_reset_of_the_saves_the_cached_planet_still_shows_its_stages()
+    {
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 8, DataPath = dir });
+        Assert.True(GameBootstrap.Start("home"));
+        Frames(10);
+        int stages = ThemeResource.Instance.lapCounts;
+        Assert.Equal(stages, Object.FindObjectOfType<LevelPointManager>()!.pointTranforms.Count);
+        EngineLoop.Shutdown();
+
+        // The saves go (the file deleted by hand, say); the planet's mesh cache stays.
+        File.Delete(Path.Combine(dir, "prefs.json"));
+        File.Delete(Path.Combine(dir, "prefs.json.bak"));
+        Assert.True(File.Exists(Path.Combine(dir, "mesh.dat")));
+        EngineLoop.Initialize(new EngineOptions { Seed = 9, DataPath = dir });
+        Assert.True(GameBootstrap.Start("home"));
+        Frames(10);
+        Assert.Equal(stages, Object.FindObjectOfType<LevelPointManager>()!.pointTranforms.Count);
+    }
 }

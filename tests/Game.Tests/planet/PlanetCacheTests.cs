@@ -117,13 +117,18 @@ public sealed class PlanetCacheTests : GameFixture
     }
 
     [Fact]
-    public void A_cache_file_without_its_sites_shows_the_planet_bare()
+    public void A_cache_file_whose_sites_were_lost_is_grown_again_with_its_sites()
     {
         var first = StartPlanet();
         IPlayerPrefs.DeleteKey(PlanetGenerator.CONTINENTPOINTS_KEY);
         var second = StartPlanet();
-        Assert.Equal(first.planetMesh!.vertices, second.planetMesh!.vertices);
-        Assert.Empty(second.ContinentPoints);
+        Assert.NotEqual(first.planetMesh!.vertices, second.planetMesh!.vertices);
+        Assert.Equal(Lap, second.ContinentPoints.Count);
+        Assert.Equal(1, Logged("lost its level sites", LogType.Warning));
+        // Both halves are whole again: the next start loads them as they are.
+        var third = StartPlanet();
+        Assert.Equal(second.planetMesh!.vertices, third.planetMesh!.vertices);
+        Assert.Equal(second.ContinentPoints, third.ContinentPoints);
     }
 
     [Fact]
