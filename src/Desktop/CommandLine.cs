@@ -97,7 +97,17 @@ public sealed partial class CommandLine
                     throw new UsageException($"unknown option '{a}'");
             }
         }
+        if (c.Tank is { } tank) CheckTank(c.Mode, tank);
         return c;
+    }
+
+    /// <summary>Only the tank sandbox takes a tank, and only one the catalogue has.</summary>
+    private static void CheckTank(string mode, string tank)
+    {
+        if (mode != "tanksandbox") throw new UsageException("--tank picks the tank of --mode tanksandbox; the other modes play the tank in use");
+        var names = ContentLoader.Load<TanksJson>("tanks").tanks.Select(t => t.name).ToList();
+        if (!names.Contains(tank, StringComparer.OrdinalIgnoreCase))
+            throw new UsageException($"--tank {tank} is not a tank; choose one of {string.Join(", ", names)}");
     }
 
     private static int PositiveInt(string name, string text)

@@ -17,6 +17,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--mode|boardview:1:far", "a board view is boardview")]
     [InlineData("--mode|campaign", "--mode campaign is not a mode")]
     [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("--mode|arena|--tank|Lancer", "--tank picks the tank of --mode tanksandbox")]
+    [InlineData("--mode|tanksandbox|--tank|Bulldozer", "--tank Bulldozer is not a tank; choose one of Scout")]
     public void A_bad_option_is_refused_with_what_to_change(string args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split('|')));
@@ -29,6 +31,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--mode|boardview:2", "boardview:2", 2, false)]
     [InlineData("--mode|boardview:1:close", "boardview:1:close", 1, true)]
     [InlineData("--mode|popup-win", "popup-win", 0, false)]
+    [InlineData("--mode|tanksandbox|--tank|prism", "tanksandbox", 0, false)]
     public void Good_modes_are_taken_with_their_board_view_values(string args, string mode, int theme, bool closeUp)
     {
         var c = CommandLine.Parse(args.Split('|'));
