@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvane.Engine.Raylib;
 
 /// <summary>
@@ -9,6 +11,8 @@ internal static class HiddenFaces
 {
     private readonly record struct Key(int x, int y, int z, int nx, int ny, int nz);
 
+    /// <summary>The kept triangles' indices. Compiled optimised from the first call: a match's first frames cull whole chunks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int[] Cull(Vector3[] pos, Vector3[] nrm, int[] tri)
     {
         var quads = new List<(int at, Key key, bool quad)>(tri.Length / 6 + 1);

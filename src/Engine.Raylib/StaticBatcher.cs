@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Orvane.Engine.Raylib;
 
 /// <summary>
@@ -77,7 +79,12 @@ internal sealed class StaticBatcher : IDisposable
             e = new Entry { id = ++nextEntryId };
             r.backendTag = e;
             Remember(e, t, mesh, m);
-            return false;
+            // Standing on ground whose chunk is being built for the first time (a new board): it
+            // joins that first build instead of making the chunk build again two frames later.
+            if (!Mergeable(r, mesh) || !chunks.TryGetValue(ChunkKey(t.position), out var fresh) || fresh.bakedCount >= 0) return false;
+            e.resting = true;
+            Add(r, mesh);
+            return true;
         }
         if (e.resting)
         {
@@ -139,14 +146,15 @@ internal sealed class StaticBatcher : IDisposable
         return true;
     }
 
+    private static long ChunkKey(Vector3 p) => ((long)(int)MathF.Floor(p.X / ChunkSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / ChunkSize);
+
     /// <summary>Files a static renderer into its chunk, marking chunks dirty when it changed.</summary>
     public void Add(MeshRenderer r, Mesh mesh)
     {
         var t = r.transform;
         var m = r.sharedMaterial;
         var entry = r.backendTag as Entry;
-        var p = t.position;
-        long key = ((long)(int)MathF.Floor(p.X / ChunkSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / ChunkSize);
+        long key = ChunkKey(t.position);
         if (!chunks.TryGetValue(key, out var chunk))
         {
             chunk = new Chunk();
@@ -175,10 +183,18 @@ internal sealed class StaticBatcher : IDisposable
         chunk.memberHash += entry.id * unchecked((long)0x9E3779B97F4A7C15UL);
     }
 
-    /// <summary>Rebuilds the chunks whose members changed; drops the ones left empty.</summary>
-    public void EndFrame()
+    /// <summary>Seconds a frame may spend building chunks out of the camera's view.</summary>
+    private const double HiddenBuildBudget = 0.003;
+
+    /// <summary>
+    /// Rebuilds the chunks whose members changed and drops the ones left empty. A changed chunk the
+    /// camera sees (as it was or as it now is) is rebuilt at once; the others, a few a frame within a
+    /// small time budget, so a new board's hundred chunks do not all land on its first frame.
+    /// </summary>
+    public void EndFrame(Camera cam)
     {
         emptied.Clear();
+        long budgetEnd = Stopwatch.GetTimestamp() + (long)(HiddenBuildBudget * Stopwatch.Frequency);
         foreach (var (key, c) in chunks)
         {
             if (c.members.Count == 0)
@@ -187,6 +203,9 @@ internal sealed class StaticBatcher : IDisposable
                 continue;
             }
             if (!c.dirty && c.bakedCount == c.members.Count && c.bakedHash == c.memberHash) continue;
+            var now = MemberBounds(c);
+            bool seen = cam.IsVisible(now) || (c.gpu is not null && cam.IsVisible(c.bounds));
+            if (!seen && Stopwatch.GetTimestamp() > budgetEnd) continue;
             Rebuild(c);
         }
         foreach (long key in emptied)
@@ -199,28 +218,28 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
+    private static Bounds MemberBounds(Chunk c)
+    {
+        var b = c.members[0].bounds;
+        for (int i = 1; i < c.members.Count; i++) b.Encapsulate(c.members[i].bounds);
+        return b;
+    }
+
     private void Rebuild(Chunk c)
     {
         rebuildsThisFrame++;
         builder.Clear();
-        var b = new Bounds();
-        bool first = true;
         foreach (var r in c.members)
         {
-            var mesh = r.mesh!;
             builder.transform = r.transform.localToWorldMatrix;
-            builder.AddMesh(mesh, r.sharedMaterial?.color ?? Color.white);
-            var rb = r.bounds;
-            if (first) b = rb;
-            else b.Encapsulate(rb);
-            first = false;
+            builder.AddMesh(r.mesh!, r.sharedMaterial?.color ?? Color.white);
         }
         var merged = builder.ToMesh("Chunk");
         var kept = HiddenFaces.Cull(merged.vertices, merged.normals, merged.triangles);
         welder.Weld(merged.vertices, merged.normals, merged.colors, kept);
         c.gpu?.Dispose();
         c.gpu = GpuMesh.Upload(welder.Positions, welder.Normals, welder.Colors, ReadOnlySpan<Vector2>.Empty, welder.Indices);
-        c.bounds = b;
+        c.bounds = MemberBounds(c);
         c.bakedCount = c.members.Count;
         c.bakedHash = c.memberHash;
         c.dirty = false;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Orvane.Engine.Raylib;
@@ -27,6 +28,8 @@ internal sealed class VertexWelder
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
 
     /// <summary>Welds the corners of <paramref name="tri"/>; the result stays valid until the next call.</summary>
+    /// <remarks>It runs over whole chunks in a match's first frames: compiled optimised from the first call.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Weld(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<Color> col, ReadOnlySpan<int> tri)
     {
         index.Clear();

@@ -105,7 +105,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
         batchesInUse = 0;
         DynamicBatch.EndFrame();
-        batcher.EndFrame();
+        batcher.EndFrame(cam);
         // Under fog that matches the background, ground no one has seen looks like the background.
         var effect = FogOfWarEffect.active;
         var fogTeam = effect != null && effect.fogColor == cam.backgroundColor ? effect.Team : null;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvane.Engine;
 
 /// <summary>
@@ -240,6 +242,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds another mesh's triangles, carried by <see cref="transform"/> and tinted.</summary>
+    /// <remarks>Board chunks merge thousands of vertices in a match's first frame: compiled optimised from the first call.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMesh(Mesh mesh, Color tint)
     {
         var src = mesh.vertices;
