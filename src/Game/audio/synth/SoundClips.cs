@@ -34,6 +34,7 @@ public static class SoundClips
         ["hit_beam"] = () => BeamHit(),
         ["shot_rocket"] = () => RocketLaunch(),
         ["shot_radar"] = () => RadarFall(),
+        ["shot_salvo"] = () => SalvoLaunch(),
         ["explosion_rocket"] = () => Explosion("explosion_rocket", 0.9f, 43, 1.2f),
         ["hit_1"] = () => Hit("hit_1", 1f, 31),
         ["hit_2"] = () => Hit("hit_2", 0.88f, 32),
@@ -293,6 +294,18 @@ public static class SoundClips
         b.Noise(0.02f, 0.78f, 0.9f, Envelope.Held(0.04f, 0.4f, 0.5f, 0.25f), FilterKind.BandPass, 600f, 2600f, rnd, 0.25f);
         b.Noise(0.02f, 0.7f, 0.35f, Envelope.Held(0.03f, 0.3f, 0.4f, 0.2f), FilterKind.LowPass, 300f, 500f, rnd);
         return Finish(b, "shot_rocket");
+    }
+
+    /// <summary>An artillery rocket thrown up high: a deep thump, a hollow pop and a hiss that fades upwards.</summary>
+    private static AudioClip SalvoLaunch()
+    {
+        var rnd = new SynthRandom(107);
+        var b = new SynthBuffer(0.7f);
+        b.Tone(0f, 0.16f, Wave.Sine, 130f, 45f, 1f, Envelope.Hit(0.07f));
+        b.Tone(0.015f, 0.08f, Wave.Triangle, 420f, 260f, 0.35f, Envelope.Hit(0.03f));
+        b.Noise(0f, 0.05f, 0.5f, Envelope.Hit(0.02f), FilterKind.LowPass, 2500f, 600f, rnd);
+        b.Noise(0.03f, 0.65f, 0.6f, Envelope.Held(0.03f, 0.35f, 0.35f, 0.15f), FilterKind.BandPass, 1200f, 3800f, rnd, 0.3f);
+        return Finish(b, "shot_salvo");
     }
 
     /// <summary>A rocket dropping from the sky: a falling whistle over a faint rush.</summary>

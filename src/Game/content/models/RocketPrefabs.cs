@@ -31,7 +31,7 @@ public static class RocketPrefabs
             r.moveSpeed = 8f;
             r.rotationSpeed = 3.5f;
         }));
-        yield return new Prefab(ToPoint, () => ProjectilePrefabs.Make<RocketToPoint>("rocket", RocketMesh(Color.FromBytes(255, 200, 60)), 0.18f, effect, r =>
+        yield return new Prefab(ToPoint, () => ProjectilePrefabs.Make<RocketToPoint>("rocket_point", RocketMesh(Color.FromBytes(255, 200, 60)), 0.18f, effect, r =>
         {
             Fly(r, effect);
             r.moveSpeed = 7f;
