@@ -55,7 +55,8 @@ public class ScreenBot : MonoBehaviour
         var home = FindObjectOfType<HomeUI>();
         if (home != null && !home.IsLeaving && home.primaryButton is { } play && play.IsInteractable())
         {
-            play.onClick.Invoke();
+            // A click as a finger makes it, with the button's sound.
+            play.Click();
             return;
         }
         if (FindObjectOfType<StageUI>() != null) ScreenFlow.LoadScene(ScreenFlow.BattleScene);

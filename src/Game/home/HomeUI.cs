@@ -22,7 +22,7 @@ public class HomeUI : MonoBehaviour
     public BattleModeResource? tutorialresource, attackAllResource, pvpResource;
 
     /// <summary>The screen's one bright button (PLAY), which the bot presses.</summary>
-    public Button? primaryButton;
+    public RippleButton? primaryButton;
 
     private bool leaving;
 
