@@ -77,4 +77,33 @@ public sealed class SoundClipsTests
         float Energy(ReadOnlySpan<float> s) { float e = 0; foreach (float x in s) e += x * x; return e; }
         Assert.True(Energy(loop.Left[..(SynthBuffer.Rate / 10)]) > 100f * Energy(once.Left[..(SynthBuffer.Rate / 10)]) + 1f);
     }
+
+    [Fact]
+    public void A_stereo_buffer_becomes_a_clip_with_its_sides_interleaved_across_blocks()
+    {
+        var buffer = new SynthBuffer(0.1f, stereo: true);
+        buffer.Tone(0f, 0.1f, Wave.Saw, 300f, 900f, 0.4f, Envelope.Held(0.001f, 0.001f), pan: -0.8f);
+        buffer.Tone(0.02f, 0.05f, Wave.Square, 120f, 120f, 0.3f, Envelope.Held(0.001f, 0.001f), pan: 0.9f);
+        var clip = buffer.ToClip("test");
+        var data = clip.data32;
+        Assert.Equal(buffer.Length * 2, data.Length);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            Assert.Equal(buffer.Left[i], data[i * 2]);
+            Assert.Equal(buffer.Right[i], data[i * 2 + 1]);
+        }
+    }
+
+    [Fact]
+    public void The_music_is_rendered_one_part_at_a_time()
+    {
+        BackgroundMusic.Create();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = BackgroundMusic.Create();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The clip, the stereo mix, one part and its echo's dry copy come to about three and a half
+        // clips; holding all five parts at once came to about seven.
+        long clipBytes = (long)clip.samples * clip.channels * sizeof(float);
+        Assert.InRange(bytes, clipBytes, clipBytes * 4);
+    }
 }

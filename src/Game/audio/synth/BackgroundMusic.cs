@@ -43,48 +43,60 @@ public static class BackgroundMusic
 
     public static AudioClip Create()
     {
-        var rnd = new SynthRandom(2024);
         float length = Seconds;
-        var pad = new SynthBuffer(length, loop: true);
-        var bass = new SynthBuffer(length, loop: true);
-        var arp = new SynthBuffer(length, loop: true);
-        var lead = new SynthBuffer(length, loop: true);
-        var drums = new SynthBuffer(length, loop: true);
+        // The parts go into the mix one after another through one part buffer, in the mix's order:
+        // a 32 s loop is 5.6 MB a part, so five whole parts at once cost more than the clip itself.
+        var part = new SynthBuffer(length, loop: true);
+        var mix = new SynthBuffer(length, stereo: true, loop: true);
 
         // A bar of a part sounds the same wherever its chord repeats, so each is rendered once and placed.
         var pads = new Dictionary<string, SynthBuffer>();
-        var basses = new Dictionary<int, SynthBuffer>();
-        var arps = new Dictionary<(string, bool), SynthBuffer>();
         for (int bar = 0; bar < Bars; bar++)
         {
-            float t0 = bar * Bar;
             int[] c = chords[bar];
-            string name = string.Join(' ', c);
-            pad.Place(Cached(pads, name, () => Pad(c)), t0);
-            bass.Place(Cached(basses, c[0], () => Bass(c[0])), t0);
-            if (bar >= 2) arp.Place(Cached(arps, (name, bar % 2 == 1), () => Arpeggio(c, bar % 2 == 1)), t0);
-            Drums(drums, t0, bar, rnd);
+            part.Place(Cached(pads, string.Join(' ', c), () => Pad(c)), bar * Bar);
         }
+        part.Filter(FilterKind.LowPass, 1600f, 0.15f);
+        mix.Mix(part, 1f);
+
+        part.Clear();
+        var basses = new Dictionary<int, SynthBuffer>();
+        for (int bar = 0; bar < Bars; bar++)
+        {
+            int root = chords[bar][0];
+            part.Place(Cached(basses, root, () => Bass(root)), bar * Bar);
+        }
+        part.Filter(FilterKind.LowPass, 700f, 0.2f);
+        mix.Mix(part, 1f);
+
+        part.Clear();
+        var arps = new Dictionary<(string, bool), SynthBuffer>();
+        for (int bar = 2; bar < Bars; bar++)
+        {
+            int[] c = chords[bar];
+            bool climbs = bar % 2 == 1;
+            part.Place(Cached(arps, (string.Join(' ', c), climbs), () => Arpeggio(c, climbs)), bar * Bar);
+        }
+        part.Echo(Beat * 0.75f, 0.3f, 2);
+        mix.Mix(part, 0.9f, 0.35f);
+
+        part.Clear();
         foreach (var (bar, beat, len, note) in melody)
         {
             float f = SynthBuffer.Midi(note);
             float start = bar * Bar + beat * Beat, dur = len * Beat;
-            lead.Tone(start, dur, Wave.Pulse, f, f, 0.10f, Envelope.Held(0.03f, 0.12f, 0.75f, 0.4f), vibratoDepth: 0.12f, vibratoRate: 5f);
-            lead.Tone(start, dur, Wave.Sine, f, f, 0.12f, Envelope.Held(0.02f, 0.12f, 0.8f, 0.4f));
+            part.Tone(start, dur, Wave.Pulse, f, f, 0.10f, Envelope.Held(0.03f, 0.12f, 0.75f, 0.4f), vibratoDepth: 0.12f, vibratoRate: 5f);
+            part.Tone(start, dur, Wave.Sine, f, f, 0.12f, Envelope.Held(0.02f, 0.12f, 0.8f, 0.4f));
         }
+        part.Filter(FilterKind.LowPass, 3200f);
+        part.Echo(Beat * 0.75f, 0.28f, 3);
+        mix.Mix(part, 1f, -0.15f);
 
-        pad.Filter(FilterKind.LowPass, 1600f, 0.15f);
-        bass.Filter(FilterKind.LowPass, 700f, 0.2f);
-        lead.Filter(FilterKind.LowPass, 3200f);
-        lead.Echo(Beat * 0.75f, 0.28f, 3);
-        arp.Echo(Beat * 0.75f, 0.3f, 2);
+        part.Clear();
+        var rnd = new SynthRandom(2024);
+        for (int bar = 0; bar < Bars; bar++) Drums(part, bar * Bar, bar, rnd);
+        mix.Mix(part, 1f);
 
-        var mix = new SynthBuffer(length, stereo: true, loop: true);
-        mix.Mix(pad, 1f);
-        mix.Mix(bass, 1f);
-        mix.Mix(arp, 0.9f, 0.35f);
-        mix.Mix(lead, 1f, -0.15f);
-        mix.Mix(drums, 1f);
         mix.Normalize(-3f);
         return mix.ToClip(SoundClips.Music);
     }

@@ -35,6 +35,13 @@ public sealed class SynthBuffer
 
     public ReadOnlySpan<float> Right => right ?? left;
 
+    /// <summary>Silences the buffer, so it can be written again.</summary>
+    public void Clear()
+    {
+        Array.Clear(left);
+        if (right is not null) Array.Clear(right);
+    }
+
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     /// <summary>
@@ -174,8 +181,9 @@ public sealed class SynthBuffer
     {
         int d = (int)(delay * Rate);
         if (d <= 0 || taps <= 0) return;
-        var dryL = (float[])left.Clone();
-        var dryR = right is null ? dryL : (float[])right.Clone();
+        // The dry signal is copied aside into buffers this one keeps for its next echo.
+        var dryL = Dry(ref dryLeft, left);
+        var dryR = right is null ? dryL : Dry(ref dryRight, right);
         float g = 1f;
         for (int tap = 1; tap <= taps; tap++)
         {
@@ -191,6 +199,15 @@ public sealed class SynthBuffer
                 if (right is not null) right[k] += dryR[i] * gr;
             }
         }
+    }
+
+    private float[]? dryLeft, dryRight;
+
+    private static float[] Dry(ref float[]? kept, float[] source)
+    {
+        if (kept is null || kept.Length < source.Length) kept = new float[source.Length];
+        Array.Copy(source, kept, source.Length);
+        return kept;
     }
 
     /// <summary>Scales the buffer so its loudest sample sits at <paramref name="peakDb"/> dB below full scale.</summary>
@@ -231,13 +248,18 @@ public sealed class SynthBuffer
             clip.SetData(left, 0);
             return clip;
         }
-        var interleaved = new float[Length * 2];
-        for (int i = 0; i < Length; i++)
+        // Interleaved a block at a time, so no second copy of the whole sound is made.
+        Span<float> block = stackalloc float[2048];
+        for (int first = 0; first < Length; first += block.Length / 2)
         {
-            interleaved[i * 2] = left[i];
-            interleaved[i * 2 + 1] = right[i];
+            int frames = Math.Min(block.Length / 2, Length - first);
+            for (int i = 0; i < frames; i++)
+            {
+                block[i * 2] = left[first + i];
+                block[i * 2 + 1] = right[first + i];
+            }
+            clip.SetData(block[..(frames * 2)], first);
         }
-        clip.SetData(interleaved, 0);
         return clip;
     }
 
