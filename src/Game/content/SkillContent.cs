@@ -62,18 +62,34 @@ public static class SkillContent
             case "recuperate":
                 return new RecuperateSkillResource { value = s.value, effect = s.effect is null ? null : Resolve(prefabs, s.effect, file, entry, "effect") };
             case "object":
-                if (s.skillPrefab is null) throw new ContentException(file, entry, "an object skill needs a skillPrefab");
-                var r = new ObjectSkillResource { skillPrefab = Resolve(prefabs, s.skillPrefab, file, entry, "skillPrefab") };
-                foreach (var t in s.positionTypes)
+                return Placed(new ObjectSkillResource(), s, file, entry, prefabs);
+            case "attack":
+                if (s.character is null) throw new ContentException(file, entry, "an attack skill needs a character (bullet and stats)");
+                if (s.character.stats is null) throw new ContentException(file, entry, "character has no stats");
+                if (s.character.stats.Problem() is { } problem) throw new ContentException(file, entry, "character " + problem);
+                if (s.character.bullet.Length == 0) throw new ContentException(file, entry, "character has no bullet");
+                var own = new CharacterResource(s.id, s.character.stats.ToData())
                 {
-                    if (!Enum.TryParse<ModelPosition.Type>(t, false, out var type) || !Enum.IsDefined(type))
-                        throw new ContentException(file, entry, $"'{t}' is not a mount point type");
-                    r.positionTypes.Add(type);
-                }
-                return r;
+                    bulletPrefab = Resolve(prefabs, s.character.bullet, file, entry, "character bullet"),
+                };
+                return Placed(new AttackSkillResource { characterResource = own }, s, file, entry, prefabs);
             default:
                 throw new ContentException(file, entry, $"unknown kind '{s.kind}'");
         }
+    }
+
+    /// <summary>Fills in an object skill's template and mount points.</summary>
+    private static ObjectSkillResource Placed(ObjectSkillResource r, SkillJson s, string file, string entry, Func<string, Prefab?> prefabs)
+    {
+        if (s.skillPrefab is null) throw new ContentException(file, entry, $"an {s.kind} skill needs a skillPrefab");
+        r.skillPrefab = Resolve(prefabs, s.skillPrefab, file, entry, "skillPrefab");
+        foreach (var t in s.positionTypes)
+        {
+            if (!Enum.TryParse<ModelPosition.Type>(t, false, out var type) || !Enum.IsDefined(type))
+                throw new ContentException(file, entry, $"'{t}' is not a mount point type");
+            r.positionTypes.Add(type);
+        }
+        return r;
     }
 
     internal static Prefab Resolve(Func<string, Prefab?> prefabs, string id, string file, string entry, string field)

@@ -8,7 +8,7 @@ public sealed class SkillJson
     [JsonRequired] public string id { get; set; } = "";
     [JsonRequired] public string name { get; set; } = "";
 
-    /// <summary>armor, attackRange, attackSpeed, crit, damage, hpMax, moveSpeed, recuperate or object.</summary>
+    /// <summary>armor, attackRange, attackSpeed, crit, damage, hpMax, moveSpeed, recuperate, object or attack.</summary>
     [JsonRequired] public string kind { get; set; } = "";
     public float value { get; set; }
     public double cost { get; set; }
@@ -25,6 +25,9 @@ public sealed class SkillJson
     /// <summary>The skill object prefab of an object skill.</summary>
     public string? skillPrefab { get; set; }
     public List<string> positionTypes { get; set; } = new();
+
+    /// <summary>The own character of an attack skill's object.</summary>
+    public SkillCharacterJson? character { get; set; }
 
     /// <summary>Whether the random pick-ups may offer it (the tanks' own guns are not offered).</summary>
     public bool offered { get; set; } = true;

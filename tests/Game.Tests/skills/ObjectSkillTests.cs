@@ -46,4 +46,52 @@ public class ObjectSkillTests : TankFixture
         Frames(1);
         Assert.Empty(mounted.GetComponentsInChildren<Counter>());
     }
+
+    private sealed class Shot : BaseBullet
+    {
+        public static readonly List<(Character shooter, Damage damage, Vector3 direction)> fired = new();
+
+        public override void Attack(Character character, Transform? parent, Vector3 direction, Damage damage) => fired.Add((character, damage, direction));
+    }
+
+    [Fact]
+    public void ExtraTurretsFireAheadOnlyWhileTheHolderMayFireAndWithTheirOwnStats()
+    {
+        Shot.fired.Clear();
+        var own = Resource("turret", damage: 7, attackSpeed: 0.25);
+        own.bulletPrefab = new Prefab("shot", () => new GameObject("shot", typeof(Shot)));
+        var skill = new AttackSkillResource
+        {
+            id = "twin",
+            characterResource = own,
+            skillPrefab = new Prefab("twin", () =>
+            {
+                var go = new GameObject("twin");
+                go.AddComponent<Character>();
+                var turret = go.AddComponent<TurretAheadSkillActive>();
+                turret.turrets.Add(ModelKit.Node(go.transform, "muzzle", new Vector3(0.3f, 0, 0.4f), yaw: 90f));
+                return go;
+            }),
+        };
+        var holder = Spawn(Resource("holder", damage: 50, model: Model(false)), extra: [typeof(Skiller), typeof(Attacker)]);
+        var placed = (TurretAheadSkillActive)((ObjectSkill)holder.GetComponent<Skiller>()!.AddSkill(skill)).ObjectSkillActives[0];
+        var gun = placed.mainCharacter!;
+
+        Frames(60);
+        Assert.Empty(Shot.fired);
+        holder.Attacker!.SetAttackActive(true);
+        holder.characterInfo!.CharacterData!.BuffDamage(new StatModifier(1, StatModType.PercentAdd));
+        Frames(60);
+
+        Assert.NotEmpty(Shot.fired);
+        Assert.All(Shot.fired, f =>
+        {
+            Assert.Same(gun, f.shooter);
+            Assert.Same(gun, f.damage.owner);
+            Assert.True(Vector3.Distance(Vector3.UnitX, f.direction) < 1e-4f);
+        });
+        Assert.Equal(7, gun.characterInfo!.CharacterData!.damage.Value);
+        Assert.Same(holder, gun.source);
+        Assert.True(CharacterExtention.IsTeammate(holder, gun));
+    }
 }

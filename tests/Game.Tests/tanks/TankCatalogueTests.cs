@@ -80,6 +80,28 @@ public class TankCatalogueTests : TankFixture
         Assert.Contains("'b'", e.Message);
     }
 
+    [Theory]
+    [InlineData("""{"id":"t","name":"T","kind":"attack","skillPrefab":"p"}""", "needs a character")]
+    [InlineData("""{"id":"t","name":"T","kind":"attack","skillPrefab":"p","character":{"bullet":"b"}}""", "character has no stats")]
+    [InlineData("""{"id":"t","name":"T","kind":"attack","skillPrefab":"p","character":{"bullet":"b","stats":{"damage":1,"hpmax":1,"moveSpeed":0,"attackRange":1,"armor":0,"crit":0,"attackSpeed":0}}}""", "character stats.attackSpeed")]
+    [InlineData("""{"id":"t","name":"T","kind":"attack","skillPrefab":"p","character":{"stats":{"damage":1,"hpmax":1,"moveSpeed":0,"attackRange":1,"armor":0,"crit":0,"attackSpeed":1}}}""", "character has no bullet")]
+    [InlineData("""{"id":"t","name":"T","kind":"attack","character":{"bullet":"b","stats":{"damage":1,"hpmax":1,"moveSpeed":0,"attackRange":1,"armor":0,"crit":0,"attackSpeed":1}}}""", "needs a skillPrefab")]
+    public void AttackSkillErrorsNameTheSkillAndWhatIsMissing(string skill, string problem)
+    {
+        var e = Assert.Throws<ContentException>(() => SkillContent.Load($$"""{"skills":[{{skill}}]}""", AnyPrefab));
+        Assert.Contains("skill 't'", e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void AnAttackSkillBringsItsOwnCharacterWithItsBulletAndStats()
+    {
+        var twin = Assert.IsType<AttackSkillResource>(SkillContent.Load(ContentLoader.LoadText("skills"), AnyPrefab).Find(s => s.id == "twin_guns"));
+        Assert.Equal("bullet/plain", twin.characterResource!.bulletPrefab!.name);
+        Assert.Equal([ModelPosition.Type.Turret], twin.positionTypes);
+        Assert.Equal(13, twin.characterResource.characterData.damage.Value);
+    }
+
     [Fact]
     public void OwnershipAndUse()
     {

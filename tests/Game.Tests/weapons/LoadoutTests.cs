@@ -1,0 +1,69 @@
+namespace Orvane.Tanks.Tests;
+
+public class LoadoutTests : TankFixture
+{
+    /// <summary>What a level or an arena asks a tank to destroy besides other tanks.</summary>
+    private static readonly string[] StaticTargets = ["tower", "centre", "crate", "barrel"];
+
+    [Fact]
+    public void EveryShippedTankDamagesEveryKindOfStaticTarget()
+    {
+        Resources.Register(GameResource.PATH, GameResource.FromContent());
+        var content = TankContentRegistry.Register(GameResource.Instance);
+        var theme = ThemeResource.Instance[0];
+        var tanks = content.catalogues.tanks.characterResources;
+        Assert.NotEmpty(tanks);
+
+        var hit = new Dictionary<(string tank, string target), bool>();
+        var shooters = new List<Character>();
+        for (int t = 0; t < tanks.Count; t++)
+        {
+            for (int k = 0; k < StaticTargets.Length; k++)
+            {
+                // Every pair on a range of its own, far from the others.
+                var at = new Vector3(t * 24f, 0, k * 24f);
+                var shooter = Object.Instantiate(content.ai).GetComponent<Character>()!;
+                shooter.transform.position = at;
+                shooter.Initialize(shooter, tanks[t]);
+                shooters.Add(shooter);
+                var target = Target(StaticTargets[k], at + new Vector3(0, 0, 3), content, theme);
+                var key = (tanks[t].name, StaticTargets[k]);
+                hit[key] = false;
+                target.GetComponent<TakeHit>()!.OnTakeDamage += (_, _) => hit[key] = true;
+            }
+        }
+        // Crates and barrels start themselves one frame after they appear.
+        Frames(2);
+        foreach (var s in shooters)
+        {
+            var aim = s.CharacterAnimation as TankAnimation;
+            aim?.RotationBody(Vector3.forward);
+            aim?.RotationGunBarrel(Vector3.forward);
+            s.Attacker!.SetAttackActive(true);
+        }
+        Frames(60 * 5);
+
+        var missed = hit.Where(h => !h.Value).Select(h => $"{h.Key.tank} → {h.Key.target}").ToList();
+        Assert.True(missed.Count == 0, "cannot damage: " + string.Join(", ", missed));
+    }
+
+    private static GameObject Target(string kind, Vector3 at, TankContentRegistry.Registered content, Theme theme)
+    {
+        GameObject go;
+        switch (kind)
+        {
+            case "tower":
+            case "centre":
+                go = Object.Instantiate(kind == "tower" ? content.defense : content.center);
+                go.transform.position = at;
+                var c = go.GetComponent<Character>()!;
+                c.Initialize(c, kind == "tower" ? content.catalogues.towers.GetTower(0) : content.catalogues.centers[0]);
+                return go;
+            default:
+                go = Object.Instantiate((kind == "crate" ? theme.bricks : theme.booms)[0].prefab!);
+                // Tiles stand on their square half a unit up, as the board places them.
+                go.transform.position = at + new Vector3(0, 0.5f, 0);
+                return go;
+        }
+    }
+}
