@@ -96,4 +96,22 @@ public sealed class ArenaCombatTests : GameFixture
 
         Assert.Equal(1, hits);
     }
+
+    [Fact]
+    public void A_critical_hit_near_the_player_floats_its_number_with_the_crit_icon()
+    {
+        var arena = StartArena();
+        var player = arena.Player!;
+        player.characterInfo!.CharacterData!.BuffCrit(new StatModifier(100, StatModType.Flat));
+        var enemy = arena.Enemies.First(c => c.GetComponent<AiStateManager>() is not null);
+        enemy.GetComponent<NavMeshAgent>()!.Warp(player.transform.position + new Vector3(1.5f, 0, 0));
+        Frames(1);
+
+        enemy.TakeHit!.Take(new Damage(player, null));
+        Frames(1);
+
+        var number = Assert.Single(Object.FindObjectsOfType<DamageText>(), d => d.gameObject.activeInHierarchy);
+        Assert.True(number.critIcon!.gameObject.activeInHierarchy);
+        Assert.Equal(HudPrefabs.Crit, number.textMesh!.color);
+    }
 }
