@@ -25,12 +25,14 @@ public static class SkillContent
             if (s.powerPoint < 0) throw new ContentException(file, entry, "powerPoint must not be negative");
             if (s.duplicatedCount < 1) throw new ContentException(file, entry, "duplicatedCount must be at least 1");
             var r = Create(s, file, entry, prefabs);
+            if (s.offered && s.description.Length == 0) throw new ContentException(file, entry, "has no description (the skill choice shows it)");
             r.id = s.id;
             r.name = s.name;
             r.cost = s.cost;
             r.powerPoint = s.powerPoint;
             r.duplicatedCount = s.duplicatedCount;
             r.iconId = s.icon;
+            r.description = SkillDescription.Format(s.description, r, file, entry);
             byId[s.id] = r;
             result.Add(r);
             if (s.offered) offered?.Add(r);
@@ -50,6 +52,11 @@ public static class SkillContent
 
     private static SkillResource Create(SkillJson s, string file, string entry, Func<string, Prefab?> prefabs)
     {
+        float Seconds(float? value, float fallback, string field)
+            => value is null ? fallback : value > 0 ? value.Value : throw new ContentException(file, entry, $"{field} must be above 0 seconds");
+        int Health(int? value, int fallback)
+            => value is null ? fallback : value > 0 ? value.Value : throw new ContentException(file, entry, "hp must be above 0");
+
         switch (s.kind)
         {
             case "armor": return new BuffArmorSkillResource { value = s.value };
@@ -64,15 +71,22 @@ public static class SkillContent
             case "object":
                 return Placed(new ObjectSkillResource(), s, file, entry, prefabs);
             case "attack":
-                if (s.character is null) throw new ContentException(file, entry, "an attack skill needs a character (bullet and stats)");
-                if (s.character.stats is null) throw new ContentException(file, entry, "character has no stats");
-                if (s.character.stats.Problem() is { } problem) throw new ContentException(file, entry, "character " + problem);
-                if (s.character.bullet.Length == 0) throw new ContentException(file, entry, "character has no bullet");
-                var own = new CharacterResource(s.id, s.character.stats.ToData())
+                if (s.character is { bullet.Length: 0 }) throw new ContentException(file, entry, "character has no bullet");
+                return Placed(new AttackSkillResource { characterResource = Own(s, file, entry, prefabs) }, s, file, entry, prefabs);
+            case "blades": return Placed(new BladeCircleSkillResource { characterResource = Own(s, file, entry, prefabs) }, s, file, entry, prefabs);
+            case "shieldGuard": return Placed(new ShieldGuardSkillResource { characterResource = Own(s, file, entry, prefabs) }, s, file, entry, prefabs);
+            case "invincibility":
+                return Placed(new InvincibilitySkillResource { duration = Seconds(s.duration, 10f, "duration"), timeLife = Seconds(s.timeLife, 2f, "timeLife") }, s, file, entry, prefabs);
+            case "recuperateAuto":
+                return Placed(new RecuperateAutoSkillResource { hp = Health(s.hp, 5), duration = Seconds(s.duration, 1f, "duration") }, s, file, entry, prefabs);
+            case "bloodthirst": return Placed(new BloodthirstSkillResource { hp = Health(s.hp, 20) }, s, file, entry, prefabs);
+            case "buffAttackWithTime":
+                return Placed(new BuffAttackWithTimeSkillResource
                 {
-                    bulletPrefab = Resolve(prefabs, s.character.bullet, file, entry, "character bullet"),
-                };
-                return Placed(new AttackSkillResource { characterResource = own }, s, file, entry, prefabs);
+                    loopTime = Seconds(s.loopTime, 10f, "loopTime"),
+                    duration = Seconds(s.duration, 5f, "duration"),
+                    ratio = s.ratio is null ? 1f : s.ratio > 0 ? s.ratio.Value : throw new ContentException(file, entry, "ratio must be above 0"),
+                }, s, file, entry, prefabs);
             default:
                 throw new ContentException(file, entry, $"unknown kind '{s.kind}'");
         }
@@ -90,6 +104,18 @@ public static class SkillContent
             r.positionTypes.Add(type);
         }
         return r;
+    }
+
+    /// <summary>The skill object's own character: its stats and, for weapons, its projectile.</summary>
+    private static CharacterResource Own(SkillJson s, string file, string entry, Func<string, Prefab?> prefabs)
+    {
+        if (s.character is null) throw new ContentException(file, entry, $"an {s.kind} skill needs a character (stats, and a bullet for weapons)");
+        if (s.character.stats is null) throw new ContentException(file, entry, "character has no stats");
+        if (s.character.stats.Problem() is { } problem) throw new ContentException(file, entry, "character " + problem);
+        return new CharacterResource(s.id, s.character.stats.ToData())
+        {
+            bulletPrefab = s.character.bullet.Length > 0 ? Resolve(prefabs, s.character.bullet, file, entry, "character bullet") : null,
+        };
     }
 
     internal static Prefab Resolve(Func<string, Prefab?> prefabs, string id, string file, string entry, string field)

@@ -8,7 +8,11 @@ public sealed class SkillJson
     [JsonRequired] public string id { get; set; } = "";
     [JsonRequired] public string name { get; set; } = "";
 
-    /// <summary>armor, attackRange, attackSpeed, crit, damage, hpMax, moveSpeed, recuperate, object or attack.</summary>
+    /// <summary>
+    /// armor, attackRange, attackSpeed, crit, damage, hpMax, moveSpeed, recuperate; object (a skill
+    /// object with no numbers of its own); attack and blades (skill objects with a character of their
+    /// own); invincibility, shieldGuard, recuperateAuto, bloodthirst, buffAttackWithTime.
+    /// </summary>
     [JsonRequired] public string kind { get; set; } = "";
     public float value { get; set; }
     public double cost { get; set; }
@@ -26,8 +30,26 @@ public sealed class SkillJson
     public string? skillPrefab { get; set; }
     public List<string> positionTypes { get; set; } = new();
 
-    /// <summary>The own character of an attack skill's object.</summary>
+    /// <summary>The own character of an attack, blades or shieldGuard skill's object.</summary>
     public SkillCharacterJson? character { get; set; }
+
+    /// <summary>The one-line text of the skill choice; {name} placeholders are filled with the skill's figures.</summary>
+    public string description { get; set; } = "";
+
+    /// <summary>Seconds: the pause of invincibility and of the damage boost's length, the tick of regeneration.</summary>
+    public float? duration { get; set; }
+
+    /// <summary>Seconds of one invincible period.</summary>
+    public float? timeLife { get; set; }
+
+    /// <summary>Health of one regeneration tick or of one kill.</summary>
+    public int? hp { get; set; }
+
+    /// <summary>Seconds between two damage boosts.</summary>
+    public float? loopTime { get; set; }
+
+    /// <summary>The damage boost, as a fraction (1 is +100 %).</summary>
+    public float? ratio { get; set; }
 
     /// <summary>Whether the random pick-ups may offer it (the tanks' own guns are not offered).</summary>
     public bool offered { get; set; } = true;

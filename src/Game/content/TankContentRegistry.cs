@@ -41,6 +41,7 @@ public static class TankContentRegistry
         foreach (var p in TowerModels.Prefabs()) Add(p);
         Add(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));
         Add(TurretAheadPrefab.Create());
+        foreach (var p in SkillObjectPrefabs.Prefabs()) Add(p);
 
         var offered = new List<SkillResource>();
         var skills = SkillContent.Load(ContentLoader.LoadText("skills"), id => prefabs.GetValueOrDefault(id), offered);

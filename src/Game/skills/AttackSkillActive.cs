@@ -3,60 +3,67 @@ using System.Collections;
 namespace Orvane.Tanks;
 
 /// <summary>
-/// A weapon skill object: a character of its own whose source is the holder (so its shots spare the
-/// holder's side), firing on its own interval with its own stats rather than the holder's buffed ones.
+/// A weapon skill object: a character of its own whose source is the holder (so it is the holder's
+/// teammate), firing at the pause of its own <c>attackSpeed</c> with its own stats, never with the
+/// holder's buffs.
 /// </summary>
 public class AttackSkillActive : ObjectSkillActive
 {
     public AttackSkillResource? resource;
-
-    /// <summary>The character on the skill object; its stats power the shots.</summary>
     public Character? mainCharacter;
 
-    // Every shot carries the same owner and no callback, so one record serves them all.
-    private Damage? shotDamage;
+    // Every shot of this object has the same owner and no callback: one record serves them all.
+    private Damage? damage;
+    private WaitForSeconds? attackWait;
 
     public CharacterResource? CharacterResource => resource?.characterResource;
 
     public Prefab? BulletPrefab => CharacterResource?.bulletPrefab;
 
-    public float AttackSpeed => CharacterResource is { } r ? (float)r.characterData.attackSpeed.Value : 0f;
+    public float AttackSpeed => CharacterResource is { } r ? (float)r.characterData.attackSpeed.Value : 1f;
 
     public float AttackRange => CharacterResource is { } r ? (float)r.characterData.attackRange.Value : 0f;
 
     public override void Initialize(Character character, SkillBase objectSkill)
     {
         base.Initialize(character, objectSkill);
-        mainCharacter ??= GetComponent<Character>();
+        if (mainCharacter == null) mainCharacter = GetComponent<Character>();
         resource = objectSkill.skillResource as AttackSkillResource;
-        if (mainCharacter != null && CharacterResource is { } own) mainCharacter.Initialize(character, own);
+        if (mainCharacter != null && resource?.characterResource is { } r) mainCharacter.Initialize(character, r);
         PoolManager.CreatePool(BulletPrefab, 0);
     }
 
-    public override void OnEnable() => StartCoroutine(FireLoop());
+    public override void OnEnable() => StartCoroutine(AttackLoop());
 
-    /// <summary>The interval is read once per enabling, one frame in (after the skill has set the object up).</summary>
-    private IEnumerator FireLoop()
+    /// <summary>One frame after enabling, then forever: wait the pause read once, attack.</summary>
+    private IEnumerator AttackLoop()
     {
         yield return null;
-        var interval = new WaitForSeconds(AttackSpeed);
+        if (attackWait is null || attackWait.seconds != AttackSpeed) attackWait = new WaitForSeconds(AttackSpeed);
         while (true)
         {
-            yield return interval;
+            yield return attackWait;
             Attack();
         }
     }
 
-    /// <summary>One shot: a projectile from the object, with no direction of its own.</summary>
-    public virtual void Attack() => Fire(transform, Vector3.zero);
+    public virtual void Attack() => Fire(transform.position, Vector3.Zero);
 
-    /// <summary>Spawns a projectile at <paramref name="from"/> and launches it along <paramref name="direction"/>, shot by the skill's own character.</summary>
-    protected void Fire(Transform from, Vector3 direction)
+    /// <summary>The shared record of this object's hits, owned by its own character.</summary>
+    protected Damage Damage => damage ??= new Damage(mainCharacter, null);
+
+    /// <summary>One projectile of the object's own kind from <paramref name="at"/> along <paramref name="direction"/>.</summary>
+    protected void Fire(Vector3 at, Vector3 direction)
     {
-        if (mainCharacter == null || BulletPrefab is not { } prefab) return;
-        var bullet = PoolManager.Spawn(prefab, from.position, from.rotation).GetComponent<BaseBullet>();
-        if (bullet is null) return;
-        if (shotDamage is null || shotDamage.owner != mainCharacter) shotDamage = new Damage(mainCharacter, null);
-        bullet.Attack(mainCharacter, from, direction, shotDamage);
+        if (BulletPrefab is not { } prefab || mainCharacter == null) return;
+        var rotation = direction.LengthSquared() > 1e-8f ? Quaternion.LookRotation(direction) : transform.rotation;
+        var bullet = PoolManager.Spawn(prefab, at, rotation).GetComponent<BaseBullet>();
+        bullet?.Attack(mainCharacter, transform, direction, Damage);
     }
+
+    /// <summary>The object's forward axis turned by <paramref name="degrees"/> about the world's up axis.</summary>
+    protected Vector3 Heading(float degrees) => HighSchoolPhysicHelper.RotationVector(transform.forward, degrees, Vector3.up);
+
+    /// <summary>Turns the object to a random whole-degree heading about the world's up axis.</summary>
+    protected void RandomHeading() => transform.rotation = Quaternion.AngleAxis(Random.Range(0, 360), Vector3.up) * transform.rotation;
 }

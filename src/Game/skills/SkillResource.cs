@@ -14,6 +14,9 @@ public abstract class SkillResource
     /// <summary>The id of the icon the icon painter draws for this skill.</summary>
     public string iconId = "";
 
+    /// <summary>What the skill does, in one line with its figures (the skill choice shows it).</summary>
+    public string description = "";
+
     /// <summary>Price in gems in the shop; 0 means unlocked from the start.</summary>
     public double cost;
 

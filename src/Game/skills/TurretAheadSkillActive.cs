@@ -1,14 +1,14 @@
 namespace Orvane.Tanks;
 
-/// <summary>Extra guns on the tank: each of its turrets fires straight ahead, but only while the tank's own gun may fire.</summary>
+/// <summary>Extra fixed guns: each attack fires one projectile from every barrel of <see cref="turrets"/>, but only while the tank's own gun may fire.</summary>
 public class TurretAheadSkillActive : AttackSkillActive
 {
-    /// <summary>The muzzles, set on the template; each shoots along its forward axis.</summary>
-    public List<Transform> turrets = new();
+    public readonly List<Transform> turrets = new();
 
     public override void Attack()
     {
-        if (character == null || character.Attacker is not { CanAttack: true }) return;
-        foreach (var turret in turrets) Fire(turret, turret.forward);
+        var attacker = character != null ? character.Attacker : null;
+        if (attacker == null || !attacker.CanAttack) return;
+        for (int i = 0; i < turrets.Count; i++) Fire(turrets[i].position, turrets[i].forward);
     }
 }

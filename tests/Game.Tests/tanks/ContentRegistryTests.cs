@@ -8,7 +8,9 @@ public class ContentRegistryTests : TankFixture
         Resources.Register(GameResource.PATH, GameResource.FromContent());
         var game = GameResource.Instance;
         var content = TankContentRegistry.Register(game);
-        Assert.Equal(8, game.skillResources.Count);
+        // Every skill of the catalogue is offered except the tanks' own guns.
+        Assert.Equal(content.skills.Count - 2, game.skillResources.Count);
+        Assert.DoesNotContain(game.skillResources, s => s.id is "gun" or "twin_guns");
         Assert.NotNull(game.damageTextPrefab);
         Assert.Same(content.catalogues.tanks, TanksResource.Instance);
 

@@ -76,7 +76,7 @@ public class TankCatalogueTests : TankFixture
         var crit = skills.Find(s => s.id == "crit")!;
         Assert.Contains(skills.Find(s => s.id == "damage"), crit.dependents);
         var e = Assert.Throws<ContentException>(() => SkillContent.Load(
-            """{"skills":[{"id":"a","name":"A","kind":"armor","dependents":["b"]}]}""", AnyPrefab));
+            """{"skills":[{"id":"a","name":"A","kind":"armor","description":"x","dependents":["b"]}]}""", AnyPrefab));
         Assert.Contains("'b'", e.Message);
     }
 
