@@ -88,31 +88,31 @@ public static class NrbfRecord
     {
         var fields = FieldsOf(typeof(T));
         string expected = ClassName<T>();
-        ClassRecord record;
+        // The decoder checks records as they are asked for: a member that names a record the file
+        // does not hold fails only when the member is read, so the reads are guarded as the decode is.
         try
         {
             if (!NrbfDecoder.StartsWithPayloadHeader(stream)) throw new InvalidDataException($"not a saved {expected}: it does not start with a binary record header");
-            record = NrbfDecoder.DecodeClassRecord(stream, new PayloadOptions(), leaveOpen: true);
+            var record = NrbfDecoder.DecodeClassRecord(stream, new PayloadOptions(), leaveOpen: true);
+            if (record.TypeName.FullName != expected)
+                throw new InvalidDataException($"the file holds a '{record.TypeName.FullName}', not a saved {expected}");
+
+            var values = new object?[fields.Length];
+            for (int i = 0; i < fields.Length; i++)
+            {
+                var f = fields[i];
+                if (!record.HasMember(f.Name)) throw new InvalidDataException($"the saved {expected} has no member '{f.Name}'");
+                values[i] = f.FieldType.IsArray ? ReadArray(record, f, expected) : ReadPrimitive(record, f, expected);
+            }
+            var result = new T();
+            for (int i = 0; i < fields.Length; i++) fields[i].SetValue(result, values[i]);
+            return result;
         }
         catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException
                                      or InvalidOperationException or ArgumentException or OverflowException or FormatException or DecoderFallbackException)
         {
             throw new InvalidDataException($"not a readable saved {expected} ({e.GetType().Name}: {e.Message})", e);
         }
-
-        if (record.TypeName.FullName != expected)
-            throw new InvalidDataException($"the file holds a '{record.TypeName.FullName}', not a saved {expected}");
-
-        var values = new object?[fields.Length];
-        for (int i = 0; i < fields.Length; i++)
-        {
-            var f = fields[i];
-            if (!record.HasMember(f.Name)) throw new InvalidDataException($"the saved {expected} has no member '{f.Name}'");
-            values[i] = f.FieldType.IsArray ? ReadArray(record, f, expected) : ReadPrimitive(record, f, expected);
-        }
-        var result = new T();
-        for (int i = 0; i < fields.Length; i++) fields[i].SetValue(result, values[i]);
-        return result;
     }
 
     private static object ReadPrimitive(ClassRecord record, FieldInfo f, string expected)

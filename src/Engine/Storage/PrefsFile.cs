@@ -108,7 +108,7 @@ internal sealed class PrefsFile
     {
         if (values.Count == 0)
         {
-            Debug.LogWarning("No sound copy of the settings and progress was found; the game starts with fresh ones.");
+            Debug.LogWarning($"No sound copy of {Path} was found; the game starts with fresh settings and progress.");
             return;
         }
         if (main is null)
@@ -135,7 +135,7 @@ internal sealed class PrefsFile
     {
         keys.Sort(StringComparer.Ordinal);
         const int shown = 8;
-        string list = string.Join(", ", keys.Take(shown).Select(k => $"'{k}'"));
+        string list = LogText.OneLine(string.Join(", ", keys.Take(shown).Select(k => $"'{k}'")));
         return keys.Count > shown ? $"{list} and {keys.Count - shown} more" : list;
     }
 

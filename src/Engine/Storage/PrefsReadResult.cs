@@ -23,6 +23,6 @@ internal sealed class PrefsReadResult
         var parts = new List<string>();
         if (fault is not null) parts.Add(fault);
         foreach (var (key, why) in badEntries) parts.Add($"entry '{key}': {why}");
-        return string.Join("; ", parts);
+        return LogText.OneLine(string.Join("; ", parts));
     }
 }

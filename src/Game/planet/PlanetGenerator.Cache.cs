@@ -55,7 +55,7 @@ public partial class PlanetGenerator
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Debug.LogWarning($"The planet cache could not be read and is made anew: {e.Message}");
+            Debug.LogWarning($"The planet cache {loadpath} could not be read and is made anew: {e.Message}");
             ClearData();
             return null;
         }

@@ -101,6 +101,16 @@ public sealed class NrbfRecordTests
     }
 
     [Fact]
+    public void A_member_that_names_a_record_the_file_does_not_hold_is_rejected()
+    {
+        // The class's first array member refers to record 3; give that record another id.
+        byte[] dangling = Bytes(Sample());
+        BinaryPrimitives.WriteInt32LittleEndian(dangling.AsSpan(IndexOfArrayRecord(dangling) + 1), 999);
+        var e = Assert.Throws<InvalidDataException>(() => NrbfRecord.Read<SerializableMeshInfo>(new MemoryStream(dangling)));
+        Assert.Contains("SerializableMeshInfo", e.Message);
+    }
+
+    [Fact]
     public void Fields_outside_the_format_are_refused_when_writing()
         => Assert.Throws<NotSupportedException>(() => Bytes(new Unsupported()));
 

@@ -40,6 +40,14 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
+    public void An_error_stays_one_line_whatever_text_the_reader_quotes()
+    {
+        var e = Assert.Throws<ContentException>(() => ContentLoader.Parse<List<Entry>>("tanks.json", "[{ \"id\": \"a\", \"speed\": tru\n\"kind\": 1 }]"));
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains("\\u000A", e.Message);
+    }
+
+    [Fact]
     public void A_missing_file_is_a_content_error()
     {
         var e = Assert.Throws<ContentException>(() => ContentLoader.Load<List<Entry>>("no-such-content"));

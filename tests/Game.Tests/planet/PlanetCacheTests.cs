@@ -93,7 +93,7 @@ public sealed class PlanetCacheTests : GameFixture
         }
         PlanetGenerator? again = null;
         OddFiles.Returns(() => again = StartPlanet(), $"the planet's start-up on a {damage} cache");
-        Assert.True(Logged("planet cache could not be read", LogType.Warning) > 0);
+        Assert.True(Logged("mesh.dat could not be read", LogType.Warning) > 0);
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
         Assert.NotEqual(first.planetMesh!.vertices, again!.planetMesh!.vertices);
         Assert.Equal(Lap, again.ContinentPoints.Count);

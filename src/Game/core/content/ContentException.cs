@@ -4,7 +4,7 @@ namespace Orvane.Tanks;
 public sealed class ContentException : Exception
 {
     public ContentException(string file, string entry, string problem, Exception? inner = null)
-        : base($"Content error in {file}, entry {entry}: {problem}", inner)
+        : base(LogText.OneLine($"Content error in {file}, entry {entry}: {problem}"), inner)
     {
         File = file;
         Entry = entry;

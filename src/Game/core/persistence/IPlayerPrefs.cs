@@ -59,7 +59,7 @@ public static class IPlayerPrefs
             // Besides malformed JSON, a text can hold a string that is not valid Unicode or a value
             // the record's types cannot take; every one of them is damage, never a crash.
             PlayerPrefs.SetString(key + ".damaged", text);
-            Debug.LogError($"Saved data under '{key}' is damaged ({e.Message}); it was kept as '{key}.damaged' and the game goes on without it.");
+            Debug.LogError(LogText.OneLine($"Saved data under '{key}' is damaged ({e.Message}); it was kept as '{key}.damaged' and the game goes on without it."));
             return null;
         }
     }

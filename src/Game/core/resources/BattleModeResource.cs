@@ -50,17 +50,20 @@ public partial class BattleModeResource : IContentValidation
     /// Reads every mode's designer values from content/modes.json. Two modes on one store key would
     /// overwrite each other's progress, and two entries of one mode would leave one unplayed.
     /// </summary>
-    public static List<BattleModeResource> FromContent()
+    public static List<BattleModeResource> FromContent() => Parse(ContentLoader.LoadText("modes"));
+
+    /// <summary>Reads and checks a modes document; <paramref name="file"/> names it in errors.</summary>
+    public static List<BattleModeResource> Parse(string json, string file = "modes.json")
     {
-        var modes = ContentLoader.Load<List<BattleModeResource>>("modes");
+        var modes = ContentLoader.Parse<List<BattleModeResource>>(file, json);
         for (int i = 0; i < modes.Count; i++)
         {
             for (int j = 0; j < i; j++)
             {
                 if (modes[j].dataKey == modes[i].dataKey)
-                    throw new ContentException("modes.json", $"$[{i}].dataKey", $"\"{modes[i].dataKey}\" is the store key of entry $[{j}] too; each mode needs its own");
+                    throw new ContentException(file, $"$[{i}].dataKey", $"\"{modes[i].dataKey}\" is the store key of entry $[{j}] too; each mode needs its own");
                 if (modes[j].battleMode == modes[i].battleMode)
-                    throw new ContentException("modes.json", $"$[{i}].battleMode", $"{modes[i].battleMode} is entry $[{j}] too");
+                    throw new ContentException(file, $"$[{i}].battleMode", $"{modes[i].battleMode} is entry $[{j}] too");
             }
         }
         return modes;
