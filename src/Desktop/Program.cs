@@ -17,6 +17,9 @@ public static class Program
     /// <summary>The exit code when a content file cannot be used.</summary>
     public const int BadContent = 4;
 
+    /// <summary>The exit code when the window was asked for and there is no display to open it on.</summary>
+    public const int NoDisplay = 2;
+
     private static int Refuse(UsageException e)
     {
         Console.Error.WriteLine(e.Message);
@@ -35,6 +38,12 @@ public static class Program
         catch (UsageException e)
         {
             return Refuse(e);
+        }
+
+        if (!options.Headless && DisplayCheck.Problem() is { } reason)
+        {
+            Console.Error.WriteLine(DisplayCheck.Message(reason));
+            return NoDisplay;
         }
 
         // A second copy on the same saves would overwrite the first one's progress: it stops here.

@@ -9,12 +9,22 @@ internal static class HeadlessRun
     public static Process Start(params string[] gameArgs) => StartBuild(WindowRun.GameDll, gameArgs);
 
     /// <summary>Starts the game built at <paramref name="gameDll"/> (a copy of the build, say).</summary>
-    public static Process StartBuild(string gameDll, params string[] gameArgs)
+    public static Process StartBuild(string gameDll, params string[] gameArgs) => StartWith(gameDll, new Dictionary<string, string?>(), gameArgs);
+
+    /// <summary>Starts the game with <paramref name="gameArgs"/> and these environment variables set (null removes one).</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] gameArgs) => StartWith(WindowRun.GameDll, environment, gameArgs);
+
+    private static Process StartWith(string gameDll, IReadOnlyDictionary<string, string?> environment, string[] gameArgs)
     {
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(gameDll);
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         return Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
     }
 
