@@ -5,7 +5,7 @@ namespace Orvane.Bench;
 /// <summary>
 /// The CPU side of building one 8 × 8 ground chunk of the board (what the first frame of a match
 /// does about a hundred times): merging its tiles, dropping hidden faces, and welding the corners
-/// left. Measured with and without the weld, with the vertex counts each would upload.
+/// left. Measured the old way and the new, with the vertex counts each uploads.
 /// </summary>
 public static class ChunkBench
 {
@@ -31,9 +31,10 @@ public static class ChunkBench
                 else if (rng.Next(6) == 0) parts.Add((tree, at));
             }
         var builder = new MeshBuilder();
+        var hidden = new HiddenFaces();
         var welder = new VertexWelder();
         int before = 0, after = 0, triangles = 0;
-        Mesh Merge()
+        void Merge()
         {
             builder.Clear();
             foreach (var (mesh, at) in parts)
@@ -41,23 +42,25 @@ public static class ChunkBench
                 builder.transform = at;
                 builder.AddMesh(mesh, Color.white);
             }
-            return builder.ToMesh("Chunk");
         }
-        Harness.Measure("chunk build: merge + hidden faces", () =>
+        // As the chunks were built before: the merged mesh copied out, the cull's lists made anew,
+        // every merged vertex uploaded.
+        Harness.Measure("chunk build, as before: copy, cull", () =>
         {
-            var merged = Merge();
-            var kept = HiddenFaces.Cull(merged.vertices, merged.normals, merged.triangles);
+            Merge();
+            var merged = builder.ToMesh("Chunk");
+            var kept = new HiddenFaces().Cull(merged.vertices, merged.normals, merged.triangles);
             before = merged.vertexCount;
             triangles = kept.Length / 3;
         }, batch: 1, samples: 300, warmup: 30);
-        Harness.Measure("chunk build: merge + hidden faces + weld", () =>
+        Harness.Measure("chunk build, now: cull in place, weld", () =>
         {
-            var merged = Merge();
-            var kept = HiddenFaces.Cull(merged.vertices, merged.normals, merged.triangles);
-            welder.Weld(merged.vertices, merged.normals, merged.colors, kept);
+            Merge();
+            var kept = hidden.Cull(builder.Positions, builder.Normals, builder.Indices);
+            welder.Weld(builder.Positions, builder.Normals, builder.Colors, kept);
             after = welder.Positions.Length;
         }, batch: 1, samples: 300, warmup: 30);
-        Console.WriteLine($"  {parts.Count} tiles, {triangles} triangles kept: {before} vertices uploaded without the weld, {after} with it");
+        Console.WriteLine($"  {parts.Count} tiles, {triangles} triangles kept: {before} vertices uploaded before, {after} now");
         EngineLoop.Shutdown();
     }
 

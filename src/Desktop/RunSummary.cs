@@ -8,7 +8,7 @@ public sealed class RunSummary
 {
     private readonly List<double> frameMs = new();
     private readonly Stopwatch watch = new();
-    private int gen2AtStart = -1;
+    private int gen2Seen;
 
     public string Mode { get; set; } = "home";
     public string Result { get; set; } = "none";
@@ -21,8 +21,8 @@ public sealed class RunSummary
     /// <summary>Milliseconds from the process's start to the end of the first frame a player could play, or −1.</summary>
     public double FirstPlayableMs { get; private set; } = -1;
 
-    /// <summary>Full (generation 2) garbage collections from the first playable frame on.</summary>
-    public int Gen2Collections => gen2AtStart < 0 ? 0 : GC.CollectionCount(2) - gen2AtStart;
+    /// <summary>Full (generation 2) garbage collections in frames that were played: loads behind the cover do not count.</summary>
+    public int Gen2Collections { get; private set; }
 
     /// <summary>Takes the result, level, difficulty and kills of the last match that ended.</summary>
     public void ReadOutcome()
@@ -33,17 +33,19 @@ public sealed class RunSummary
         Kills = MatchOutcome.Kills;
     }
 
-    public void BeginFrame() => watch.Restart();
+    public void BeginFrame()
+    {
+        gen2Seen = GC.CollectionCount(2);
+        watch.Restart();
+    }
 
     public void EndFrame(float dt)
     {
         frameMs.Add(watch.Elapsed.TotalMilliseconds);
         SimulatedSeconds += dt;
-        if (FirstPlayableMs < 0 && IsPlayable())
-        {
-            FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            gen2AtStart = GC.CollectionCount(2);
-        }
+        if (!IsPlayable()) return;
+        Gen2Collections += GC.CollectionCount(2) - gen2Seen;
+        if (FirstPlayableMs < 0) FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
     /// <summary>The cover is down and, in a battle, the match is on; the home and stage screens play at once.</summary>

@@ -1,22 +1,29 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Orvane.Engine.Raylib;
 
 /// <summary>
 /// Drops the faces of merged board tiles that can never be seen: a quad pressed against an equal
 /// quad facing it (the sides between neighbouring tiles) and quads facing straight down (the board
-/// is always seen from above). What is left of a floor is mostly its tops.
+/// is always seen from above). What is left of a floor is mostly its tops. The working lists are
+/// kept from chunk to chunk, so building the board's chunks allocates nothing once they have grown.
 /// </summary>
-internal static class HiddenFaces
+internal sealed class HiddenFaces
 {
     private readonly record struct Key(int x, int y, int z, int nx, int ny, int nz);
 
-    /// <summary>The kept triangles' indices. Compiled optimised from the first call: a match's first frames cull whole chunks.</summary>
+    private readonly List<(int at, Key key, bool quad)> quads = new();
+    private readonly Dictionary<Key, int> seen = new();
+    private readonly List<int> keep = new();
+
+    /// <summary>The kept triangles' indices, valid until the next call. Compiled optimised from the first call: a match's first frames cull whole chunks.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int[] Cull(Vector3[] pos, Vector3[] nrm, int[] tri)
+    public ReadOnlySpan<int> Cull(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<int> tri)
     {
-        var quads = new List<(int at, Key key, bool quad)>(tri.Length / 6 + 1);
-        var seen = new Dictionary<Key, int>();
+        quads.Clear();
+        seen.Clear();
+        keep.Clear();
         int t = 0;
         while (t + 2 < tri.Length)
         {
@@ -30,7 +37,6 @@ internal static class HiddenFaces
             if (isQuad) seen.TryAdd(key, quads.Count - 1);
             t += isQuad ? 6 : 3;
         }
-        var keep = new List<int>(tri.Length);
         foreach (var (at, key, isQuad) in quads)
         {
             if (key.ny <= -63) continue;
@@ -38,6 +44,6 @@ internal static class HiddenFaces
             int len = isQuad ? 6 : 3;
             for (int i = 0; i < len; i++) keep.Add(tri[at + i]);
         }
-        return keep.ToArray();
+        return CollectionsMarshal.AsSpan(keep);
     }
 }

@@ -49,6 +49,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Dictionary<long, Chunk> chunks = new();
     private readonly List<long> emptied = new();
     private readonly MeshBuilder builder = new();
+    private readonly HiddenFaces hidden = new();
     private readonly VertexWelder welder = new();
     private long nextEntryId;
 
@@ -234,9 +235,8 @@ internal sealed class StaticBatcher : IDisposable
             builder.transform = r.transform.localToWorldMatrix;
             builder.AddMesh(r.mesh!, r.sharedMaterial?.color ?? Color.white);
         }
-        var merged = builder.ToMesh("Chunk");
-        var kept = HiddenFaces.Cull(merged.vertices, merged.normals, merged.triangles);
-        welder.Weld(merged.vertices, merged.normals, merged.colors, kept);
+        var kept = hidden.Cull(builder.Positions, builder.Normals, builder.Indices);
+        welder.Weld(builder.Positions, builder.Normals, builder.Colors, kept);
         c.gpu?.Dispose();
         c.gpu = GpuMesh.Upload(welder.Positions, welder.Normals, welder.Colors, ReadOnlySpan<Vector2>.Empty, welder.Indices);
         c.bounds = MemberBounds(c);

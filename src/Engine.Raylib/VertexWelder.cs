@@ -11,7 +11,17 @@ namespace Orvane.Engine.Raylib;
 /// </summary>
 internal sealed class VertexWelder
 {
-    private readonly record struct Corner(Vector3 position, Vector3 normal, Color color);
+    private readonly record struct Corner(Vector3 position, Vector3 normal, Color color)
+    {
+        public bool Equals(Corner o) => position == o.position && normal == o.normal && color == o.color;
+
+        // Positions and the normal's height tell corners apart almost alone. Adding zero folds −0
+        // into 0, so corners that compare equal hash alike.
+        public override int GetHashCode()
+            => (int)((Bits(position.X) * 0x9E3779B1u) ^ (Bits(position.Y) * 0x85EBCA77u) ^ (Bits(position.Z) * 0xC2B2AE3Du) ^ Bits(normal.Y));
+
+        private static uint Bits(float v) => (uint)BitConverter.SingleToInt32Bits(v + 0f);
+    }
 
     private readonly Dictionary<Corner, int> index = new();
     private readonly List<Vector3> positions = new();

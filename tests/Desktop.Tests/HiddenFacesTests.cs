@@ -9,7 +9,7 @@ public class HiddenFacesTests
         var b = new MeshBuilder();
         foreach (var (at, size) in boxes) b.AddBox(at, size, Color.white);
         var m = b.ToMesh();
-        var kept = HiddenFaces.Cull(m.vertices, m.normals, m.triangles);
+        var kept = new HiddenFaces().Cull(m.vertices, m.normals, m.triangles).ToArray();
         return (kept.Length / 6, m.triangles.Length / 6, m.vertices, kept);
     }
 

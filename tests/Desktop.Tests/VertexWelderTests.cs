@@ -15,7 +15,7 @@ public class VertexWelderTests
         b.AddBox(new Vector3(0, 0.5f, 0), Vector3.One, new Color(0.5f, 0.5f, 0.5f));
         b.AddCone(new Vector3(2, 0, 2), 0.4f, 0.8f, 6, new Color(0.1f, 0.5f, 0.2f));
         var m = b.ToMesh();
-        var kept = HiddenFaces.Cull(m.vertices, m.normals, m.triangles);
+        var kept = new HiddenFaces().Cull(m.vertices, m.normals, m.triangles).ToArray();
         var welder = new VertexWelder();
         welder.Weld(m.vertices, m.normals, m.colors, kept);
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
@@ -23,6 +24,15 @@ public sealed class MeshBuilder
     public Vector2? fixedUv { get; set; }
 
     public int vertexCount => positions.Count;
+
+    // What has been built so far, read in place by the renderer's chunk merging (no copies).
+    internal ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(positions);
+
+    internal ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(normals);
+
+    internal ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(colors);
+
+    internal ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
 
     public void Clear()
     {
