@@ -2,11 +2,11 @@ namespace Orvane.Tanks.Tests;
 
 public class LoadoutTests : TankFixture
 {
-    /// <summary>What a level or an arena asks a tank to destroy besides other tanks.</summary>
-    private static readonly string[] StaticTargets = ["tower", "centre", "crate", "barrel"];
+    /// <summary>What a level or an arena asks a tank to destroy: the static kinds, and another tank.</summary>
+    private static readonly string[] Targets = ["tower", "centre", "crate", "barrel", "tank"];
 
     [Fact]
-    public void EveryShippedTankDamagesEveryKindOfStaticTarget()
+    public void EveryShippedTankDamagesEveryKindOfTarget()
     {
         Resources.Register(GameResource.PATH, GameResource.FromContent());
         var content = TankContentRegistry.Register(GameResource.Instance);
@@ -18,7 +18,7 @@ public class LoadoutTests : TankFixture
         var shooters = new List<Character>();
         for (int t = 0; t < tanks.Count; t++)
         {
-            for (int k = 0; k < StaticTargets.Length; k++)
+            for (int k = 0; k < Targets.Length; k++)
             {
                 // Every pair on a range of its own, far from the others.
                 var at = new Vector3(t * 24f, 0, k * 24f);
@@ -26,8 +26,8 @@ public class LoadoutTests : TankFixture
                 shooter.transform.position = at;
                 shooter.Initialize(shooter, tanks[t]);
                 shooters.Add(shooter);
-                var target = Target(StaticTargets[k], at + new Vector3(0, 0, 3), content, theme);
-                var key = (tanks[t].name, StaticTargets[k]);
+                var target = Target(Targets[k], at + new Vector3(0, 0, 3), content, theme);
+                var key = (tanks[t].name, Targets[k]);
                 hit[key] = false;
                 target.GetComponent<TakeHit>()!.OnTakeDamage += (_, _) => hit[key] = true;
             }
@@ -54,10 +54,16 @@ public class LoadoutTests : TankFixture
         {
             case "tower":
             case "centre":
-                go = Object.Instantiate(kind == "tower" ? content.defense : content.center);
+            case "tank":
+                go = Object.Instantiate(kind switch { "tower" => content.defense, "centre" => content.center, _ => content.ai });
                 go.transform.position = at;
                 var c = go.GetComponent<Character>()!;
-                c.Initialize(c, kind == "tower" ? content.catalogues.towers.GetTower(0) : content.catalogues.centers[0]);
+                c.Initialize(c, kind switch
+                {
+                    "tower" => content.catalogues.towers.GetTower(0),
+                    "centre" => content.catalogues.centers[0],
+                    _ => content.catalogues.tanks.GetCharacter(0),
+                });
                 return go;
             default:
                 go = Object.Instantiate((kind == "crate" ? theme.bricks : theme.booms)[0].prefab!);
