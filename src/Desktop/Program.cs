@@ -75,11 +75,26 @@ public static class Program
         catch (Exception e)
         {
             Console.Error.WriteLine($"fatal: {e}");
-            if (options.Summary is { } s) summary.Write(s, Debug.errorCount + 1);
+            if (options.Summary is { } s) WriteSummary(summary, s, Debug.errorCount + 1);
             return 1;
         }
-        if (options.Summary is { } target) summary.Write(target, Debug.errorCount);
+        if (options.Summary is { } target && !WriteSummary(summary, target, Debug.errorCount)) return 1;
         return 0;
+    }
+
+    /// <summary>Writes the summary; a target that cannot take it (checked at the start, but the disk may change) is reported, not a crash.</summary>
+    private static bool WriteSummary(RunSummary summary, string target, int errors)
+    {
+        try
+        {
+            summary.Write(target, errors);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The run summary could not be written to {target}: {e.Message}");
+            return false;
+        }
     }
 
     private static void Start(CommandLine options, IInputSource? input)

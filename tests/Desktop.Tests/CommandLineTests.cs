@@ -75,6 +75,24 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public async Task A_summary_whose_folder_went_away_during_the_run_is_reported_not_a_crash()
+    {
+        string data = Path.Combine(dir, "data");
+        string folder = Path.Combine(dir, "out");
+        Directory.CreateDirectory(folder);
+        // The home screen runs until its frames are done; the folder goes as soon as the run has started.
+        using var run = HeadlessRun.Start("--headless", "--frames", "100000", "--mode", "home", "--data-dir", data, "--summary", Path.Combine(folder, "s.json"));
+        var stderr = run.StandardError.ReadToEndAsync();
+        for (int i = 0; i < 6000 && !File.Exists(Path.Combine(data, DataFolderLock.FileName)); i++) Thread.Sleep(10);
+        Directory.Delete(folder);
+        Assert.True(run.WaitForExit(TimeSpan.FromMinutes(3)), "the run never ended");
+        string said = await stderr;
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The run summary could not be written", said);
+        Assert.DoesNotContain("Unhandled exception", said);
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_says_it_is_in_use_and_exits()
     {
         string data = Path.Combine(dir, "data");
