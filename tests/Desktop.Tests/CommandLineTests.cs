@@ -1,3 +1,5 @@
+using Orvane.Testing;
+
 namespace Orvane.Tanks.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -90,6 +92,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("The run summary could not be written", said);
         Assert.DoesNotContain("Unhandled exception", said);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("folder")]
+    public void The_game_starts_past_an_odd_entry_in_place_of_its_saves(string kind)
+    {
+        if (!OddFiles.Available(kind)) return;
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        OddFiles.Make(Path.Combine(data, "prefs.json"), kind);
+        var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromSeconds(120), "--headless", "--frames", "60", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        // Set aside, and a plain store saved in its place.
+        Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json.damaged-*"));
+        Assert.True(new FileInfo(Path.Combine(data, "prefs.json")) is { Exists: true, Length: > 0, LinkTarget: null });
     }
 
     [Fact]

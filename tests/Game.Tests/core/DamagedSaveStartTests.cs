@@ -91,4 +91,28 @@ public sealed class DamagedSaveStartTests : GameFixture
         Frames(10);
         Assert.Equal(stages, Object.FindObjectOfType<LevelPointManager>()!.pointTranforms.Count);
     }
+
+    [Fact]
+    public void A_store_with_a_name_that_is_not_valid_text_starts_with_every_other_entry_and_the_name_from_the_backup()
+    {
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 10, DataPath = dir });
+        Settings.PlayerName = "Kim";
+        Settings.Coin = 500;
+        Settings.PlayerName = "Lee";
+        Settings.Coin = 700; // the backup now holds "Kim" and 500
+        EngineLoop.Shutdown();
+        string main = Path.Combine(dir, "prefs.json");
+        byte[] bytes = File.ReadAllBytes(main);
+        int at = System.Text.Encoding.UTF8.GetString(bytes).IndexOf("\"Lee\"", StringComparison.Ordinal) + 1;
+        bytes[at] = 0xFF; // one byte that is no UTF-8 at all
+        File.WriteAllBytes(main, bytes);
+
+        EngineLoop.Initialize(new EngineOptions { Seed = 11, DataPath = dir });
+        Assert.True(GameBootstrap.Start("home"));
+        Frames(10);
+        Assert.Equal((700, "Kim"), (Settings.Coin, Settings.PlayerName));
+        Assert.True(Logged("'PLAYER_NAME'", LogType.Warning) > 0);
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+    }
 }
