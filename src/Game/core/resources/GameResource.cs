@@ -24,8 +24,8 @@ public sealed class GameResource : IContentValidation
     [JsonRequired]
     public int coinReward = 300;
 
-    /// <summary>A reward or price past this would carry a balance beyond what it can hold after a few results (×3 with an ad).</summary>
-    public const int MaxAmount = 100_000_000;
+    /// <summary>The most a reward or price may be: far past any the game pays, and far from what a balance can hold after many results (×3 with an ad).</summary>
+    public const int MaxAmount = 1_000_000;
 
     public IEnumerable<(string member, string problem)> Validate()
     {
