@@ -30,7 +30,7 @@ public static class PopupPreview
         }
         Board();
         var match = Match(out var player);
-        var canvas = Canvas.Create("Canvas");
+        var canvas = UIKit.Canvas("Canvas");
         UIKit.Fill("Frames", canvas.transform).gameObject.AddComponent<StackUI>();
         canvas.gameObject.AddComponent<PreviewDriver>().Set(mode, player, match);
     }

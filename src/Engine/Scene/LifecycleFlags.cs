@@ -14,6 +14,7 @@ internal enum LifecycleFlags
     Trigger = 8,
     Focus = 16,
     Quit = 32,
+    ChildrenChanged = 64,
 }
 
 internal static class LifecycleTable
@@ -33,6 +34,7 @@ internal static class LifecycleTable
         if (Overrides(t, nameof(MonoBehaviour.OnApplicationFocus), typeof(bool))
             || Overrides(t, nameof(MonoBehaviour.OnApplicationPause), typeof(bool))) f |= LifecycleFlags.Focus;
         if (Overrides(t, nameof(MonoBehaviour.OnApplicationQuit))) f |= LifecycleFlags.Quit;
+        if (Overrides(t, nameof(MonoBehaviour.OnTransformChildrenChanged))) f |= LifecycleFlags.ChildrenChanged;
         return f;
     }
 

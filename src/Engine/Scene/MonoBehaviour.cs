@@ -32,6 +32,9 @@ public abstract class MonoBehaviour : Behaviour
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
 
+    /// <summary>Called at once when a child is added to, removed from or moved among this object's children.</summary>
+    public virtual void OnTransformChildrenChanged() { }
+
     /// <summary>
     /// Takes this behaviour's <see cref="Update"/> off the frame until <see cref="WakeUpdate"/>, for
     /// behaviours that wait for an event most of their life (a hit flash, a health bar's shake):

@@ -190,9 +190,35 @@ public sealed class Transform : Component, IEnumerable<Transform>
         }
         MarkDirty();
         SceneWorld.RefreshActive(gameObject);
+        oldParent?.ChildrenChanged();
+        newParent?.ChildrenChanged();
     }
 
-    internal void RemoveChildInternal(Transform child) => children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        if (children.Remove(child)) ChildrenChanged();
+    }
+
+    /// <summary>Tells the behaviours on this object that want to know that its children changed.</summary>
+    private void ChildrenChanged()
+    {
+        var go = gameObject;
+        if (go.destroyed) return;
+        var list = go.components;
+        // By index: a behaviour may add components while it answers.
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not MonoBehaviour mb || (mb.flags & LifecycleFlags.ChildrenChanged) == 0 || mb.destroyed || !mb.awoken) continue;
+            try
+            {
+                mb.OnTransformChildrenChanged();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, mb);
+            }
+        }
+    }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
@@ -206,8 +232,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
             return;
         }
         var list = parentRef.children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int old = list.IndexOf(this);
+        list.RemoveAt(old);
+        int now = Math.Clamp(index, 0, list.Count);
+        list.Insert(now, this);
+        if (now != old) parentRef.ChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -119,7 +119,7 @@ public static class BattleScene
     public static void BuildLoadingScreen()
     {
         if (LoadingScreen.Instance != null) return;
-        var canvas = Canvas.Create("LoadingCanvas", 0.5f, 100);
+        var canvas = UIKit.Canvas("LoadingCanvas", 100);
         var screen = canvas.gameObject.AddComponent<LoadingScreen>();
         var cover = UIKit.Fill("Cover", canvas.transform);
         var image = cover.gameObject.AddComponent<Image>();
@@ -131,7 +131,7 @@ public static class BattleScene
 
     private static Canvas BuildCanvas(out Joystick left, out Joystick right)
     {
-        var canvas = Canvas.Create("Canvas", 0.5f, 0);
+        var canvas = UIKit.Canvas("Canvas");
         var hud = UIKit.Fill("HUD", canvas.transform);
         left = Stick(hud, "JoystickLeft", new Vector2(0f, 0f), new Vector2(StickMargin, StickMargin * 2f), JoystickBinding.Move);
         right = Stick(hud, "JoystickRight", new Vector2(1f, 0f), new Vector2(-StickMargin, StickMargin * 2f), JoystickBinding.Aim);

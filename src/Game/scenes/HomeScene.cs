@@ -29,7 +29,7 @@ public static class HomeScene
         BuildPlanet(level);
         BuildStars();
 
-        var canvas = Canvas.Create("HomeCanvas");
+        var canvas = UIKit.Canvas("HomeCanvas");
         var root = canvas.transform;
         var ui = new GameObject("HomeUI");
         ui.AddComponent<RectTransform>().Stretch();
@@ -43,6 +43,10 @@ public static class HomeScene
         var title = StageTitle(root, stage, themes.lapCounts, theme);
         var bottom = BottomButtons(root, home);
         home.gamePlayUIs.AddRange([top, title, bottom]);
+        var layout = ui.AddComponent<HomeLayout>();
+        layout.title = title.GetComponent<RectTransform>();
+        layout.buttons = bottom.GetComponent<RectTransform>();
+        layout.camera = camera.GetComponent<Camera>();
 
         var frames = UIKit.Fill("Frames", root);
         frames.gameObject.AddComponent<StackUI>();
@@ -170,7 +174,7 @@ public static class HomeScene
             new Vector2(900f, 140f), new Vector2(0f, 30f));
         stage.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         string caption = theme is null ? "" : theme.id.ToUpperInvariant() + "  ·  LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        UIKit.Label("Theme", node.transform, caption, 44f, UIPalette.TextDim, new Vector2(900f, 60f), new Vector2(0f, -70f));
+        UIKit.Label("Theme", node.transform, caption, 44f, UIPalette.TextDim, new Vector2(900f, 60f), new Vector2(0f, -74f));
         return node.gameObject;
     }
 

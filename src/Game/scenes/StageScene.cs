@@ -25,17 +25,20 @@ public static class StageScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.backgroundColor = Color.Lerp(new Color(0.05f, 0.07f, 0.11f), accent, 0.25f);
 
-        var canvas = Canvas.Create("StageCanvas");
-        canvas.gameObject.AddComponent<ReScaleCanvas>();
-        var root = canvas.transform;
-        // The backdrop takes no pointer: a tap on it must count as a tap on the screen.
-        var band = UIKit.Box("Band", root, new Vector2(1400f, 760f), new Vector2(0, 80f), accent.WithAlpha(0.35f));
+        var canvas = UIKit.Canvas("StageCanvas");
+        // The column is designed for the tall canvas and shrinks to fit a wide or square window.
+        var column = UIKit.Node("Column", canvas.transform, new Vector2(1080f, 1440f), Vector2.Zero);
+        column.gameObject.AddComponent<FitInParent>().designSize = new Vector2(1080f, 1640f);
+        var root = column.transform;
+        // The backdrop takes no pointer: a tap on it must count as a tap on the screen. It runs
+        // far past the column's sides so that it reaches the edges of a wide window too.
+        var band = UIKit.Box("Band", root, new Vector2(4400f, 760f), new Vector2(0, 80f), accent.WithAlpha(0.35f));
         band.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f);
-        UIKit.Box("Shade", root, new Vector2(1400f, 700f), new Vector2(0, -700f), new Color(0f, 0f, 0f, 0.25f));
+        UIKit.Box("Shade", root, new Vector2(4400f, 1200f), new Vector2(0, -950f), new Color(0f, 0f, 0f, 0.25f));
 
         var ui = new GameObject("StageUI");
         ui.AddComponent<RectTransform>().Stretch();
-        ui.transform.SetParent(root, false);
+        ui.transform.SetParent(canvas.transform, false);
         var stageUI = ui.AddComponent<StageUI>();
 
         UIKit.Label("Mode", root, "LEVEL MODE", 54f, UIPalette.TextDim, new Vector2(900f, 80f), new Vector2(0, 620f));
@@ -43,7 +46,7 @@ public static class StageScene
         title.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         stageUI.stage = title;
         if (theme is not null)
-            UIKit.Label("Theme", root, theme.id.ToUpperInvariant(), 60f, UIPalette.TextMain, new Vector2(900f, 90f), new Vector2(0, 340f));
+            UIKit.Label("Theme", root, theme.id.ToUpperInvariant(), 60f, UIPalette.TextMain, new Vector2(900f, 90f), new Vector2(0, 330f));
 
         UIKit.Icon("Tank", root, UIIcons.Tank, 460f, new Vector2(0, 40f));
         LapDots(root, level % lap, lap, new Vector2(0, -300f));
@@ -53,7 +56,7 @@ public static class StageScene
         UIKit.Label("Level", root, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 44f, UIPalette.TextDim,
             new Vector2(900f, 70f), new Vector2(0, -620f), FontStyle.Normal);
 
-        var back = UIKit.Button("BackButton", root, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, stageUI.Back, UIIcons.Home);
+        var back = UIKit.Button("BackButton", canvas.transform, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, stageUI.Back, UIIcons.Home);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
     }
 
@@ -63,6 +66,7 @@ public static class StageScene
         int shown = Math.Min(lap, 12);
         float gap = 70f;
         var row = UIKit.Node("Lap", parent, new Vector2(gap * shown, 60f), position);
+        row.gameObject.AddComponent<Horizontal>().space = gap;
         for (int i = 0; i < shown; i++)
         {
             bool current = i == index;

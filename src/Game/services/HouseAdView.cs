@@ -27,7 +27,7 @@ public sealed class HouseAdView : MonoBehaviour
     /// <summary>Builds the break's screen on a canvas of its own and returns the canvas object.</summary>
     public static HouseAdView Create(HouseAdBreak adBreak)
     {
-        var canvas = Canvas.Create("HouseAdBreak", 0.5f, SortingOrder);
+        var canvas = UIKit.Canvas("HouseAdBreak", SortingOrder);
         var view = canvas.gameObject.AddComponent<HouseAdView>();
         view.Build(canvas.transform, adBreak);
         return view;

@@ -12,6 +12,14 @@ public static class UIKit
 
     public const float PanelRadius = 44f;
 
+    /// <summary>A root canvas at the reference size that fits itself to the window's shape.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = Engine.Canvas.Create(name, 0.5f, sortingOrder);
+        canvas.gameObject.AddComponent<ReScaleCanvas>();
+        return canvas;
+    }
+
     public static RectTransform Node(string name, Transform parent, Vector2 size, Vector2 position)
     {
         var rt = RectTransform.Create(name, parent);
