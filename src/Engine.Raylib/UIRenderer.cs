@@ -268,7 +268,7 @@ internal sealed class UIRenderer
             var sp = cam.WorldToScreenPoint(p);
             if (sp.Z < cam.nearClipPlane) continue;
             float ppu = cam.orthographic ? pxPerUnit : Screen.height / (2f * sp.Z * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f));
-            float size = tm.lineHeight * ppu / 1.2f;
+            float size = MathF.Max(tm.lineHeight * ppu / 1.2f, tm.minPixelSize);
             if (size < 4f) continue;
             var dims = fonts.Measure(tm.text, size, tm.fontStyle);
             if (sp.X + dims.X < 0 || sp.X - dims.X > Screen.width || sp.Y + dims.Y < 0 || sp.Y - dims.Y > Screen.height) continue;

@@ -14,6 +14,9 @@ public sealed class TextMesh : Renderer
 
     public float characterSize { get; set; } = 1f;
 
+    /// <summary>The smallest font size in pixels it is drawn at, however far the camera zooms out; 0 for none.</summary>
+    public float minPixelSize { get; set; }
+
     public Color color { get; set; } = Color.white;
 
     public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;

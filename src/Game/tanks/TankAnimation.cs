@@ -77,8 +77,10 @@ public class TankAnimation : CharacterAnimation
     /// <summary>Paints every part of the model (parts built unpainted sample the paint's white band and stay as they are).</summary>
     public void SetTexture(Texture? texture)
     {
+        // Unlit parts under the model (the aim marker on the barrel, glows) keep their own colours:
+        // painted, the marker took on the camouflage and went dim olive.
         foreach (var t in transform.AllChilds())
-            if (t.GetComponent<MeshRenderer>() is { } r) r.material.SetTexture(Material.MainTexProperty, texture);
+            if (t.GetComponent<MeshRenderer>() is { } r && r.sharedMaterial?.unlit != true) r.material.SetTexture(Material.MainTexProperty, texture);
     }
 
     /// <summary>

@@ -20,26 +20,27 @@ public static class EffectPrefabs
 
     public static IEnumerable<Prefab> Prefabs()
     {
-        yield return new Prefab(Muzzle, () => Burst("muzzle", 0.12f, p =>
+        // Big enough to catch the eye at the narrowest window, short enough not to hide the shell.
+        yield return new Prefab(Muzzle, () => Burst("muzzle", 0.16f, p =>
         {
-            p.startLifetime = new MinMaxCurve(0.06f, 0.12f);
-            p.startSpeed = new MinMaxCurve(1f, 3f);
-            p.startSize = new MinMaxCurve(0.25f, 0.45f);
-            p.startColor = Color.FromBytes(255, 240, 160);
-            p.startColor2 = Color.FromBytes(255, 160, 40);
-            p.shapeAngle = 15f;
-            p.bursts.Add(new ParticleBurst(0f, 6));
+            p.startLifetime = new MinMaxCurve(0.08f, 0.15f);
+            p.startSpeed = new MinMaxCurve(1.5f, 4f);
+            p.startSize = new MinMaxCurve(0.3f, 0.55f);
+            p.startColor = Color.FromBytes(255, 236, 150);
+            p.startColor2 = Color.FromBytes(255, 170, 50);
+            p.shapeAngle = 18f;
+            p.bursts.Add(new ParticleBurst(0f, 8));
         }));
-        yield return new Prefab(Impact, () => Burst("impact", 0.35f, p =>
+        yield return new Prefab(Impact, () => Burst("impact", 0.4f, p =>
         {
-            p.startLifetime = new MinMaxCurve(0.15f, 0.3f);
-            p.startSpeed = new MinMaxCurve(2f, 5f);
-            p.startSize = new MinMaxCurve(0.08f, 0.16f);
-            p.startColor = Color.FromBytes(255, 230, 140);
-            p.startColor2 = Color.FromBytes(255, 140, 50);
+            p.startLifetime = new MinMaxCurve(0.15f, 0.35f);
+            p.startSpeed = new MinMaxCurve(2.5f, 6f);
+            p.startSize = new MinMaxCurve(0.12f, 0.26f);
+            p.startColor = Color.FromBytes(255, 245, 170);
+            p.startColor2 = Color.FromBytes(255, 150, 50);
             p.gravityModifier = 1f;
-            p.shapeAngle = 60f;
-            p.bursts.Add(new ParticleBurst(0f, 10));
+            p.shapeAngle = 65f;
+            p.bursts.Add(new ParticleBurst(0f, 14));
         }));
         yield return new Prefab(FireImpact, () => Burst("fire_impact", 0.4f, p =>
         {

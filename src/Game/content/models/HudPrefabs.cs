@@ -5,6 +5,9 @@ public static class HudPrefabs
 {
     public static readonly Color Crit = Color.FromBytes(255, 150, 30);
 
+    /// <summary>No world label is drawn smaller than this, in pixels.</summary>
+    public const float MinLabelPixels = 11f;
+
     private static Mesh? quad, marker, critBurst;
 
     private static Mesh Quad => quad ??= MeshBuilder.Plane(1f, 0.14f, Color.white);
@@ -37,6 +40,7 @@ public static class HudPrefabs
         var text = go.AddComponent<TextMesh>();
         text.fontSize = 16;
         text.characterSize = 0.32f;
+        text.minPixelSize = MinLabelPixels;
         var dt = go.AddComponent<DamageText>();
         dt.textMesh = text;
         dt.critColor = Crit;
@@ -83,6 +87,7 @@ public static class HudPrefabs
         var text = go.AddComponent<TextMesh>();
         text.fontSize = 13;
         text.characterSize = 0.3f;
+        text.minPixelSize = MinLabelPixels;
         go.AddComponent<InfoText>().textMesh = text;
         return go;
     });
@@ -92,7 +97,9 @@ public static class HudPrefabs
         var go = new GameObject("Name");
         var text = go.AddComponent<TextMesh>();
         text.fontSize = 11;
-        text.characterSize = 0.28f;
+        // About 12 px at the narrowest window; the floor keeps it readable when a range buff zooms out.
+        text.characterSize = 0.46f;
+        text.minPixelSize = MinLabelPixels;
         text.color = Color.FromBytes(240, 244, 250);
         return go;
     });
@@ -104,17 +111,21 @@ public static class HudPrefabs
         var view = new GameObject("View");
         view.transform.SetParent(root.transform, false);
         marker ??= BuildMarker();
-        var r = MeshRenderer.Attach(view, marker, new Material("Unlit") { name = "Aim", color = Color.FromBytes(255, 255, 255, 210), transparent = true });
+        var r = MeshRenderer.Attach(view, marker, new Material("Unlit") { name = "Aim", transparent = true });
         r.sortingOrder = 5;
         return root;
     });
 
+    /// <summary>A bright ring and arrow on a dark rim, so the marker reads on light and dark ground alike.</summary>
     private static Mesh BuildMarker()
     {
         var b = new MeshBuilder();
-        var c = Color.FromBytes(255, 235, 120);
-        b.AddRing(new Vector3(0, 0.02f, 0), 0.32f, 0.4f, 20, c);
-        b.AddTriangle(new Vector3(-0.12f, 0.02f, 0.45f), new Vector3(0, 0.02f, 0.65f), new Vector3(0.12f, 0.02f, 0.45f), c);
+        var rim = new Color(0.05f, 0.05f, 0.08f, 0.6f);
+        var c = Color.FromBytes(255, 240, 120);
+        b.AddRing(new Vector3(0, 0.015f, 0), 0.28f, 0.47f, 24, rim);
+        b.AddTriangle(new Vector3(-0.18f, 0.015f, 0.43f), new Vector3(0, 0.015f, 0.72f), new Vector3(0.18f, 0.015f, 0.43f), rim);
+        b.AddRing(new Vector3(0, 0.025f, 0), 0.31f, 0.44f, 24, c);
+        b.AddTriangle(new Vector3(-0.13f, 0.025f, 0.47f), new Vector3(0, 0.025f, 0.66f), new Vector3(0.13f, 0.025f, 0.47f), c);
         return b.ToMesh("aim");
     }
 }

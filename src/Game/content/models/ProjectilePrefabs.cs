@@ -10,8 +10,8 @@ public static class ProjectilePrefabs
 
     public static IEnumerable<Prefab> Prefabs(Func<string, Prefab> effect)
     {
-        yield return new Prefab("bullet/plain", () => Make<Bullet>("bullet", Shell(0.05f, 0.22f, Color.FromBytes(255, 230, 120)), 0.12f, effect, b => b.force = 760f));
-        yield return new Prefab("bullet/heavy", () => Make<Bullet>("heavy", Shell(0.08f, 0.3f, Color.FromBytes(255, 150, 90)), 0.16f, effect, b => b.force = 640f));
+        yield return new Prefab("bullet/plain", () => Tracer(Make<Bullet>("bullet", Shell(0.07f, 0.3f, Color.FromBytes(255, 236, 130)), 0.12f, effect, b => b.force = 760f), 0.75f, 0.26f, Color.FromBytes(255, 200, 60)));
+        yield return new Prefab("bullet/heavy", () => Tracer(Make<Bullet>("heavy", Shell(0.1f, 0.38f, Color.FromBytes(255, 170, 100)), 0.16f, effect, b => b.force = 640f), 0.9f, 0.34f, Color.FromBytes(255, 120, 50)));
         yield return new Prefab("bullet/fire", () => Make<FireBullet>("fire", Flame(), 0.18f, effect, b =>
         {
             b.force = 460f;
@@ -66,6 +66,28 @@ public static class ProjectilePrefabs
         }
         setup(b);
         return go;
+    }
+
+    private static Texture2D? glow;
+
+    /// <summary>
+    /// A soft streak trailing the shell, widest at its head, so a shot reads as a line of light at a
+    /// glance. Blended rather than added, so it keeps its colour on the palest ground.
+    /// </summary>
+    private static GameObject Tracer(GameObject bullet, float length, float width, Color color)
+    {
+        var go = new GameObject("Tracer") { layer = Layer };
+        go.transform.SetParent(bullet.transform, false);
+        var line = go.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.SetPositions([new Vector3(0, 0, -length), new Vector3(0, 0, 0.12f)]);
+        line.startWidth = width * 0.35f;
+        line.endWidth = width;
+        line.startColor = color.WithAlpha(0f);
+        line.endColor = color.WithAlpha(0.9f);
+        glow ??= Texture2D.SoftCircle(32, 0.25f, "fx/tracer");
+        line.sharedMaterial = new Material("Unlit") { name = "Tracer", transparent = true, mainTexture = glow };
+        return bullet;
     }
 
     private static readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);

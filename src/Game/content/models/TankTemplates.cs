@@ -70,6 +70,7 @@ public static class TankTemplates
         agent.radius = 0.4f;
         agent.height = 1f;
         go.AddComponent<BlobShadow>().radius = 0.6f;
+        Ring(go, 0.56f);
         go.AddComponent<TakeHit>();
         go.AddComponent<Skiller>();
         go.AddComponent<ActionEffectManager>();
@@ -78,6 +79,24 @@ public static class TankTemplates
         go.AddComponent<CharacterName>().hieght = 1.6f;
         Boundary(go);
         return go;
+    }
+
+    private static readonly Dictionary<float, Mesh> rings = new();
+
+    /// <summary>The side's ring on the ground, just outside the hull.</summary>
+    private static void Ring(GameObject unit, float radius)
+    {
+        if (!rings.TryGetValue(radius, out var mesh))
+        {
+            var b = new MeshBuilder();
+            b.AddRing(new Vector3(0, 0.03f, 0), radius, radius + 0.1f, 28, Color.white);
+            rings[radius] = mesh = b.ToMesh("team_ring");
+        }
+        var go = new GameObject("TeamRing") { layer = unit.layer };
+        go.transform.SetParent(unit.transform, false);
+        var ring = unit.AddComponent<TeamRing>();
+        ring.ring = MeshRenderer.Attach(go, mesh, new Material("Unlit") { name = "TeamRing" });
+        ring.Refresh();
     }
 
     /// <summary>The feeler that notices the board's outer wall, reaching a little past the hull.</summary>
@@ -101,6 +120,7 @@ public static class TankTemplates
         box.size = size;
         box.center = new Vector3(0, size.Y * 0.5f, 0);
         go.AddComponent<BlobShadow>().radius = 0.7f;
+        Ring(go, 0.62f);
         go.AddComponent<TakeHit>();
         go.AddComponent<Skiller>();
         Feedback(go, shared, shared.hpBar, size.Y + 0.3f);
