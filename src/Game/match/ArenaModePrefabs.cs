@@ -8,7 +8,7 @@ public static class ArenaModePrefabs
     public static void Apply(BattleModeResource mode)
     {
         mode.subGame = Match;
-        mode.uis = [ModeHudPrefabs.ArenaCounters, ModeHudPrefabs.KillFeed];
+        mode.uis = [ModeHudPrefabs.ArenaCounters, ModeHudPrefabs.KillFeed, ModeHudPrefabs.SkillList];
         mode.winPopup = typeof(WinUI);
         mode.losePopup = typeof(LoseUI);
     }

@@ -15,7 +15,7 @@ public static class AttackAllModePrefabs
     {
         mode.subGame = Match;
         mode.aiPrefab = TankTemplates.Ai(shared, Brain);
-        mode.uis = [ModeHudPrefabs.StageLabel, ModeHudPrefabs.LevelCounters, ModeHudPrefabs.KillFeed];
+        mode.uis = [ModeHudPrefabs.StageLabel, ModeHudPrefabs.LevelCounters, ModeHudPrefabs.KillFeed, ModeHudPrefabs.SkillList];
         ApplyPopups(mode);
     }
 

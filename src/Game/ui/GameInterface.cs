@@ -12,8 +12,8 @@ public static class GameInterface
         BattleScene.canvasBuilt += AddHud;
         if (!frames)
         {
-            // The bot cannot tap a card: its pick-ups take the first skill, as with no interface.
-            PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
+            // The bot cannot tap a card: its pick-ups take the offered skill it lacks most, at once.
+            PlayerSkillItemTrigger.ShowSkillSelectPopup = BotSkillChoice.Choose;
             return;
         }
         FrameMatchResults.Install();

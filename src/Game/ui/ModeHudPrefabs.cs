@@ -6,6 +6,10 @@ public static class ModeHudPrefabs
     public static readonly Prefab KillFeed = new("BattleInfoView", BuildKillFeed);
     public static readonly Prefab KillFeedLine = new("BattleInfoItem", BuildKillFeedLine);
     public static readonly Prefab StageLabel = new("StageLabel", BuildStageLabel);
+
+    /// <summary>The skills the player holds, with their counts, down the left edge.</summary>
+    public static readonly Prefab SkillList = new("SkillListUI", BuildSkillList);
+    public static readonly Prefab SkillListItem = new("SkillListItemUI", BuildSkillListItem);
     public static readonly Prefab ArenaCounters = new("IOModeUI", () => BuildCounters(-36f));
 
     /// <summary>The level mode's counters sit under its stage title: units still standing and the player's kills.</summary>
@@ -55,6 +59,32 @@ public static class ModeHudPrefabs
         ui.characterCount = UIKit.Label("Tanks", rt.transform, "0", 60f, UIPalette.TextMain, new Vector2(120f, 90f), new Vector2(-70f, 2f), FontStyle.Bold, TextAnchor.MiddleLeft);
         UIKit.Icon("KillsIcon", rt.transform, UIIcons.Skull, 60f, new Vector2(50f, 0)).color = UIPalette.Lose;
         ui.killCount = UIKit.Label("Kills", rt.transform, "0", 60f, UIPalette.Win, new Vector2(120f, 90f), new Vector2(150f, 2f), FontStyle.Bold, TextAnchor.MiddleLeft);
+        return rt.gameObject;
+    }
+
+    private static GameObject BuildSkillList()
+    {
+        var rt = RectTransform.Create("SkillListUI");
+        rt.Place(new Vector2(0f, 1f), new Vector2(132f, 1100f), new Vector2(78f, -820f));
+        var layout = rt.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 10f;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        rt.gameObject.AddComponent<SkillListUI>().itemPrefab = SkillListItem;
+        return rt.gameObject;
+    }
+
+    private static GameObject BuildSkillListItem()
+    {
+        var size = new Vector2(120f, 120f);
+        var rt = RectTransform.Create("SkillListItemUI");
+        rt.sizeDelta = size;
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.color = new Color(0.05f, 0.06f, 0.1f, 0.55f);
+        bg.cornerRadius = 30f;
+        bg.raycastTarget = false;
+        var item = rt.gameObject.AddComponent<SkillListItemUI>();
+        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 100f, Vector2.Zero);
+        item.count = UIKit.Label("Count", rt.transform, "", 40f, UIPalette.Win, new Vector2(80f, 50f), new Vector2(34f, -40f), FontStyle.Bold, TextAnchor.MiddleRight);
         return rt.gameObject;
     }
 

@@ -40,9 +40,10 @@ internal static class SkillFrames
         // Choosing a card has its own sound.
         button.playSoundClick = false;
         button.onClick.AddListener(item.OnClick);
-        UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 200f), new Vector2(0, 112f), new Color(1f, 1f, 1f, 0.06f), 28f);
-        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 180f, new Vector2(0, 112f));
-        item.description = UIKit.Label("Name", rt.transform, "", 42f, UIPalette.TextMain, new Vector2(CardSize.X - 30f, 120f), new Vector2(0, -56f));
+        UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 170f), new Vector2(0, 135f), new Color(1f, 1f, 1f, 0.06f), 28f);
+        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 150f, new Vector2(0, 135f));
+        item.description = UIKit.Label("Name", rt.transform, "", 40f, UIPalette.TextMain, new Vector2(CardSize.X - 30f, 80f), new Vector2(0, 10f));
+        item.detail = UIKit.Label("Detail", rt.transform, "", 30f, UIPalette.TextDim, new Vector2(CardSize.X - 36f, 120f), new Vector2(0, -95f), FontStyle.Normal);
         UIKit.Box("Take", rt.transform, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 50f), UIPalette.Primary, 24f);
         UIKit.Label("TakeLabel", rt.transform, "TAKE", 36f, UIPalette.TextDark, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 52f)).outlineColor = Color.clear;
         return rt.gameObject;

@@ -1,6 +1,6 @@
 namespace Orvane.Tanks;
 
-/// <summary>One offered skill in the skill choice popup: its icon and name; a tap takes it.</summary>
+/// <summary>One offered skill in the skill choice popup: its icon, name and what it does; a tap takes it.</summary>
 public class SkillItemUI : MonoBehaviour
 {
     public SkillResource? skillResource;
@@ -9,6 +9,9 @@ public class SkillItemUI : MonoBehaviour
     public Image? icon;
     public Text? description;
 
+    /// <summary>The one line of what the skill does, with its figures.</summary>
+    public Text? detail;
+
     public void Initialize(SkillSelectPopup popup, Skiller? skiller, SkillResource skill)
     {
         skillSelectPopup = popup;
@@ -16,6 +19,7 @@ public class SkillItemUI : MonoBehaviour
         skillResource = skill;
         if (icon is not null) icon.sprite = SkillIcons.Get(skill.iconId);
         if (description is not null) description.text = skill.name;
+        if (detail is not null) detail.text = skill.description;
     }
 
     /// <summary>Adds the skill and closes the popup; a second tap in the same moment (or on another choice) does nothing.</summary>

@@ -11,6 +11,7 @@ public sealed class GameInterfaceTests : GameFixture
 
         SubGame.results = new LoggedMatchResults();
         GameInterface.Install(frames: false);
-        Assert.Null(PlayerSkillItemTrigger.ShowSkillSelectPopup);
+        // The bot takes its pick at once instead of opening the popup.
+        Assert.Equal(BotSkillChoice.Choose, PlayerSkillItemTrigger.ShowSkillSelectPopup);
     }
 }

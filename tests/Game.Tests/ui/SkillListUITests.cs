@@ -1,0 +1,62 @@
+namespace Orvane.Tanks.Tests;
+
+public class SkillListUITests : SkillObjectFixture
+{
+    [Fact]
+    public void The_hud_lists_each_held_skill_once_with_its_count_and_leaves_out_the_tanks_own_guns()
+    {
+        var tank = Tank(Vector3.Zero);
+        var list = Object.Instantiate(ModeHudPrefabs.SkillList).GetComponent<SkillListUI>()!;
+        list.Bind(tank.characterInfo!.skiller);
+        Assert.Equal(0, list.Listed);
+        var skiller = tank.characterInfo.skiller!;
+        skiller.AddSkill(Skill("ring"));
+        skiller.AddSkill(Skill("armor"));
+        var second = skiller.AddSkill(Skill("ring"));
+        // A repair kit heals and leaves the list at once.
+        skiller.AddSkill(Skill("recuperate"));
+        Assert.Equal(2, list.Listed);
+        Assert.Equal(2, list.Count(Skill("ring")));
+        var counts = list.GetComponentsInChildren<SkillListItemUI>().Where(i => i.gameObject.activeSelf).Select(i => i.count!.text).ToList();
+        Assert.Equal(["x2", ""], counts);
+
+        skiller.RemoveSkill(second);
+        Assert.Equal(1, list.Count(Skill("ring")));
+    }
+
+    [Fact]
+    public void Every_offered_skill_has_an_icon_of_its_own()
+    {
+        var icons = GameResource.Instance.skillResources.Select(s => (s.id, pixels: Pixels(SkillIcons.Get(s.iconId)))).ToList();
+        for (int i = 0; i < icons.Count; i++)
+            for (int j = i + 1; j < icons.Count; j++)
+                Assert.False(icons[i].pixels.SequenceEqual(icons[j].pixels), $"{icons[i].id} and {icons[j].id} look the same");
+    }
+
+    private static List<Color> Pixels(Sprite sprite)
+    {
+        var list = new List<Color>();
+        for (int y = 0; y < sprite.texture.height; y++)
+            for (int x = 0; x < sprite.texture.width; x++) list.Add(sprite.texture.GetPixel(x, y));
+        return list;
+    }
+
+    [Theory]
+    [InlineData("ring", "A ring of 18 shells every 2.5 s, 12 damage each")]
+    [InlineData("attack_speed", "Reloads 15% faster")]
+    [InlineData("overdrive", "+100% gun damage for 5 s, then 10 s of rest")]
+    [InlineData("regeneration", "+5 health every 1 s")]
+    [InlineData("shields", "3 orbs of 80 health circle you and stop enemy fire")]
+    public void A_skills_line_carries_its_own_figures(string id, string text) => Assert.Equal(text, Skill(id).description);
+
+    [Theory]
+    [InlineData("""{"id":"t","name":"T","kind":"armor","description":"+{damage}"}""", "{damage} is not a figure")]
+    [InlineData("""{"id":"t","name":"T","kind":"armor","description":"+{value"}""", "never closed")]
+    [InlineData("""{"id":"t","name":"T","kind":"armor"}""", "has no description")]
+    public void A_description_with_a_figure_the_skill_lacks_is_a_content_error(string skill, string problem)
+    {
+        var e = Assert.Throws<ContentException>(() => SkillContent.Load($$"""{"skills":[{{skill}}]}""", _ => null));
+        Assert.Contains("skill 't'", e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+}
