@@ -22,6 +22,9 @@ public sealed partial class CommandLine
     public float? RenderScale { get; private set; }
     public string? Tank { get; private set; }
 
+    /// <summary>Skill ids the tank sandbox grants the player's tank at the start, in order (an id may repeat).</summary>
+    public List<string>? Skills { get; private set; }
+
     /// <summary>For <c>boardview[:N[:close]]</c>: the theme to show.</summary>
     public int BoardTheme { get; private set; }
 
@@ -34,7 +37,7 @@ public sealed partial class CommandLine
     public const string Usage =
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
-        "                   [--render-scale S] [--tank NAME (tanksandbox)]";
+        "                   [--render-scale S] [--tank NAME (tanksandbox)] [--skills ID,ID,... (tanksandbox)]";
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a readable message on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -90,6 +93,9 @@ public sealed partial class CommandLine
                 case "--tank":
                     c.Tank = Value();
                     break;
+                case "--skills":
+                    c.Skills = Value().Split(',', StringSplitOptions.TrimEntries).ToList();
+                    break;
                 case "--help":
                 case "-h":
                     throw new UsageException(Usage);
@@ -98,6 +104,7 @@ public sealed partial class CommandLine
             }
         }
         if (c.Tank is { } tank) CheckTank(c.Mode, tank);
+        if (c.Skills is { } skills) CheckSkills(c.Mode, skills);
         return c;
     }
 
@@ -108,6 +115,16 @@ public sealed partial class CommandLine
         var names = ContentLoader.Load<TanksJson>("tanks").tanks.Select(t => t.name).ToList();
         if (!names.Contains(tank, StringComparer.OrdinalIgnoreCase))
             throw new UsageException($"--tank {tank} is not a tank; choose one of {string.Join(", ", names)}");
+    }
+
+    /// <summary>Only the tank sandbox grants skills, and only skills the catalogue has.</summary>
+    private static void CheckSkills(string mode, List<string> skills)
+    {
+        if (mode != "tanksandbox") throw new UsageException("--skills grants skills in --mode tanksandbox; in a match they come from pick-ups");
+        var ids = ContentLoader.Load<SkillsJson>("skills").skills.Select(s => s.id).ToList();
+        foreach (var id in skills)
+            if (!ids.Contains(id, StringComparer.Ordinal))
+                throw new UsageException($"--skills: '{id}' is not a skill; choose from {string.Join(", ", ids)}");
     }
 
     private static int PositiveInt(string name, string text)

@@ -112,6 +112,7 @@ public static class Program
         {
             case "tanksandbox":
                 TankSandbox.Tank = options.Tank;
+                TankSandbox.Skills = options.Skills;
                 TankSandbox.Build(options.Autoplay);
                 break;
             case "sandbox":

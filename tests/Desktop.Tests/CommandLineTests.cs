@@ -21,6 +21,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("--mode|arena|--tank|Lancer", "--tank picks the tank of --mode tanksandbox")]
     [InlineData("--mode|tanksandbox|--tank|Bulldozer", "--tank Bulldozer is not a tank; choose one of Scout")]
+    [InlineData("--mode|arena|--skills|ring", "--skills grants skills in --mode tanksandbox")]
+    [InlineData("--mode|tanksandbox|--skills|ring,lightsaber", "--skills: 'lightsaber' is not a skill; choose from gun")]
     public void A_bad_option_is_refused_with_what_to_change(string args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split('|')));

@@ -46,6 +46,7 @@ public sealed class GameModule : EngineModule
         TankSticks.SetSceneSticks(null, null);
         TankSandbox.Autoplay = false;
         TankSandbox.Tank = null;
+        TankSandbox.Skills = null;
         PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
         ActionEffectHost.Release();
 

@@ -24,4 +24,21 @@ public class SandboxTests : TankFixture
         Console.WriteLine($"enemies hit: {string.Join(", ", match.enemies.Select(e => $"{e.name} {e.TakeHit!.damages.Count}"))}; crates left: {crates.Count(c => c.gameObject.activeInHierarchy)} of {crates.Count}; items: {match.skillItems.Count}; player skills {player.GetComponent<Skiller>()!.SkillCount}");
         Assert.Equal(0, Debug.errorCount);
     }
+
+    [Fact]
+    public void A_tank_granted_skills_in_the_yard_carries_their_objects_and_fights_with_them_without_errors()
+    {
+        TankSandbox.Skills = ["ring", "ice", "shields", "rocket", "blades", "invincibility", "regeneration"];
+        var match = TankSandbox.Build(autoplay: true);
+        var player = match.player!;
+        Frames(2);
+        var skiller = player.GetComponent<Skiller>()!;
+        Assert.Equal(8, skiller.SkillCount);
+        Assert.NotNull(player.GetComponentInChildren<IceSlowSkillActive>());
+        Assert.NotNull(player.GetComponentInChildren<ShieldGuardSkillActive>());
+        Assert.NotNull(player.GetComponentInChildren<BladeCircleSkillActive>());
+        Frames(60 * 20);
+        Assert.Contains(match.enemies, e => e.TakeHit!.damages.Exists(d => d.owner != null && d.owner != player && CharacterExtention.IsTeammate(d.owner, player)));
+        Assert.Equal(0, Debug.errorCount);
+    }
 }

@@ -18,6 +18,9 @@ public static class TankSandbox
     /// <summary>The name of the tank to try; the tank in use when none is given.</summary>
     public static string? Tank { get; set; }
 
+    /// <summary>Skill ids granted to the player's tank at the start, in order; an id may repeat.</summary>
+    public static List<string>? Skills { get; set; }
+
     public static void Register() => SceneManager.Register(BuildIndex, SceneName, _ => Build(Autoplay));
 
     /// <summary>Builds the yard into the active scene and returns its match.</summary>
@@ -75,6 +78,7 @@ public static class TankSandbox
         var paints = tanks.GetTextures(5);
         var player = Spawn(content.player, Pick(tanks), new Vector3(0, 0, -6), Settings.TankColorData ?? paints[0], "You");
         match.player = player;
+        Grant(player, content.skills);
         follow.target = player.transform;
         follow.character = player;
         cameraGo.transform.position = player.transform.position + new Vector3(0, 30, -20);
@@ -109,6 +113,18 @@ public static class TankSandbox
             bot.match = match;
         }
         return match;
+    }
+
+    /// <summary>Gives the player's tank the skills of <see cref="Skills"/>; an unknown id stops with the ids there are.</summary>
+    private static void Grant(Character player, List<SkillResource> catalogue)
+    {
+        if (Skills is null || player.characterInfo?.skiller is not { } skiller) return;
+        foreach (var id in Skills)
+        {
+            var skill = catalogue.Find(s => s.id == id)
+                ?? throw new ArgumentException($"there is no skill '{id}'; the skills are {string.Join(", ", catalogue.Select(s => s.id))}");
+            skiller.AddSkill(skill);
+        }
     }
 
     /// <summary>The tank named by <see cref="Tank"/>; an unknown name stops with the names there are.</summary>
