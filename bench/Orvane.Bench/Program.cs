@@ -13,6 +13,8 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["sound"] = SoundBench.Run,
     ["fog"] = FogBench.Run,
     ["skills"] = SkillBench.Run,
+    ["skillfight"] = SkillFightBench.Run,
+    ["skillrun"] = () => SkillRunBench.Run(),
     ["chunks"] = ChunkBench.Run,
 };
 
@@ -22,4 +24,4 @@ if (args.Length == 0 || !suites.TryGetValue(args[0], out var run))
     return args.Length == 0 ? 0 : 2;
 }
 run();
-return 0;
+return Environment.ExitCode;

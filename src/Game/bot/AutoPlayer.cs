@@ -44,6 +44,8 @@ public class AutoPlayer : MonoBehaviour
     private float strafeSign = 1f, strafeTimer;
     private Vector3 lastPosition;
     private float stuckTimer, unstickTimer;
+    private Vector3 anchor;
+    private float anchorTimer;
     private Vector3 unstickDirection;
     private Character? crateTarget;
     private float crateTimer;
@@ -183,9 +185,17 @@ public class AutoPlayer : MonoBehaviour
         bool driving = Drive != null && Drive.isHeld;
         if (driving && Vector3.DistanceSquared(position, lastPosition) < 0.0004f) stuckTimer += dt;
         else stuckTimer = 0f;
+        // A tank that moves every frame but gets nowhere (rocking at a wall's corner) is stuck too.
+        anchorTimer += dt;
+        if (!driving || Vector3.DistanceSquared(position, anchor) > 0.25f)
+        {
+            anchor = position;
+            anchorTimer = 0f;
+        }
         lastPosition = position;
-        if (stuckTimer < 0.6f) return false;
+        if (stuckTimer < 0.6f && anchorTimer < 2f) return false;
         stuckTimer = 0f;
+        anchorTimer = 0f;
         unstickTimer = 0.5f;
         var r = Random.insideUnitCircle;
         unstickDirection = r.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(new Vector3(r.X, 0f, r.Y));

@@ -49,6 +49,7 @@ public sealed class GameModule : EngineModule
         TankSandbox.Skills = null;
         PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
         ActionEffectHost.Release();
+        Skiller.SkillAdded = null;
 
         // services: ads, analytics, connectivity
         Media.Reset();

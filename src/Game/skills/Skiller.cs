@@ -6,6 +6,9 @@ namespace Orvane.Tanks;
 public class Skiller : CharacterAction
 {
     public Action? OnSkillsChanged;
+
+    /// <summary>Raised for every skill any character gains, after it is active (the skill coverage run counts them).</summary>
+    public static Action<Skiller, SkillBase>? SkillAdded;
     public readonly List<SkillBase> skills = new();
 
     /// <summary>Extra starting skills set on the character's template.</summary>
@@ -48,6 +51,7 @@ public class Skiller : CharacterAction
         skills.Add(skill);
         skill.Active(Character);
         OnSkillsChanged?.Invoke();
+        SkillAdded?.Invoke(this, skill);
         return skill;
     }
 

@@ -4,8 +4,8 @@ public sealed class BattleModeWiringTests : GameFixture
 {
     public static TheoryData<BattleMode, Type, Type, Type, string[]> Wiring => new()
     {
-        { BattleMode.IO, typeof(IOModeGame), typeof(WinUI), typeof(LoseUI), ["IOModeUI", "BattleInfoView"] },
-        { BattleMode.AttackAll, typeof(AttackAllModeGame), typeof(WinAttackAllUI), typeof(LoseAttackAllUI), ["StageLabel", "IOModeUI", "BattleInfoView"] },
+        { BattleMode.IO, typeof(IOModeGame), typeof(WinUI), typeof(LoseUI), ["IOModeUI", "BattleInfoView", "SkillListUI"] },
+        { BattleMode.AttackAll, typeof(AttackAllModeGame), typeof(WinAttackAllUI), typeof(LoseAttackAllUI), ["StageLabel", "IOModeUI", "BattleInfoView", "SkillListUI"] },
     };
 
     [Theory]
