@@ -21,6 +21,8 @@ public sealed class DesktopBackend : IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart;
     private double lastFrameStart = -1;
+    // Whether the window was fullscreen at the last frame, to tell a request of the game from the state it saw.
+    private bool shownFullScreen;
     private bool screenshotRequested;
     private RenderTexture2D scaled;
     private bool disposed;
@@ -84,10 +86,11 @@ public sealed class DesktopBackend : IDisposable
         frameStart = clock.Elapsed.TotalSeconds;
         float dt = lastFrameStart < 0 ? 1f / 60f : (float)Math.Clamp(frameStart - lastFrameStart, 0.0, 0.1);
         lastFrameStart = frameStart;
-        if (input.WasPressed(KeyCode.F11)) RL.ToggleBorderlessWindowed();
+        // The game asks for fullscreen through Screen.fullScreen; F11 flips it too.
+        if (Screen.fullScreen != shownFullScreen || input.WasPressed(KeyCode.F11)) RL.ToggleBorderlessWindowed();
         if (input.WasPressed(KeyCode.F12)) screenshotRequested = true;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.fullScreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Screen.fullScreen = shownFullScreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
         return dt;
     }
 
@@ -162,8 +165,10 @@ public sealed class DesktopBackend : IDisposable
     /// </summary>
     public void WaitForNextFrame()
     {
-        if (options.targetFrameRate <= 0) return;
-        double slot = 1.0 / options.targetFrameRate;
+        // The game's own cap when it sets one (0 for none), else the backend's.
+        int fps = Application.targetFrameRate >= 0 ? Application.targetFrameRate : options.targetFrameRate;
+        if (fps <= 0) return;
+        double slot = 1.0 / fps;
         while (true)
         {
             double left = slot - (clock.Elapsed.TotalSeconds - frameStart);

@@ -17,6 +17,13 @@ internal sealed class RaylibInput : IInputSource
     private static readonly KeyCode[] ByRaylibKey = BuildLookup();
     private static readonly (KeyCode code, MouseButton button)[] Buttons =
         [(KeyCode.Mouse0, MouseButton.Left), (KeyCode.Mouse1, MouseButton.Right), (KeyCode.Mouse2, MouseButton.Middle)];
+    private static readonly (KeyCode code, GamepadButton button)[] PadButtons =
+    [
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight), (KeyCode.GamepadSouth, GamepadButton.RightFaceDown),
+        (KeyCode.GamepadEast, GamepadButton.RightFaceRight), (KeyCode.GamepadUp, GamepadButton.LeftFaceUp),
+        (KeyCode.GamepadDown, GamepadButton.LeftFaceDown), (KeyCode.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (KeyCode.GamepadRight, GamepadButton.LeftFaceRight),
+    ];
 
     private readonly List<(KeyCode code, bool down)> changes = new(64);
     private readonly bool[] level = new bool[(int)KeyCode.Count];
@@ -63,6 +70,8 @@ internal sealed class RaylibInput : IInputSource
         }
         foreach (var (code, key) in Keys) Follow(code, RL.IsKeyDown(key));
         foreach (var (code, button) in Buttons) Follow(code, RL.IsMouseButtonDown(button));
+        bool pad = RL.IsGamepadAvailable(0);
+        foreach (var (code, button) in PadButtons) Follow(code, pad && RL.IsGamepadButtonDown(0, button));
         wheel += RL.GetMouseWheelMoveV();
         for (int c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
         {

@@ -6,6 +6,7 @@ public static class Application
     /// <summary>The folder where saves and caches live (set at start-up; <c>--data-dir</c> overrides it).</summary>
     public static string persistentDataPath { get; internal set; } = DefaultDataPath();
 
+    /// <summary>Frames per second the window keeps to: −1 for the backend's own pace, 0 for as fast as it can.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
     public static bool isFocused { get; private set; } = true;

@@ -1,6 +1,6 @@
 namespace Orvane.Engine;
 
-/// <summary>Keyboard keys and mouse buttons the game reads.</summary>
+/// <summary>Keyboard keys, mouse buttons and the first gamepad's buttons the game reads.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -12,5 +12,7 @@ public enum KeyCode
     Home, End, PageUp, PageDown,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Mouse0, Mouse1, Mouse2,
+    // The first gamepad: start, the lower and right face buttons (confirm, back), the pad's four ways.
+    GamepadStart, GamepadSouth, GamepadEast, GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
     Count,
 }

@@ -200,12 +200,16 @@ public sealed class SoundController : MonoBehaviour
             music.loop = true;
         }
         if (sfx is not null) sfx.playOnAwake = false;
-        if (SoundManager.Instance is { } m)
-        {
-            SetMusicVolume(m.musicVolume);
-            SetSfxVolume(m.sfxVolume);
-        }
+        ApplyVolumes();
         ApplyMutes();
+    }
+
+    /// <summary>The sources' volumes: the designer's level for each, times the player's slider.</summary>
+    public void ApplyVolumes()
+    {
+        if (SoundManager.Instance is not { } m) return;
+        SetMusicVolume(m.musicVolume * DisplaySettings.MusicVolume);
+        SetSfxVolume(m.sfxVolume * DisplaySettings.SfxVolume);
     }
 
     private void OnSwitchChanged(object? value) => ApplyMutes();

@@ -29,7 +29,7 @@ public class HomeUI : MonoBehaviour
     /// <summary>Whether a scene change has been started from this screen.</summary>
     public bool IsLeaving => leaving;
 
-    public override void Awake() => Application.targetFrameRate = 60;
+    public override void Awake() => Application.targetFrameRate = DisplaySettings.FrameCap;
 
     public override void Start() => StartCoroutine(FirstFrame());
 

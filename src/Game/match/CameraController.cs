@@ -91,7 +91,8 @@ public class CameraController : MonoBehaviour
     /// <summary>The shake of <see cref="EventKey.CAMERA_SHAKE"/>: the payload's strength, or the default one.</summary>
     public void Shark(object? data)
     {
-        if (camera == null) return;
+        // The player may switch the shake off in the settings.
+        if (camera == null || !DisplaySettings.ScreenShake) return;
         float strength = data switch
         {
             float f => f,

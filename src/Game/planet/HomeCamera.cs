@@ -24,7 +24,8 @@ public class HomeCamera : MonoBehaviour
 
     private void OnShake(object? data)
     {
-        if (camera == null) return;
+        // The player may switch the shake off in the settings.
+        if (camera == null || !DisplaySettings.ScreenShake) return;
         var t = camera.transform;
         // The rest position is taken afresh when no shake runs, since the camera is placed on the
         // current level after it was enabled; a shake on top of a shake keeps the first one's.

@@ -39,6 +39,7 @@ public static class GameBootstrap
         AdsCenter.Create();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
         GameInterface.Install(frames: !Options.autoplay);
+        DisplaySettings.ApplyDisplay();
         switch (mode)
         {
             case "arena":

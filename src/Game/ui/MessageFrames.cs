@@ -48,29 +48,106 @@ internal static class MessageFrames
 
     public static GameObject SettingUI()
     {
-        var size = new Vector2(860f, 760f);
+        const float rowGap = 128f;
+        var size = new Vector2(880f, 1280f);
         var window = UIKit.PopupShell("SettingUI", size, out var root);
         var frame = root.AddComponent<SettingUI>();
         UIKit.Title(window.transform, size, "SETTINGS", UIPalette.TextMain, 84f);
+        float y = size.Y * 0.5f - 190f;
+
         // Each switch is labelled by what it changes: the music source, then the sound effects.
-        SwitchRow<SoundButton>(window.transform, "Music", new Vector2(0, 130f));
-        SwitchRow<MusicButton>(window.transform, "Sound", new Vector2(0, -50f));
-        UIKit.Button("DoneButton", window.transform, "Done", ButtonStyle.Primary, new Vector2(420f, 150f), new Vector2(0, -size.Y * 0.5f + 120f), frame.OnCloseButtonClicked);
+        frame.entries.Add(SwitchRow<SoundButton>(window.transform, "Music", new Vector2(0, y)));
+        frame.entries.Add(SwitchRow<MusicButton>(window.transform, "Sound", new Vector2(0, y -= rowGap)));
+        frame.musicVolume = SliderRow(window.transform, "Music volume", new Vector2(0, y -= rowGap), frame.OnMusicVolume, frame.entries);
+        frame.sfxVolume = SliderRow(window.transform, "Effects volume", new Vector2(0, y -= rowGap), frame.OnSfxVolume, frame.entries);
+        frame.entries.Add(SwitchRow<FullScreenButton>(window.transform, "Fullscreen", new Vector2(0, y -= rowGap)));
+        frame.entries.Add(SwitchRow<ScreenShakeButton>(window.transform, "Screen shake", new Vector2(0, y -= rowGap)));
+
+        var capRow = Row(window.transform, "Frame rate", new Vector2(0, y -= rowGap));
+        var cap = UIKit.Button("FrameCapButton", capRow, "60 FPS", ButtonStyle.Secondary, new Vector2(300f, 100f), new Vector2(180f, 0), () => frame.StepFrameCap(1), fontSize: 44f);
+        frame.frameCapLabel = cap.GetComponentInChildren<Text>(true);
+        frame.entries.Add(new SettingEntry { row = capRow.GetComponent<RectTransform>()!, activate = cap.Click, adjust = frame.StepFrameCap });
+
+        // In a match the way on, again or out takes the place of Done.
+        var match = ButtonRow(window.transform, new Vector2(size.X - 60f, 150f), new Vector2(0, -size.Y * 0.5f + 110f));
+        frame.matchButtons = match.gameObject;
+        foreach (var (name, label, style, action) in new (string, string, ButtonStyle, Action)[]
+        {
+            ("ResumeButton", "Resume", ButtonStyle.Primary, frame.ResumeMatch),
+            ("RestartButton", "Restart", ButtonStyle.Secondary, frame.Restart),
+            ("HomeButton", "Home", ButtonStyle.Secondary, frame.Home),
+        })
+        {
+            var b = UIKit.Button(name, match, label, style, new Vector2(250f, 140f), Vector2.Zero, action, fontSize: 50f);
+            frame.entries.Add(new SettingEntry { row = b.GetComponent<RectTransform>()!, activate = b.Click });
+        }
+
+        var done = UIKit.Button("DoneButton", window.transform, "Done", ButtonStyle.Primary, new Vector2(420f, 140f), new Vector2(0, -size.Y * 0.5f + 110f), frame.OnCloseButtonClicked);
+        frame.doneButton = done.gameObject;
+        frame.entries.Add(new SettingEntry { row = done.GetComponent<RectTransform>()!, activate = done.Click });
         UIKit.CloseButton(window.transform, size, frame.OnCloseButtonClicked);
+
+        var highlight = UIKit.Fill("Highlight", window.transform).gameObject.AddComponent<Image>();
+        highlight.color = new Color(1f, 1f, 1f, 0.05f);
+        highlight.cornerRadius = 36f;
+        highlight.borderWidth = 6f;
+        highlight.borderColor = UIPalette.Primary;
+        highlight.raycastTarget = false;
+        frame.highlight = highlight.rectTransform;
         return root;
     }
 
-    private static void SwitchRow<T>(Transform window, string label, Vector2 position) where T : Toggle, new()
+    /// <summary>A labelled inset line of the panel; the control goes on its right.</summary>
+    private static Transform Row(Transform window, string label, Vector2 position)
     {
-        var row = UIKit.Node(label + "Row", window, new Vector2(700f, 150f), position);
-        UIKit.Box("Inset", row.transform, new Vector2(700f, 150f), Vector2.Zero, UIPalette.PanelInset, 30f);
-        UIKit.Label("Label", row.transform, label, 60f, UIPalette.TextMain, new Vector2(400f, 100f), new Vector2(-120f, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
-        var knob = UIKit.Node("Switch", row.transform, new Vector2(240f, 120f), new Vector2(210f, 0));
+        var row = UIKit.Node(label + "Row", window, new Vector2(740f, 112f), position);
+        UIKit.Box("Inset", row.transform, new Vector2(740f, 112f), Vector2.Zero, UIPalette.PanelInset, 30f);
+        UIKit.Label("Label", row.transform, label, 50f, UIPalette.TextMain, new Vector2(400f, 90f), new Vector2(-150f, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
+        return row.transform;
+    }
+
+    private static SettingEntry SwitchRow<T>(Transform window, string label, Vector2 position) where T : Toggle, new()
+    {
+        var row = Row(window, label, position);
+        var knob = UIKit.Node("Switch", row, new Vector2(200f, 100f), new Vector2(240f, 0));
         knob.gameObject.AddComponent<Image>();
-        knob.gameObject.AddComponent<RippleButton>();
+        var button = knob.gameObject.AddComponent<RippleButton>();
         var toggle = knob.gameObject.AddComponent<T>();
         toggle.on = UIIcons.Switch(true);
         toggle.off = UIIcons.Switch(false);
+        // Left and right set the switch the way a slider would: right on, left off.
+        return new SettingEntry
+        {
+            row = row.GetComponent<RectTransform>()!,
+            activate = button.Click,
+            adjust = dir =>
+            {
+                if (toggle.IsOn != dir > 0) button.Click();
+            },
+        };
+    }
+
+    private static VolumeSlider SliderRow(Transform window, string label, Vector2 position, Action<float> onChanged, List<SettingEntry> entries)
+    {
+        var row = Row(window, label, position);
+        var bar = UIKit.Node("Slider", row, new Vector2(300f, 60f), new Vector2(180f, 0));
+        var track = bar.gameObject.AddComponent<Image>();
+        track.color = new Color(0f, 0f, 0f, 0.35f);
+        track.cornerRadius = 30f;
+        var fill = UIKit.Fill("Fill", bar.transform).gameObject.AddComponent<Image>();
+        fill.color = UIPalette.Positive;
+        fill.cornerRadius = 30f;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        var value = UIKit.Label("Value", bar.transform, "100%", 36f, UIPalette.TextMain, new Vector2(300f, 60f), Vector2.Zero);
+        value.raycastTarget = false;
+        var slider = bar.gameObject.AddComponent<VolumeSlider>();
+        slider.fill = fill;
+        slider.label = value;
+        slider.onChanged = onChanged;
+        entries.Add(new SettingEntry { row = row.GetComponent<RectTransform>()!, adjust = slider.Nudge });
+        return slider;
     }
 
     /// <summary>A centred row that lays out whichever of its buttons are shown.</summary>

@@ -1,26 +1,36 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Esc during a match opens the settings panel and holds the match still until the panel is
-/// closed; Esc again closes it. Ignored while another frame is up (a result or a choice).
+/// Pauses a match: Esc, a gamepad's start or the on-screen pause button opens the pause panel
+/// (the settings with Resume, Restart and Home) and holds the match still until the panel is
+/// closed; Esc or start again resumes. Ignored while another frame is up (a result or a choice).
 /// </summary>
 public class PauseHotkey : MonoBehaviour
 {
     private SettingUI? open;
     private float resumeScale = 1f;
 
+    public bool IsPaused => open != null && !open.IsDismissed;
+
     public override void Update()
     {
-        if (open != null && !open.IsDismissed)
+        bool key = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadStart);
+        if (IsPaused)
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) open.OnCloseButtonClicked();
+            if (key) open!.OnCloseButtonClicked();
             return;
         }
         if (open is not null) Resume();
-        if (!Input.GetKeyDown(KeyCode.Escape) || !GameManager.IsState(GameState.Playing)) return;
+        if (key) Open();
+    }
+
+    /// <summary>Opens the pause panel, when a match is being played and no other frame is up.</summary>
+    public void Open()
+    {
+        if (IsPaused || !GameManager.IsState(GameState.Playing)) return;
         var stack = StackUI.Instance;
         if (stack is null || stack.Current is not null) return;
-        open = stack.Show<SettingUI>();
+        stack.Show<SettingUI>(out open, SettingUI.PauseData);
         if (open is null) return;
         resumeScale = Time.timeScale;
         Time.timeScale = 0f;

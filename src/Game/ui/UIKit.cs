@@ -160,7 +160,11 @@ public static class UIKit
         root.AddComponent<CanvasGroup>();
         var backdrop = Fill("Backdrop", root.transform).gameObject.AddComponent<Image>();
         backdrop.color = UIPalette.Backdrop;
-        var window = Panel("Window", root.transform, windowSize, new Vector2(0, windowY));
+        // The window sits in a holder that shrinks it evenly when the canvas is too short for it
+        // (a landscape or square window); the entrance animation scales the window itself.
+        var holder = Node("Fit", root.transform, windowSize, new Vector2(0, windowY));
+        holder.gameObject.AddComponent<FitInParent>().designSize = windowSize + new Vector2(60f, 2f * MathF.Abs(windowY) + 320f);
+        var window = Panel("Window", holder.transform, windowSize, Vector2.Zero);
         var transition = root.AddComponent<FrameTransition>();
         transition.window = window.transform;
         transition.backdrop = backdrop;

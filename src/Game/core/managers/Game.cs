@@ -52,7 +52,7 @@ public class Game : Manager
     public override void Init()
     {
         base.Init();
-        if (Application.targetFrameRate != 60) Application.targetFrameRate = 60;
+        Application.targetFrameRate = DisplaySettings.FrameCap;
     }
 
     public override void StartGame()
