@@ -37,13 +37,23 @@ public static class GameDataRecipes
     /// <summary>A new campaign at level 0: one room board with kind-0 enemies and towers, stored at once.</summary>
     public static GameData NewAttackAll(BattleModeResource mode)
     {
-        var board = RandomRoomMap.CreateRoomBoard(0, 5);
-        RandomRoomMap.GenEnemy(board, Square.Type.Enemy, Random.Range(3, 5), 1);
-        RandomRoomMap.GenEnemy(board, Square.Type.TowerDefense, Random.Range(2, 3), 1);
-        var data = new GameData(BattleMode.AttackAll, [new Level(board, 0)]);
+        var data = new GameData(BattleMode.AttackAll, [new Level(FirstLevelBoard(), 0)]);
         mode.GameData = data;
         return data;
     }
+
+    /// <summary>The first level's room board: every enemy and tower of kind 0; one that can be won.</summary>
+    public static IArray FirstLevelBoard() => WinnableBoard.Generate(() =>
+    {
+        var board = RandomRoomMap.CreateRoomBoard(0, 5);
+        RandomRoomMap.GenEnemy(board, Square.Type.Enemy, Random.Range(3, 5), 1);
+        RandomRoomMap.GenEnemy(board, Square.Type.TowerDefense, Random.Range(2, 3), 1);
+        return board;
+    }, TanksResource.Instance.ShortestGunRange, WinnableBoard.LevelTargets);
+
+    /// <summary>A fresh open field for the arena, on which every computer tank can be reached.</summary>
+    public static IArray ArenaBoard()
+        => WinnableBoard.Generate(() => RandomRoomMap.CreateBoard(0, 7, 12), TanksResource.Instance.ShortestGunRange, WinnableBoard.ArenaTargets);
 
     /// <summary>
     /// The arena's record: a fresh open field for every match. A stored record keeps its level numbers and
@@ -51,7 +61,7 @@ public static class GameDataRecipes
     /// </summary>
     public static GameData IO(BattleModeResource mode)
     {
-        var board = RandomRoomMap.CreateBoard(0, 7, 12);
+        var board = ArenaBoard();
         var data = mode.GameData;
         if (data is not null)
         {
@@ -74,14 +84,15 @@ public static class GameDataRecipes
     /// <summary>
     /// A room board for <paramref name="level"/> with its spawns: the enemy and tower kinds are drawn from
     /// [0, level), limited to the last but one of each catalogue, so each level can bring in one more kind.
+    /// Every target on it can be shot at with the shortest gun of the tank catalogue.
     /// </summary>
-    public static IArray LevelBoard(int level, int tankKinds, int towerKinds)
+    public static IArray LevelBoard(int level, int tankKinds, int towerKinds) => WinnableBoard.Generate(() =>
     {
         var board = RandomRoomMap.CreateRoomBoard(0, 5);
         RandomRoomMap.GenEnemy(board, Square.Type.Enemy, Random.Range(3, 5), KindLimit(level, tankKinds));
         RandomRoomMap.GenEnemy(board, Square.Type.TowerDefense, Random.Range(2, 3), KindLimit(level, towerKinds));
         return board;
-    }
+    }, TanksResource.Instance.ShortestGunRange, WinnableBoard.LevelTargets);
 
     /// <summary>clamp(level, 0, kinds − 1); 0 for an empty catalogue (every unit then gets kind 0).</summary>
     public static int KindLimit(int level, int kinds) => Math.Clamp(level, 0, Math.Max(0, kinds - 1));

@@ -3,8 +3,10 @@ namespace Orvane.Tanks;
 /// <summary>
 /// The built-in bot: it plays the player's tank through the two on-screen sticks only, as a person
 /// would. It fires at the nearest enemy in range with a clear line, keeps a shooting distance while
-/// circling (outside the enemy's reach when its gun allows), backs off from a stronger enemy when
+/// circling (outside the enemy's reach when its gun allows), backs off from a stronger tank when
 /// hurt, and between fights breaks crates, collects what they drop and hunts the nearest enemy.
+/// An enemy close by that it has no shot at sends it to a square with a clear line to it; one it
+/// still cannot hit after a long while is given up, said in the log and counted for the run's summary.
 /// It serves the smoke, soak and balance runs.
 /// </summary>
 public class AutoPlayer : MonoBehaviour
@@ -23,6 +25,30 @@ public class AutoPlayer : MonoBehaviour
 
     /// <summary>The longest stretch of crate breaking without getting any health back, in seconds.</summary>
     public const float FarmLimit = 40f;
+
+    /// <summary>Seconds near a target without a shot at it before the bot drives to a square it can shoot from.</summary>
+    public const float SpotDelay = 1.5f;
+
+    /// <summary>Seconds near a target without a shot at it before the bot gives it up.</summary>
+    public const float TargetPatience = 45f;
+
+    /// <summary>How far beyond its gun's range a target counts as near.</summary>
+    public const float NearTarget = 3f;
+
+    /// <summary>How much nearer another enemy must be than the one chased to be chased instead.</summary>
+    public const float TargetSwitch = 2f;
+
+    /// <summary>How many of the nearest squares to shoot from are tried for a path each time.</summary>
+    public const int SpotPaths = 8;
+
+    /// <summary>How far from a square to shoot from the crates that close it off are looked for.</summary>
+    public const float SpotCrates = 3f;
+
+    /// <summary>Targets the bots of this run have given up, counted from the start of the run.</summary>
+    public static int GivenUp { get; private set; }
+
+    /// <summary>Starts the count of given-up targets again (a new run).</summary>
+    internal static void ResetCount() => GivenUp = 0;
 
     /// <summary>Below this share of its health the tank backs off from stronger enemies.</summary>
     public float retreatHealth = 0.4f;
@@ -55,6 +81,16 @@ public class AutoPlayer : MonoBehaviour
     private readonly HashSet<GameObject> ignoredItems = new();
     private GameObject? itemTarget;
     private float itemTime;
+    private readonly HashSet<Character> givenUpTargets = new();
+    private Character? chased;
+    private float unseenTime;
+    private Vector3? spot;
+    private float spotTimer;
+    private IArray? reachBoard;
+    private bool[]? reachable;
+    private bool spotOpen;
+    private readonly List<(float distance, Vector3 point)> spots = new();
+    private readonly NavMeshPath spotPath = new();
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -88,17 +124,23 @@ public class AutoPlayer : MonoBehaviour
         var target = NearestEnemy(match, player, position, out float distance);
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
-        // An enemy close by but out of sight may sit behind crates: breaking them opens the way.
-        var crate = NearestCrate(position, dt);
+        bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target);
+        var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
+        // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
+        // crates close off the square to shoot from, the ones beside it are broken first.
+        var crate = firingSpot is { } closedOff && !spotOpen
+            ? NearestCrate(position, closedOff, SpotCrates, dt)
+            : NearestCrate(position, position, CrateSearch, dt);
 
         Character? shootAt = null;
-        if (target != null && distance < range * 0.97f && ClearLine(player, position, target)) shootAt = target;
+        if (onTarget) shootAt = target;
         else if (crate != null && Vector3.Distance(position, crate.transform.position) < range * 0.95f && ClearLine(player, position, crate)) shootAt = crate;
         if (threatened) crate = null;
         Hold(Fire, shootAt != null ? Direction(position, shootAt.transform.position) : null);
 
         Vector3? steer;
         if (Stuck(position, dt)) steer = unstickDirection;
+        else if (firingSpot is { } p && !Retreats(player, target!, health)) steer = Follow(position, p, dt);
         else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, dt);
         else
         {
@@ -116,7 +158,7 @@ public class AutoPlayer : MonoBehaviour
     private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, float dt)
     {
         var toTarget = Direction(position, target.transform.position);
-        if (health < retreatHealth && Health(target) > Health(player))
+        if (Retreats(player, target, health))
             return Follow(position, position - toTarget * 6f, dt);
         if (distance > range) return Follow(position, target.transform.position, dt);
 
@@ -141,19 +183,114 @@ public class AutoPlayer : MonoBehaviour
         var item = NearestItem(match, position);
         if (item != null)
         {
-            // An item that cannot be reached (dropped against a wall) is given up after a while.
+            // An item that cannot be reached (dropped against a wall) is given up after a while. The
+            // clock starts again only once the last item is gone (taken), so two out of reach that
+            // take turns being the nearest are both given up.
             if (item != itemTarget)
             {
+                if (itemTarget == null || !itemTarget.activeInHierarchy) itemTime = 0f;
                 itemTarget = item;
-                itemTime = 0f;
             }
             itemTime += dt;
-            if (itemTime > ItemPatience) ignoredItems.Add(item);
+            if (itemTime > ItemPatience)
+            {
+                ignoredItems.Add(item);
+                itemTime = 0f;
+            }
             return Follow(position, item.transform.position, dt);
         }
         if (crate != null)
             return Vector3.Distance(position, crate.transform.position) > range * 0.8f ? Follow(position, crate.transform.position, dt) : null;
         return target != null ? Follow(position, target.transform.position, dt) : null;
+    }
+
+    /// <summary>
+    /// Keeps count of the time spent near <paramref name="target"/> without a shot at it: after a moment it
+    /// answers a square to shoot from, and after <see cref="TargetPatience"/> the target is given up.
+    /// </summary>
+    private Vector3? Chase(SubGame match, Vector3 position, Character? target, bool shooting, float distance, float range, float dt)
+    {
+        if (!ReferenceEquals(target, chased))
+        {
+            chased = target;
+            unseenTime = 0f;
+            spot = null;
+        }
+        if (target == null || shooting || distance > range + NearTarget)
+        {
+            if (shooting) unseenTime = 0f;
+            spot = null;
+            return null;
+        }
+        unseenTime += dt;
+        if (unseenTime > TargetPatience)
+        {
+            givenUpTargets.Add(target);
+            GivenUp++;
+            Debug.LogWarning($"The bot gave up on {target.name} at {BoardSquare(match, target.transform.position)}: no shot at it for {TargetPatience:0} s");
+            chased = null;
+            return null;
+        }
+        if (unseenTime < SpotDelay) return null;
+        spotTimer -= dt;
+        if (spot is null || spotTimer <= 0f)
+        {
+            spotTimer = 1f;
+            spot = FiringSpot(match, position, target, range * 0.85f);
+        }
+        return spot;
+    }
+
+    /// <summary>
+    /// The nearest square within <paramref name="reach"/> of <paramref name="target"/> that a tank can drive
+    /// to from the start and that has a clear line to it, walls, boulders and trees widened by a shot's
+    /// width so that a line grazing one is not taken; or none. Of the nearest few, one the navigation
+    /// reaches as things stand is taken first (<see cref="spotOpen"/>); else crates close them all off.
+    /// </summary>
+    private Vector3? FiringSpot(SubGame match, Vector3 position, Character target, float reach)
+    {
+        spotOpen = false;
+        if (match.gameData?.Board is not { } board) return null;
+        if (!ReferenceEquals(board, reachBoard))
+        {
+            reachBoard = board;
+            reachable = WinnableBoard.Reachable(board);
+        }
+        var (tx, ty) = BoardSquare(match, target.transform.position);
+        int span = (int)reach;
+        spots.Clear();
+        for (int x = Math.Max(0, tx - span); x <= Math.Min(board.LengthX - 1, tx + span); x++)
+        {
+            for (int y = Math.Max(0, ty - span); y <= Math.Min(board.LengthY - 1, ty + span); y++)
+            {
+                int dx = x - tx, dy = y - ty, index = board.Index(x, y);
+                if ((dx == 0 && dy == 0) || dx * dx + dy * dy > reach * reach || !reachable![index] || !WinnableBoard.ClearLine(board, x, y, tx, ty)) continue;
+                var p = match.SquarePosition(board, index);
+                p.Y = position.Y;
+                spots.Add((Vector3.DistanceSquared(p, position), p));
+            }
+        }
+        if (spots.Count == 0) return null;
+        spots.Sort(NearerFirst);
+        for (int i = 0; i < Math.Min(spots.Count, SpotPaths); i++)
+        {
+            if (NavMesh.CalculatePath(position, spots[i].point, NavMesh.AllAreas, spotPath) && spotPath.status == NavMeshPathStatus.PathComplete)
+            {
+                spotOpen = true;
+                return spots[i].point;
+            }
+        }
+        return spots[0].point;
+    }
+
+    private static readonly Comparison<(float distance, Vector3 point)> NearerFirst = (a, b) => a.distance.CompareTo(b.distance);
+
+    /// <summary>The board square under a world point.</summary>
+    private static (int x, int y) BoardSquare(SubGame match, Vector3 point)
+    {
+        var c = match.gameData?.Board?.Center ?? Vector3.Zero;
+        var local = point - match.transform.position;
+        return ((int)MathF.Round(local.X + c.X), (int)MathF.Round(local.Z + c.Z));
     }
 
     /// <summary>The heading along a navigation path to <paramref name="goal"/>, recomputed now and then.</summary>
@@ -203,19 +340,27 @@ public class AutoPlayer : MonoBehaviour
         return true;
     }
 
-    private static Character? NearestEnemy(SubGame match, Character player, Vector3 position, out float distance)
+    /// <summary>
+    /// The nearest enemy still in play that has not been given up. The one chased already keeps its
+    /// place until another is <see cref="TargetSwitch"/> nearer, so two at about the same distance do not
+    /// take turns, each frame turning the tank back towards the other.
+    /// </summary>
+    private Character? NearestEnemy(SubGame match, Character player, Vector3 position, out float distance)
     {
         Character? best = null;
         distance = float.MaxValue;
+        float bestScore = float.MaxValue;
         var list = match.characters;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c == null || c == player || !c.gameObject.activeInHierarchy || CharacterExtention.IsTeammate(player, c)) continue;
+            if (c == null || c == player || !c.gameObject.activeInHierarchy || CharacterExtention.IsTeammate(player, c) || givenUpTargets.Contains(c)) continue;
             if (c.TakeHit is { } h && (h.IsDie || h.IsImmortal)) continue;
             float d = Vector3.Distance(position, c.transform.position);
-            if (d < distance)
+            float score = ReferenceEquals(c, chased) ? d - TargetSwitch : d;
+            if (score < bestScore)
             {
+                bestScore = score;
                 distance = d;
                 best = c;
             }
@@ -223,14 +368,17 @@ public class AutoPlayer : MonoBehaviour
         return best;
     }
 
-    /// <summary>The nearest crate, or barrel seen from outside its blast, within the search radius; looked for a few times a second.</summary>
-    private Character? NearestCrate(Vector3 position, float dt)
+    /// <summary>
+    /// The crate, or barrel seen from outside its blast, nearest to <paramref name="near"/> within
+    /// <paramref name="radius"/> of it; looked for a few times a second.
+    /// </summary>
+    private Character? NearestCrate(Vector3 position, Vector3 near, float radius, float dt)
     {
         crateTimer -= dt;
         if (crateTimer > 0f && crateTarget != null && crateTarget.gameObject.activeInHierarchy && crateTarget.TakeHit is { IsDie: false }) return crateTarget;
         crateTimer = 0.3f;
         crateTarget = null;
-        Physics.OverlapSphere(position, CrateSearch, overlaps);
+        Physics.OverlapSphere(near, radius, overlaps);
         float best = float.MaxValue;
         foreach (var col in overlaps)
         {
@@ -238,8 +386,8 @@ public class AutoPlayer : MonoBehaviour
             if (!barrel && !col.CompareTag("Box")) continue;
             var c = col.GetComponentInParent<Character>();
             if (c == null || c.TakeHit is not { IsDie: false } || !c.gameObject.activeInHierarchy) continue;
-            float d = Vector3.Distance(position, c.transform.position);
-            if (barrel && d < EnemyRange(c) + 1f) continue;
+            if (barrel && Vector3.Distance(position, c.transform.position) < EnemyRange(c) + 1f) continue;
+            float d = Vector3.Distance(near, c.transform.position);
             if (d < best)
             {
                 best = d;
@@ -268,15 +416,30 @@ public class AutoPlayer : MonoBehaviour
         return best;
     }
 
-    /// <summary>Whether a shot would reach <paramref name="target"/>: the first thing on the line is a character.</summary>
+    /// <summary>
+    /// Whether a shot would reach <paramref name="target"/>: the first thing on the line is a character,
+    /// along the middle of the shot and along both its sides, so that a line grazing a tree is no line.
+    /// </summary>
     private static bool ClearLine(Character player, Vector3 position, Character target)
     {
         var origin = position + Vector3.up * 0.5f;
         var to = target.transform.position + Vector3.up * 0.5f - origin;
         float length = to.Length();
         if (length < 1e-3f) return true;
-        return !Physics.Raycast(origin, to / length, out var hit, length) || hit.collider.GetComponentInParent<Character>() is { } c && c != player;
+        var direction = to / length;
+        var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
+        return Clear(player, origin, direction, length) && Clear(player, origin + side, direction, length) && Clear(player, origin - side, direction, length);
     }
+
+    private static bool Clear(Character player, Vector3 origin, Vector3 direction, float length)
+        => !Physics.Raycast(origin, direction, out var hit, length) || hit.collider.GetComponentInParent<Character>() is { } c && c != player;
+
+    /// <summary>
+    /// Hurt and facing a stronger enemy that can give chase: back off. A tower or a centre cannot follow,
+    /// and nothing heals the tank while it waits, so it is fought out.
+    /// </summary>
+    private bool Retreats(Character player, Character target, float health)
+        => health < retreatHealth && Health(target) > Health(player) && target.characterInfo?.CharacterData is { } d && d.moveSpeed.Value > 0;
 
     private static double Health(Character c) => c.TakeHit is { } h ? h.CurrentHp : 0;
 

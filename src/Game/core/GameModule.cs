@@ -41,6 +41,9 @@ public sealed class GameModule : EngineModule
         AttackAllModeGame.ResetHooks();
         BattleScene.ResetHooks();
 
+        // bot
+        AutoPlayer.ResetCount();
+
         // tanks and skills
         DamageCalculation.CritRatio = DamageCalculation.DefaultCritRatio;
         TankSticks.SetSceneSticks(null, null);

@@ -235,10 +235,7 @@ public class AttackAllModeGame : SubGame
     {
         var mode = GameResource.Instance.currentBattleModeResource;
         if (mode is not null) return GameDataRecipes.NewAttackAll(mode);
-        var board = RandomRoomMap.CreateRoomBoard(0, 5);
-        RandomRoomMap.GenEnemy(board, Square.Type.Enemy, Random.Range(enemyInRoomCountMin, enemyInRoomCountMax), 1);
-        RandomRoomMap.GenEnemy(board, Square.Type.TowerDefense, Random.Range(towerInRoomCountMin, towerInRoomCountMax), 1);
-        return new GameData(BattleMode.AttackAll, [new Level(board, 0)]);
+        return new GameData(BattleMode.AttackAll, [new Level(GameDataRecipes.FirstLevelBoard(), 0)]);
     }
 
     /// <summary>The next board, its kinds reaching one further than the level just won; a new lap of themes clears the planet.</summary>

@@ -50,7 +50,7 @@ public class IOModeGame : SubGame
         if (mode is null)
         {
             Debug.LogError("No battle mode is current; the arena plays on a record that is not saved");
-            return new GameData(BattleMode.IO, [new Level(RandomRoomMap.CreateBoard(0, 7, 12), 0)]);
+            return new GameData(BattleMode.IO, [new Level(GameDataRecipes.ArenaBoard(), 0)]);
         }
         return GameDataRecipes.IO(mode);
     }

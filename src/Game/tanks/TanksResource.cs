@@ -19,6 +19,21 @@ public sealed class TanksResource
 
     public int CharacterCount => characterResources.Count;
 
+    /// <summary>A plain gun's reach, for boards made before any tank is known.</summary>
+    public const float PlainGunRange = 6f;
+
+    /// <summary>The shortest gun range of the catalogue (<see cref="PlainGunRange"/> when it is empty): every board must be winnable with any tank.</summary>
+    public float ShortestGunRange
+    {
+        get
+        {
+            if (characterResources.Count == 0) return PlainGunRange;
+            double shortest = double.MaxValue;
+            foreach (var r in characterResources) shortest = Math.Min(shortest, r.characterData.attackRange.BaseValue);
+            return (float)shortest;
+        }
+    }
+
     /// <summary>The tank in use; the first of the catalogue when none is stored.</summary>
     public CharacterResource CurrentPlayer
     {
