@@ -4,7 +4,8 @@ namespace Orvane.Tanks;
 /// The built-in bot: it plays the player's tank through the two on-screen sticks only, as a person
 /// would. It fires at the nearest enemy in range with a clear line, keeps a shooting distance while
 /// circling (outside the enemy's reach when its gun allows), backs off from a stronger tank when
-/// hurt, and between fights breaks crates, collects what they drop and hunts the nearest enemy.
+/// hurt, and between fights breaks crates, collects what they drop and hunts the nearest enemy;
+/// in the tutorial it goes where the arrow points.
 /// An enemy close by that it has no shot at sends it to a square with a clear line to it; one it
 /// still cannot hit after a long while is given up, said in the log and counted for the run's summary.
 /// It serves the smoke, soak and balance runs.
@@ -201,6 +202,12 @@ public class AutoPlayer : MonoBehaviour
         }
         if (crate != null)
             return Vector3.Distance(position, crate.transform.position) > range * 0.8f ? Follow(position, crate.transform.position, dt) : null;
+        if (target == null && match is TutorialSubGame { Target: { } goal } && goal.gameObject.activeInHierarchy)
+        {
+            // The tutorial's arrow shows the way; a crate under it is shot from a distance, as any crate.
+            bool shootable = goal.GetComponent<Character>() != null;
+            return shootable && Vector3.Distance(position, goal.position) < range * 0.8f ? null : Follow(position, goal.position, dt);
+        }
         return target != null ? Follow(position, target.transform.position, dt) : null;
     }
 
@@ -456,7 +463,8 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>Holds a stick towards a world heading (turned into the stick's frame by the camera's yaw), or lets it go.</summary>
     private static void Hold(Joystick? stick, Vector3? world)
     {
-        if (stick == null) return;
+        // A hidden stick cannot be touched (the tutorial hides the fire stick at first).
+        if (stick == null || !stick.isActiveAndEnabled) return;
         if (world is not { } w)
         {
             if (stick.isHeld) stick.SetExternalInput(false, Vector2.Zero);

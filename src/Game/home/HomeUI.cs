@@ -37,8 +37,7 @@ public class HomeUI : MonoBehaviour
     {
         if (input != null) input.text = Settings.PlayerName;
         GC.Collect();
-        // Without a tutorial scene a first-time player simply stays on this screen.
-        if (!Settings.Tutorial && tutorialresource is not null && SceneManager.IsRegistered(ScreenFlow.TutorialScene))
+        if (!Settings.Tutorial && tutorialresource is not null)
         {
             leaving = true;
             GameResource.Instance.SetBattleModeResource(tutorialresource);

@@ -20,6 +20,9 @@ public static class BattleModeWiring
             case BattleMode.AttackAll:
                 AttackAllModePrefabs.Apply(mode, content.shared);
                 break;
+            case BattleMode.Tutorial:
+                TutorialModePrefabs.Apply(mode);
+                break;
         }
     }
 }

@@ -29,13 +29,19 @@ public static class BattleScene
 
     internal static void ResetHooks() => canvasBuilt = null;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(go => go.AddComponent<Game>());
+
+    /// <summary>
+    /// Builds a match scene whose match manager <paramref name="addGame"/> puts on the object it is
+    /// given (the tutorial brings its own); returns the interface manager with the two sticks.
+    /// </summary>
+    public static UIManager Build(Func<GameObject, Game> addGame)
     {
         var canvas = BuildCanvas(out var left, out var right);
 
         var root = new GameObject("GameManager");
         var gameManager = root.AddComponent<GameManager>();
-        var game = new GameObject("Game").AddComponent<Game>();
+        var game = addGame(new GameObject("Game"));
         game.transform.SetParent(root.transform);
         game.gameLoader = new GameObject("GameLoader").AddComponent<GameLoader>();
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
@@ -59,6 +65,7 @@ public static class BattleScene
         BuildLoadingScreen();
         if (GameBootstrap.Options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         canvasBuilt?.Invoke(canvas);
+        return ui;
     }
 
     private static void BuildCameraRig(Joystick fire)

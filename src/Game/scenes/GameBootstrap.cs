@@ -47,7 +47,7 @@ public static class GameBootstrap
             case "level":
                 return PlayLevelMode();
             case "tutorial":
-                return Play(BattleMode.Tutorial);
+                return Play(BattleMode.Tutorial, ScreenFlow.TutorialScene);
             default:
                 if (SceneManager.IsRegistered(0))
                 {
@@ -78,8 +78,8 @@ public static class GameBootstrap
         return true;
     }
 
-    /// <summary>Makes <paramref name="battleMode"/> current and loads the battle scene.</summary>
-    public static bool Play(BattleMode battleMode)
+    /// <summary>Makes <paramref name="battleMode"/> current and loads its scene (the battle scene unless said otherwise).</summary>
+    public static bool Play(BattleMode battleMode, int scene = BattleScene.BuildIndex)
     {
         var mode = modes.Find(m => m.battleMode == battleMode);
         if (mode?.subGame is null)
@@ -88,7 +88,7 @@ public static class GameBootstrap
             return false;
         }
         GameResource.Instance.SetBattleModeResource(mode);
-        SceneManager.LoadScene(BattleScene.BuildIndex);
+        SceneManager.LoadScene(scene);
         return true;
     }
 
@@ -121,5 +121,6 @@ public static class GameBootstrap
         BattleScene.Register();
         StageScene.Register();
         HomeScene.Register();
+        TutorialScene.Register();
     }
 }
