@@ -6,11 +6,11 @@ namespace Orvane.Tanks;
 /// </summary>
 public static class TutorialModePrefabs
 {
-    /// <summary>Where the driving goal lies: ahead of the player's start, in view.</summary>
-    public static readonly Vector3 MarkerPosition = new(-7f, 0f, -1f);
+    /// <summary>Where the driving goal lies: a short drive from the player's start, in view on a tall or a wide window.</summary>
+    public static readonly Vector3 MarkerPosition = new(-3f, 0f, -5f);
 
     /// <summary>Where the crate stands, on a tile square (tiles stand half a unit up).</summary>
-    public static readonly Vector3 CratePosition = new(-2f, 0.5f, 3f);
+    public static readonly Vector3 CratePosition = new(1f, 0.5f, -1f);
 
     public const string CrateModel = "item.crate";
 

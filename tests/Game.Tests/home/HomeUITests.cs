@@ -66,17 +66,6 @@ public sealed class HomeUITests : GameFixture
     }
 
     [Fact]
-    public void A_first_time_player_stays_home_while_there_is_no_tutorial_scene()
-    {
-        Settings.Tutorial = false;
-        var home = OpenHome();
-        Frames(90);
-        Assert.Equal(ScreenFlow.HomeScene, SceneManager.GetActiveScene().buildIndex);
-        Assert.False(home.IsLeaving);
-        Assert.False(LoadingScreen.Instance!.bg!.activeSelf);
-    }
-
-    [Fact]
     public void A_first_time_player_goes_to_the_tutorial_after_a_second_under_the_cover()
     {
         Settings.Tutorial = false;

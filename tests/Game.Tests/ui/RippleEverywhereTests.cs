@@ -17,6 +17,8 @@ public sealed class RippleEverywhereTests : GameFixture
     [Fact]
     public void Every_button_of_the_home_screen_the_stage_screen_the_match_and_each_popup_presses_with_the_ripple()
     {
+        // A returning player: a new one is sent on into the tutorial, which has no buttons of its own.
+        Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);
         var home = Object.FindObjectOfType<HomeUI>()!;

@@ -7,7 +7,7 @@ namespace Orvane.Tanks;
 public static class TutorialModels
 {
     public static readonly Color ArrowGold = Color.FromBytes(255, 212, 64);
-    public static readonly Color ArrowRim = Color.FromBytes(255, 150, 30);
+    public static readonly Color ArrowRim = Color.FromBytes(255, 128, 24);
     public static readonly Color MarkerCyan = Color.FromBytes(90, 230, 255);
 
     /// <summary>How far the marker's trigger reaches from its centre.</summary>
@@ -22,7 +22,7 @@ public static class TutorialModels
         root.transform.SetParent(parent, false);
         var model = new GameObject("Model");
         model.transform.SetParent(root.transform, false);
-        model.transform.localPosition = new Vector3(0f, 1.7f, 0f);
+        model.transform.localPosition = new Vector3(0f, 1.9f, 0f);
         MeshRenderer.Attach(model, arrow ??= BuildArrow(), ModelKit.Glow);
         var bob = model.AddComponent<TileBob>();
         bob.height = 0.45f;
@@ -52,10 +52,10 @@ public static class TutorialModels
     private static Mesh BuildArrow()
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, 0.45f, 0f), 0.14f, 0.6f, 8, ArrowGold);
+        b.AddCylinder(new Vector3(0f, 0.65f, 0f), 0.2f, 0.85f, 10, ArrowGold);
         // The head points down at the goal.
-        b.At(new Vector3(0f, 0.5f, 0f), Quaternion.Euler(180f, 0f, 0f));
-        b.AddCone(Vector3.Zero, 0.38f, 0.5f, 8, ArrowRim);
+        b.At(new Vector3(0f, 0.7f, 0f), Quaternion.Euler(180f, 0f, 0f));
+        b.AddCone(Vector3.Zero, 0.55f, 0.7f, 10, ArrowRim);
         return b.ToMesh("tutorial/arrow");
     }
 
