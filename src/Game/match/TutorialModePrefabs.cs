@@ -7,10 +7,10 @@ namespace Orvane.Tanks;
 public static class TutorialModePrefabs
 {
     /// <summary>Where the driving goal lies: a short drive from the player's start, in view on a tall or a wide window.</summary>
-    public static readonly Vector3 MarkerPosition = new(-3f, 0f, -5f);
+    public static readonly Vector3 MarkerPosition = new(-3f, 0f, -6f);
 
     /// <summary>Where the crate stands, on a tile square (tiles stand half a unit up).</summary>
-    public static readonly Vector3 CratePosition = new(1f, 0.5f, -1f);
+    public static readonly Vector3 CratePosition = new(2f, 0.5f, -5f);
 
     public const string CrateModel = "item.crate";
 

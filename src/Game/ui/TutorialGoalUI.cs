@@ -13,7 +13,11 @@ public class TutorialGoalUI : MonoBehaviour
     public const int Steps = 4;
 
     public Text? title;
+
+    /// <summary>The step's number out of <see cref="Steps"/>, on <see cref="badge"/>.</summary>
     public Text? step;
+
+    public GameObject? badge;
 
     /// <summary>The panel that pops in.</summary>
     public RectTransform? panel;
@@ -46,8 +50,8 @@ public class TutorialGoalUI : MonoBehaviour
             title.text = Words(goal);
             title.color = goal == TutorialGoal.Done ? UIPalette.Win : UIPalette.TextMain;
         }
-        if (step != null)
-            step.text = goal == TutorialGoal.Done ? "WELL DONE" : $"TUTORIAL  {(int)goal}/{Steps}";
+        badge?.SetActive(goal != TutorialGoal.Done);
+        if (step != null) step.text = $"{(int)goal}/{Steps}";
         if (panel == null || goal == TutorialGoal.None) return;
         panel.transform.KillTweens();
         panel.transform.localScale = new Vector3(0.8f, 0.8f, 1f);

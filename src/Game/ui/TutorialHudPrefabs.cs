@@ -8,20 +8,24 @@ public static class TutorialHudPrefabs
 {
     public static readonly Prefab GoalBanner = new("TutorialGoalUI", BuildBanner);
 
-    private static readonly Vector2 BannerSize = new(860f, 190f);
+    private static readonly Vector2 BannerSize = new(840f, 124f);
     private static readonly Vector2 HintSize = new(470f, 200f);
 
+    /// <summary>One slim line across the top, so the board under it stays in view on a wide window too.</summary>
     private static GameObject BuildBanner()
     {
         var rt = RectTransform.Create("TutorialGoalUI");
-        rt.Place(new Vector2(0.5f, 1f), BannerSize, new Vector2(0f, -50f));
+        rt.Place(new Vector2(0.5f, 1f), BannerSize, new Vector2(0f, -40f));
         var ui = rt.gameObject.AddComponent<TutorialGoalUI>();
-        var panel = UIKit.Panel("Panel", rt.transform, BannerSize, Vector2.Zero, UIPalette.PanelFill.WithAlpha(0.86f));
+        var panel = UIKit.Panel("Panel", rt.transform, BannerSize, Vector2.Zero, UIPalette.PanelFill.WithAlpha(0.86f), BannerSize.Y * 0.5f);
         panel.raycastTarget = false;
-        UIKit.Box("Accent", panel.transform, new Vector2(BannerSize.X - 120f, 8f), new Vector2(0f, -BannerSize.Y * 0.5f + 14f), UIPalette.Primary, 4f);
         ui.panel = panel.rectTransform;
-        ui.step = UIKit.Label("Step", panel.transform, "", 36f, UIPalette.Win, new Vector2(BannerSize.X - 80f, 50f), new Vector2(0f, 48f));
-        ui.title = UIKit.Label("Goal", panel.transform, "", 66f, UIPalette.TextMain, new Vector2(BannerSize.X - 80f, 90f), new Vector2(0f, -16f));
+        float badge = BannerSize.Y - 24f;
+        var disc = UIKit.Box("Badge", panel.transform, new Vector2(badge, badge), new Vector2(-BannerSize.X * 0.5f + 12f + badge * 0.5f, 0f), UIPalette.Primary, badge * 0.5f);
+        ui.badge = disc.gameObject;
+        ui.step = UIKit.Label("Step", disc.transform, "", 40f, UIPalette.TextDark, new Vector2(badge - 8f, badge - 8f), Vector2.Zero);
+        ui.step.outlineColor = Color.clear;
+        ui.title = UIKit.Label("Goal", panel.transform, "", 58f, UIPalette.TextMain, new Vector2(BannerSize.X - badge - 70f, 90f), new Vector2(badge * 0.5f + 6f, 0f));
         ui.title.shadowColor = new Color(0f, 0f, 0f, 0.5f);
         return rt.gameObject;
     }

@@ -7,7 +7,7 @@ namespace Orvane.Tanks;
 public static class TutorialModels
 {
     public static readonly Color ArrowGold = Color.FromBytes(255, 212, 64);
-    public static readonly Color ArrowRim = Color.FromBytes(255, 128, 24);
+    public static readonly Color ArrowRim = Color.FromBytes(150, 60, 10);
     public static readonly Color MarkerCyan = Color.FromBytes(90, 230, 255);
 
     /// <summary>How far the marker's trigger reaches from its centre.</summary>
@@ -15,19 +15,19 @@ public static class TutorialModels
 
     private static Mesh? arrow, pad, ring;
 
-    /// <summary>The arrow's root sits on the goal; its model floats above it, tip down, and bobs.</summary>
+    /// <summary>
+    /// The arrow's root sits on the goal; above it the arrow bobs, a flat shape with a dark rim held
+    /// square to the camera, so it reads as an arrow pointing down from the tilted view.
+    /// </summary>
     public static GameObject Arrow(Transform parent)
     {
         var root = new GameObject("Arrow");
         root.transform.SetParent(parent, false);
         var model = new GameObject("Model");
         model.transform.SetParent(root.transform, false);
-        model.transform.localPosition = new Vector3(0f, 1.9f, 0f);
+        model.transform.localPosition = new Vector3(0f, 1.3f, 0f);
         MeshRenderer.Attach(model, arrow ??= BuildArrow(), ModelKit.Glow);
-        var bob = model.AddComponent<TileBob>();
-        bob.height = 0.45f;
-        bob.period = 1.1f;
-        bob.spinSpeed = 90f;
+        model.AddComponent<TutorialArrow>();
         return root;
     }
 
@@ -52,11 +52,28 @@ public static class TutorialModels
     private static Mesh BuildArrow()
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, 0.65f, 0f), 0.2f, 0.85f, 10, ArrowGold);
-        // The head points down at the goal.
-        b.At(new Vector3(0f, 0.7f, 0f), Quaternion.Euler(180f, 0f, 0f));
-        b.AddCone(Vector3.Zero, 0.55f, 0.7f, 10, ArrowRim);
+        // The rim first, a little larger and behind (the model's forward is the camera's).
+        FlatArrow(b, 1.25f, 0.04f, ArrowRim);
+        FlatArrow(b, 1f, 0f, ArrowGold);
         return b.ToMesh("tutorial/arrow");
+    }
+
+    /// <summary>A shaft and a head pointing down at the origin, in the model's x–y plane, seen from both sides.</summary>
+    private static void FlatArrow(MeshBuilder b, float scale, float z, Color color)
+    {
+        var tip = new Vector3(0f, -0.05f - 0.08f * (scale - 1f), z);
+        Vector3 P(float x, float y) => new Vector3(x * scale, y * scale + (1f - scale) * 0.55f, z);
+        var headLeft = P(-0.5f, 0.5f);
+        var headRight = P(0.5f, 0.5f);
+        Both(b, headLeft, headRight, tip, color);
+        Both(b, P(-0.17f, 0.45f), P(0.17f, 0.45f), P(0.17f, 1.15f), color);
+        Both(b, P(-0.17f, 0.45f), P(0.17f, 1.15f), P(-0.17f, 1.15f), color);
+    }
+
+    private static void Both(MeshBuilder b, Vector3 p, Vector3 q, Vector3 r, Color color)
+    {
+        b.AddTriangle(p, q, r, color);
+        b.AddTriangle(p, r, q, color);
     }
 
     private static Mesh BuildPad()
