@@ -10,7 +10,7 @@ public static class TutorialModePrefabs
     public static readonly Vector3 MarkerPosition = new(-3f, 0f, -6f);
 
     /// <summary>Where the crate stands, on a tile square (tiles stand half a unit up).</summary>
-    public static readonly Vector3 CratePosition = new(2f, 0.5f, -5f);
+    public static readonly Vector3 CratePosition = new(0f, 0.5f, -4f);
 
     public const string CrateModel = "item.crate";
 
