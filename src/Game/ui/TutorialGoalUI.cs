@@ -23,8 +23,13 @@ public class TutorialGoalUI : MonoBehaviour
     public RectTransform? panel;
 
     private TutorialGoal shown = TutorialGoal.None;
+    private Vector2 titleAside;
 
-    public override void Start() => Refresh();
+    public override void Start()
+    {
+        if (title != null) titleAside = title.rectTransform.anchoredPosition;
+        Refresh();
+    }
 
     public override void Update() => Refresh();
 
@@ -49,6 +54,8 @@ public class TutorialGoalUI : MonoBehaviour
         {
             title.text = Words(goal);
             title.color = goal == TutorialGoal.Done ? UIPalette.Win : UIPalette.TextMain;
+            // Without the step's badge the words take the middle.
+            title.rectTransform.anchoredPosition = goal == TutorialGoal.Done ? Vector2.Zero : titleAside;
         }
         badge?.SetActive(goal != TutorialGoal.Done);
         if (step != null) step.text = $"{(int)goal}/{Steps}";
