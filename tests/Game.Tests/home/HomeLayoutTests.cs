@@ -43,6 +43,8 @@ public sealed class HomeLayoutTests : GameFixture
     public void Every_control_of_the_home_and_stage_screens_is_on_screen_and_clear_of_the_others(int width, int height)
     {
         Screen.SetSize(width, height);
+        // A returning player: a new one would be sent on into the tutorial.
+        Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);
         AllInsideAndApart(width, height, "SettingsButton", "NameField", "GemBalance", "CoinBalance", "Stage", "Theme", "PlayButton", "ArenaButton");

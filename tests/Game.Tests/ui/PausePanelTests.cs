@@ -94,6 +94,8 @@ public sealed class PausePanelTests : GameFixture
     [Fact]
     public void Keys_step_the_volumes_frame_cap_and_switches_and_the_settings_survive_a_restart()
     {
+        // A returning player: a new one would be sent on into the tutorial.
+        Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);
         Tap("SettingsButton");
