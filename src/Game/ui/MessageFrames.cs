@@ -52,7 +52,7 @@ internal static class MessageFrames
         var size = new Vector2(880f, 1280f);
         var window = UIKit.PopupShell("SettingUI", size, out var root);
         var frame = root.AddComponent<SettingUI>();
-        UIKit.Title(window.transform, size, "SETTINGS", UIPalette.TextMain, 84f);
+        frame.title = UIKit.Title(window.transform, size, "SETTINGS", UIPalette.TextMain, 84f);
         float y = size.Y * 0.5f - 190f;
 
         // Each switch is labelled by what it changes: the music source, then the sound effects.
@@ -130,17 +130,17 @@ internal static class MessageFrames
     private static VolumeSlider SliderRow(Transform window, string label, Vector2 position, Action<float> onChanged, List<SettingEntry> entries)
     {
         var row = Row(window, label, position);
-        var bar = UIKit.Node("Slider", row, new Vector2(300f, 60f), new Vector2(180f, 0));
+        var bar = UIKit.Node("Slider", row, new Vector2(300f, 72f), new Vector2(180f, 0));
         var track = bar.gameObject.AddComponent<Image>();
         track.color = new Color(0f, 0f, 0f, 0.35f);
-        track.cornerRadius = 30f;
+        track.cornerRadius = 36f;
         var fill = UIKit.Fill("Fill", bar.transform).gameObject.AddComponent<Image>();
         fill.color = UIPalette.Positive;
-        fill.cornerRadius = 30f;
+        fill.cornerRadius = 36f;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
-        var value = UIKit.Label("Value", bar.transform, "100%", 36f, UIPalette.TextMain, new Vector2(300f, 60f), Vector2.Zero);
+        var value = UIKit.Label("Value", bar.transform, "100%", 46f, UIPalette.TextMain, new Vector2(300f, 72f), Vector2.Zero);
         value.raycastTarget = false;
         var slider = bar.gameObject.AddComponent<VolumeSlider>();
         slider.fill = fill;

@@ -20,6 +20,9 @@ public class SettingUI : MonoFrame
     /// <summary>Resume, Restart and Home: shown only in a match, in the place of <see cref="doneButton"/>.</summary>
     public GameObject? matchButtons, doneButton;
 
+    /// <summary>"SETTINGS", or "PAUSED" over a match.</summary>
+    public Text? title;
+
     public VolumeSlider? musicVolume, sfxVolume;
     public Text? frameCapLabel;
 
@@ -32,6 +35,7 @@ public class SettingUI : MonoFrame
         InMatch = data is PauseData;
         if (matchButtons != null) matchButtons.SetActive(InMatch);
         if (doneButton != null) doneButton.SetActive(!InMatch);
+        if (title is not null) title.text = InMatch ? "PAUSED" : "SETTINGS";
         musicVolume?.Show(DisplaySettings.MusicVolume);
         sfxVolume?.Show(DisplaySettings.SfxVolume);
         ShowFrameCap();

@@ -57,6 +57,7 @@ public sealed class PausePanelTests : GameFixture
         Tap("PauseButton");
         var panel = Object.FindObjectOfType<SettingUI>()!;
         Assert.True(panel.InMatch);
+        Assert.Equal("PAUSED", panel.title!.text);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(GameObject.Find("ResumeButton")!.activeInHierarchy);
         Assert.Null(GameObject.Find("DoneButton"));
