@@ -8,14 +8,17 @@ public static class TutorialHudPrefabs
 {
     public static readonly Prefab GoalBanner = new("TutorialGoalUI", BuildBanner);
 
-    private static readonly Vector2 BannerSize = new(840f, 124f);
+    private static readonly Vector2 BannerSize = new(800f, 124f);
     private static readonly Vector2 HintSize = new(470f, 200f);
 
-    /// <summary>One slim line across the top, so the board under it stays in view on a wide window too.</summary>
+    /// <summary>
+    /// One slim line across the top, so the board under it stays in view on a wide window too; a
+    /// little right of the middle, clear of the pause button in the top left corner.
+    /// </summary>
     private static GameObject BuildBanner()
     {
         var rt = RectTransform.Create("TutorialGoalUI");
-        rt.Place(new Vector2(0.5f, 1f), BannerSize, new Vector2(0f, -40f));
+        rt.Place(new Vector2(0.5f, 1f), BannerSize, new Vector2(60f, -40f));
         var ui = rt.gameObject.AddComponent<TutorialGoalUI>();
         var panel = UIKit.Panel("Panel", rt.transform, BannerSize, Vector2.Zero, UIPalette.PanelFill.WithAlpha(0.86f), BannerSize.Y * 0.5f);
         panel.raycastTarget = false;

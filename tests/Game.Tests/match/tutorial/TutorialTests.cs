@@ -168,4 +168,29 @@ public sealed class TutorialTests : GameFixture
         DriveOntoTheMarker(tutorial);
         Assert.True(fireHint.activeInHierarchy);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    public void The_banner_the_hints_and_the_pause_button_are_on_screen_and_clear_of_each_other(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var tutorial = StartTutorial();
+        Frames(30); // the banner has popped in
+        var boxes = new List<(string name, Rect box)>();
+        void Take(string name, GameObject? go) => boxes.Add((name, go!.GetComponent<RectTransform>()!.screenRect));
+        Take("banner", Object.FindObjectOfType<TutorialGoalUI>()!.panel!.gameObject);
+        Take("pause", GameObject.Find("PauseButton"));
+        Take("drive hint", DriveStick.transform.Find("Hint/Keys")?.gameObject);
+        Take("drive stick", DriveStick.gameObject);
+        DriveOntoTheMarker(tutorial);
+        Take("fire hint", FireStick.transform.Find("Hint/Keys")?.gameObject);
+        Take("fire stick", FireStick.gameObject);
+        foreach (var (name, r) in boxes)
+            Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= width + 0.5f && r.yMax <= height + 0.5f, $"{width}×{height}: the {name} runs off the screen");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].box.Overlaps(boxes[j].box), $"{width}×{height}: the {boxes[i].name} overlaps the {boxes[j].name}");
+    }
 }
