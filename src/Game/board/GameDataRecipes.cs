@@ -8,28 +8,36 @@ public static class GameDataRecipes
         => AttackAll(mode, TanksResource.Instance.CharacterCount, TowerDefenseResource.Instance.TowerCount);
 
     /// <summary>
-    /// The level mode's record: the stored one when it holds a usable board, otherwise a new campaign. A
-    /// stored record whose board is missing or damaged is reported ("Data Error!"), its text is kept
-    /// under the key + ".damaged", and the new record carries its level numbers and difficulty on.
+    /// The level mode's record: the stored one when its board can be played and won (checked as a new
+    /// board is), otherwise a new campaign. A stored record whose board is missing, damaged, too large
+    /// or unwinnable is reported ("Data Error!"), its text is kept under the key + ".damaged", and the
+    /// new record carries its level numbers and difficulty on. Numbers that are plainly wrong (a
+    /// negative difficulty) are put right with a warning.
     /// </summary>
     public static GameData AttackAll(BattleModeResource mode, int tankKinds, int towerKinds)
     {
         var data = mode.GameData;
         if (data is null) return NewAttackAll(mode);
-        string? damage = data.Board is { } board ? board.FindDamage() : "it holds no board";
-        if (damage is null)
+        string? fault = data.Board is { } board ? StoredLevelCheck.FindFault(board, TanksResource.Instance.ShortestGunRange) : "it holds no board";
+        if (fault is null)
         {
             data.Board!.ReloadIndex();
+            if (StoredLevelCheck.FixNumbers(data) is { } fixedNumbers)
+            {
+                Debug.LogWarning($"The saved {mode.battleMode} progress under '{mode.dataKey}' had wrong numbers: {fixedNumbers}.");
+                mode.GameData = data;
+            }
             return data;
         }
-        Debug.LogError($"Data Error! The saved {mode.battleMode} progress cannot be played: {damage}. A new board was made.");
+        Debug.LogError($"Data Error! The saved {mode.battleMode} progress under '{mode.dataKey}' cannot be played: {fault}. It was kept as '{mode.dataKey}.damaged' and a new board was made.");
         IPlayerPrefs.SetString(mode.dataKey + ".damaged", IPlayerPrefs.GetString(mode.dataKey, ""));
         var fresh = new GameData(BattleMode.AttackAll, [new Level(LevelBoard(data.level, tankKinds, towerKinds), 0)])
         {
             level = data.level,
             levelMax = data.levelMax,
-            difficult = Math.Max(0, data.difficult),
+            difficult = data.difficult,
         };
+        StoredLevelCheck.FixNumbers(fresh);
         mode.GameData = fresh;
         return fresh;
     }
@@ -66,6 +74,7 @@ public static class GameDataRecipes
         if (data is not null)
         {
             data.levels = [new Level(board, 0)];
+            if (StoredLevelCheck.FixNumbers(data) is { } fixedNumbers) Debug.LogWarning($"The saved {mode.battleMode} progress under '{mode.dataKey}' had wrong numbers: {fixedNumbers}.");
             return data;
         }
         data = new GameData(BattleMode.IO, [new Level(board, 0)]);

@@ -2,33 +2,6 @@ namespace Orvane.Tanks.Tests.Board;
 
 public class WinnableBoardTests
 {
-    /// <summary>A board drawn row by row, the first row at y = 0: # wall, B boulder, T tree, c crate, o barrel, i supply crate, P player, e enemy, W tower, C centre, . floor.</summary>
-    private static IArray Draw(params string[] rows)
-    {
-        var board = new IArray(rows[0].Length, rows.Length);
-        for (int y = 0; y < rows.Length; y++)
-        {
-            for (int x = 0; x < rows[y].Length; x++)
-            {
-                board[x, y].squareType = rows[y][x] switch
-                {
-                    '#' => Square.Type.Boder,
-                    'B' => Square.Type.Barrier,
-                    'T' => Square.Type.Tree,
-                    'c' => Square.Type.Brick,
-                    'o' => Square.Type.Boom,
-                    'i' => Square.Type.Item,
-                    'P' => Square.Type.Player,
-                    'e' => Square.Type.Enemy,
-                    'W' => Square.Type.TowerDefense,
-                    'C' => Square.Type.Center,
-                    _ => Square.Type.Empty,
-                };
-            }
-        }
-        return board;
-    }
-
     private static IArray RawLevelBoard()
     {
         var board = RandomRoomMap.CreateRoomBoard(0, 5);
@@ -58,13 +31,13 @@ public class WinnableBoardTests
     [MemberData(nameof(Boards))]
     public void A_target_can_be_hit_when_a_reachable_square_in_range_has_a_clear_line_to_it(string where, string[] rows, bool hittable)
     {
-        Assert.True(Unhittable(Draw(rows)).Count == (hittable ? 0 : 1), where);
+        Assert.True(Unhittable(DrawnBoard.Draw(rows)).Count == (hittable ? 0 : 1), where);
     }
 
     [Fact]
     public void A_shot_grazing_a_solid_square_is_stopped()
     {
-        var board = Draw(["P....", "..T..", "....."]);
+        var board = DrawnBoard.Draw(["P....", "..T..", "....."]);
         // Straight through the tree, and past its corner closer than the shot's half width.
         Assert.False(WinnableBoard.ClearLine(board, 0, 0, 4, 2));
         Assert.False(WinnableBoard.ClearLine(board, 0, 0, 3, 2));
@@ -76,7 +49,7 @@ public class WinnableBoardTests
     [Fact]
     public void A_board_without_a_player_square_has_every_target_unhittable()
     {
-        var board = Draw(["......", "..e.W.", "...C.."]);
+        var board = DrawnBoard.Draw(["......", "..e.W.", "...C.."]);
         Assert.Equal(3, Unhittable(board).Count);
     }
 
@@ -131,7 +104,7 @@ public class WinnableBoardTests
         IArray Trapped()
         {
             made++;
-            return Draw(["P......", "...TTT.", "...TeT.", "...BBB.", "......W"]);
+            return DrawnBoard.Draw(["P......", "...TTT.", "...TeT.", "...BBB.", "......W"]);
         }
         var board = WinnableBoard.Generate(Trapped, 4.5f, WinnableBoard.LevelTargets);
         Assert.Equal(WinnableBoard.MaxAttempts, made);

@@ -114,19 +114,21 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output) : GameFixture
     private const string LevelKey = "FUZZ_LEVEL_DATA";
 
     /// <summary>
-    /// Reads a stored level record as a match start does. Further checks of a stored record (its
-    /// board, its numbers) belong here, so every damaged record meets them too.
+    /// Reads a stored level record as a match start does: read, checked as a new board is (whole, of a
+    /// size the game makes, with a player, enemies and every target within a shot), its numbers put
+    /// right. Whatever the text, the match gets a board it can play and win.
     /// </summary>
     private FuzzResult ReadLevelRecord(BattleModeResource mode, string text)
     {
         PlayerPrefs.SetString(LevelKey, text);
         mode.Reset();
         log.Clear();
-        var data = mode.GameData;
+        var data = GameDataRecipes.AttackAll(mode, 3, 2);
+        string? fault = data.Board is { } board ? StoredLevelCheck.FindFault(board, TanksResource.Instance.ShortestGunRange) : "no board";
+        if (fault is not null) return FuzzResult.Wrong($"the match would play a board that cannot be won: {fault}");
+        if (data.difficult < 0 || data.level < 0) return FuzzResult.Wrong($"the match would play level {data.level} at difficulty {data.difficult}");
         var said = log.Find(l => l.type is LogType.Error or LogType.Warning);
-        if (data?.Board is { } board && board.FindDamage() is null && said.text is null) return FuzzResult.Accepted;
-        // Turned down, wholly or in its board: the match makes a new board on it, keeping what it can.
-        return said.text is null ? new FuzzResult(true, null) : FuzzResult.Rejection(said.text, LevelKey);
+        return said.text is null ? FuzzResult.Accepted : FuzzResult.Rejection(said.text, LevelKey);
     }
 
     [Fact]
