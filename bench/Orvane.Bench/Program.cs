@@ -14,7 +14,7 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["fog"] = FogBench.Run,
     ["skills"] = SkillBench.Run,
     ["skillfight"] = SkillFightBench.Run,
-    ["skillrun"] = () => SkillRunBench.Run(),
+    ["skillrun"] = () => SkillRunBench.Run(seed: args.Length > 1 && int.TryParse(args[1], out int seed) ? seed : 2),
     ["chunks"] = ChunkBench.Run,
 };
 

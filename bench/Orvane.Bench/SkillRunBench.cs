@@ -8,7 +8,7 @@ namespace Orvane.Bench;
 /// </summary>
 public static class SkillRunBench
 {
-    public static void Run(int matches = 20, int seed = 1)
+    public static void Run(int matches = 20, int seed = 2)
     {
         Orvane.Engine.Debug.sink = null;
         string folder = Path.Combine(Path.GetTempPath(), "orvane-skill-run-" + Guid.NewGuid().ToString("N"));
