@@ -30,15 +30,26 @@ public class Skiller : CharacterAction
         }
     }
 
+    // A character initialised while its object is off (or switched off before the start-up ran)
+    // gets its start-up when the object comes on.
+    private bool startUpPending;
+
     public override void Initialize(Character character)
     {
         base.Initialize(character);
+        startUpPending = true;
         if (gameObject.activeInHierarchy) StartCoroutine(StartUp());
+    }
+
+    public override void OnEnable()
+    {
+        if (startUpPending) StartCoroutine(StartUp());
     }
 
     private IEnumerator StartUp()
     {
         yield return null;
+        startUpPending = false;
         if (skills.Count == 0)
             foreach (var r in skillDefaultResources) AddSkill(r);
         foreach (var r in CharacterResource.skillResourceDefaults) AddSkill(r);
