@@ -46,6 +46,7 @@ public static class SkillContent
                 if (ReferenceEquals(d, byId[s.id])) throw new ContentException(file, $"skill '{s.id}'", "cannot be its own prerequisite");
                 byId[s.id].dependents.Add(d);
             }
+            Companions(s, byId, file);
         }
         return result;
     }
@@ -87,8 +88,59 @@ public static class SkillContent
                     duration = Seconds(s.duration, 5f, "duration"),
                     ratio = s.ratio is null ? 1f : s.ratio > 0 ? s.ratio.Value : throw new ContentException(file, entry, "ratio must be above 0"),
                 }, s, file, entry, prefabs);
+            case "teammate":
+                if (s.teammatePrefab is null) throw new ContentException(file, entry, "a teammate skill needs a teammatePrefab");
+                if (s.character is { model.Length: 0 }) throw new ContentException(file, entry, "character has no model");
+                var own = Own(s, file, entry, prefabs);
+                own.model = Resolve(prefabs, s.character!.model, file, entry, "character model");
+                return Placed(new AddTeammateSkillResource
+                {
+                    characterResource = own,
+                    teammatePrefab = Resolve(prefabs, s.teammatePrefab, file, entry, "teammatePrefab"),
+                    teammateType = Kind(s, file, entry),
+                }, s, file, entry, prefabs);
+            case "teammateApply":
+                if (s.skills.Count == 0) throw new ContentException(file, entry, "a teammateApply skill needs the skills it gives");
+                return new TeammateApplySkillResource { teammateType = Kind(s, file, entry) };
             default:
                 throw new ContentException(file, entry, $"unknown kind '{s.kind}'");
+        }
+    }
+
+    private static TeammateType Kind(SkillJson s, string file, string entry)
+    {
+        if (s.teammateType is null) throw new ContentException(file, entry, $"a {s.kind} skill needs a teammateType (Drone or Mine)");
+        if (!Enum.TryParse<TeammateType>(s.teammateType, false, out var type) || !Enum.IsDefined(type))
+            throw new ContentException(file, entry, $"'{s.teammateType}' is not a teammateType (Drone or Mine)");
+        return type;
+    }
+
+    /// <summary>
+    /// Resolves a companion's default skills and an upgrade's skills. Neither may bring companions
+    /// of its own: a drone whose gun were a drone bay would spawn drones without end.
+    /// </summary>
+    private static void Companions(SkillJson s, Dictionary<string, SkillResource> byId, string file)
+    {
+        var r = byId[s.id];
+        List<SkillResource>? into = r switch
+        {
+            AddTeammateSkillResource { characterResource: { } c } => c.skillResourceDefaults,
+            TeammateApplySkillResource apply => apply.skillResources,
+            _ => null,
+        };
+        if (into is null)
+        {
+            if (s.skills.Count > 0) throw new ContentException(file, $"skill '{s.id}'", "skills lists what an upgrade gives companions; only a teammateApply skill has it");
+            return;
+        }
+        var ids = r is TeammateApplySkillResource ? s.skills : s.character?.skills ?? [];
+        string field = r is TeammateApplySkillResource ? "skills" : "character skills";
+        foreach (var id in ids)
+        {
+            if (!byId.TryGetValue(id, out var given)) throw new ContentException(file, $"skill '{s.id}'", $"{field}: '{id}' is not a skill of this file");
+            if (given is AddTeammateSkillResource or TeammateSkillResource)
+                throw new ContentException(file, $"skill '{s.id}'", $"{field}: '{id}' is a companion skill; companions cannot have companions");
+            into.Add(given);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// Fills the figures into a skill's one-line text, once at load: {value} and {percent} (a buff's
 /// value, plain or as a percentage), {damage}, {interval}, {range} and {health} (the skill
-/// object's own character), {hp}, {duration}, {timeLife}, {loopTime} and {ratio} (the skill's own
+/// object's own character, or a companion's), {hp}, {duration}, {timeLife}, {loopTime} and {ratio} (the skill's own
 /// numbers). An unknown or unclosed placeholder is a content error.
 /// </summary>
 public static class SkillDescription
@@ -42,6 +42,7 @@ public static class SkillDescription
             AttackSkillResource a => a.characterResource,
             BladeCircleSkillResource b => b.characterResource,
             ShieldGuardSkillResource g => g.characterResource,
+            AddTeammateSkillResource t => t.characterResource,
             _ => null,
         };
         switch (key)

@@ -11,7 +11,8 @@ public sealed class SkillJson
     /// <summary>
     /// armor, attackRange, attackSpeed, crit, damage, hpMax, moveSpeed, recuperate; object (a skill
     /// object with no numbers of its own); attack and blades (skill objects with a character of their
-    /// own); invincibility, shieldGuard, recuperateAuto, bloodthirst, buffAttackWithTime.
+    /// own); invincibility, shieldGuard, recuperateAuto, bloodthirst, buffAttackWithTime; teammate (a companion
+    /// with a character of its own) and teammateApply (an upgrade for every companion of a kind).
     /// </summary>
     [JsonRequired] public string kind { get; set; } = "";
     public float value { get; set; }
@@ -30,7 +31,7 @@ public sealed class SkillJson
     public string? skillPrefab { get; set; }
     public List<string> positionTypes { get; set; } = new();
 
-    /// <summary>The own character of an attack, blades or shieldGuard skill's object.</summary>
+    /// <summary>The own character of an attack, blades or shieldGuard skill's object, or a teammate skill's companion.</summary>
     public SkillCharacterJson? character { get; set; }
 
     /// <summary>The one-line text of the skill choice; {name} placeholders are filled with the skill's figures.</summary>
@@ -50,6 +51,15 @@ public sealed class SkillJson
 
     /// <summary>The damage boost, as a fraction (1 is +100 %).</summary>
     public float? ratio { get; set; }
+
+    /// <summary>The companion's scene object of a teammate skill.</summary>
+    public string? teammatePrefab { get; set; }
+
+    /// <summary>The kind of companion a teammate skill spawns or a teammateApply upgrade reaches: Drone or Mine.</summary>
+    public string? teammateType { get; set; }
+
+    /// <summary>The skills a teammateApply upgrade gives every companion of its kind, by id.</summary>
+    public List<string> skills { get; set; } = new();
 
     /// <summary>Whether the random pick-ups may offer it (the tanks' own guns are not offered).</summary>
     public bool offered { get; set; } = true;

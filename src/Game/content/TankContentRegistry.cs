@@ -42,6 +42,7 @@ public static class TankContentRegistry
         Add(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));
         Add(TurretAheadPrefab.Create());
         foreach (var p in SkillObjectPrefabs.Prefabs()) Add(p);
+        foreach (var p in CompanionPrefabs.Prefabs(Effect)) Add(p);
 
         var offered = new List<SkillResource>();
         var skills = SkillContent.Load(ContentLoader.LoadText("skills"), id => prefabs.GetValueOrDefault(id), offered);

@@ -2,7 +2,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The animation of a mine bot: a turning body and, when it has one, an animation state machine.
-/// Used by the mine bot skill; not shipped yet.
+/// The mine bot companion carries it (see <see cref="CompanionPrefabs"/>).
 /// </summary>
 public class AnimationBase : CharacterAnimation
 {

@@ -2,7 +2,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The parameter interface of an animation state machine that drives a model (a mine bot's legs).
-/// Used by the mine bot skill; not shipped yet.
+/// The mine bot rolls its wheels through one (<see cref="WheelAnimator"/>).
 /// </summary>
 public interface ICharacterAnimator
 {

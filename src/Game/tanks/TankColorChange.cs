@@ -2,7 +2,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The garage tank: wears the stored paint, and a tap on it switches to the next paint of the catalogue and stores it.
-/// Used by the garage; not shipped yet.
+/// The garage's show tank carries it (<see cref="TankTemplates.Avatar"/>).
 /// </summary>
 public class TankColorChange : CharacterAction
 {

@@ -2,7 +2,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// A drone's animation: the tank turns, plus the whole flying body that pitches towards where it flies and levels out.
-/// Used by the drone skill; not shipped yet.
+/// The drone companion carries it (see <see cref="CompanionPrefabs"/>).
 /// </summary>
 public class TeammateAnimation : TankAnimation
 {

@@ -4,7 +4,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// Glides a flying helper above its owner, drifting to a new spot around it every 3 s.
-/// Used by the drone skill; not shipped yet.
+/// The drone companion carries it (see <see cref="CompanionPrefabs"/>).
 /// </summary>
 public class TeammateMover : CharacterAction
 {

@@ -2,7 +2,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// A mine bot's blast: it spares every character of the chain that owns the bot.
-/// Used by the mine bot skill; not shipped yet.
+/// The mine bot companion carries it (see <see cref="CompanionPrefabs"/>).
 /// </summary>
 public class MineBotExplosionAttack : ExplosionAttack
 {

@@ -53,6 +53,25 @@ public static class TankTemplates
     /// <summary>A centre object: a landmark that only takes hits.</summary>
     public static Prefab Center(Shared shared) => new("Center", () => Fixed<Character>("Centre", shared, new Vector3(0.9f, 1.4f, 0.9f)));
 
+    /// <summary>
+    /// The garage's show tank: it wears the stored paint (a tap on it tries the next one) and fires
+    /// for show at its gun's cadence. It needs no match; whoever shows it initialises it with a tank type.
+    /// </summary>
+    public static Prefab Avatar() => new("Avatar", () =>
+    {
+        var go = new GameObject("Avatar") { layer = CharacterLayer };
+        go.AddComponent<Character>();
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.9f, 0.8f, 1f);
+        box.center = new Vector3(0, 0.4f, 0);
+        go.AddComponent<BlobShadow>().radius = 0.6f;
+        go.AddComponent<Attacker>();
+        go.AddComponent<Skiller>();
+        go.AddComponent<TankColorChange>();
+        go.AddComponent<AvatarStateManager>();
+        return go;
+    });
+
     /// <summary>What every template shares: the explosion, the health bars, the aim marker and the drop.</summary>
     public sealed class Shared
     {
