@@ -67,8 +67,37 @@ public static class SkillIcons
         "regeneration" => (Color.FromBytes(80, 190, 110), Heart),
         "bloodthirst" => (Color.FromBytes(170, 30, 50), Drop),
         "overdrive" => (Color.FromBytes(235, 100, 20), Flame),
+        // Companions: the drone and the mine bot, their upgrades in badges of their own.
+        "drone" => (Color.FromBytes(40, 130, 200), Drone),
+        "drone_plating" => (Color.FromBytes(60, 160, 110), Drone),
+        "drone_rockets" => (Color.FromBytes(190, 60, 60), Drone),
+        "mine_bot" => (Color.FromBytes(200, 150, 20), MineBot),
+        "mine_bot_overdrive" => (Color.FromBytes(220, 110, 30), MineBot),
+        "mine_bot_blades" => (Color.FromBytes(120, 110, 150), MineBot),
         _ => (Color.FromBytes(110, 116, 128), Barrel),
     };
+
+    /// <summary>A small body on a cross of arms with a rotor ring at each end.</summary>
+    private static bool Drone(float u, float v)
+    {
+        if (Len(u, v) < 0.17f) return true;
+        if (Segment(u, v, -0.38f, -0.38f, 0.38f, 0.38f) < 0.06f || Segment(u, v, -0.38f, 0.38f, 0.38f, -0.38f) < 0.06f) return true;
+        foreach (var (cu, cv) in new[] { (0.4f, 0.4f), (-0.4f, 0.4f), (0.4f, -0.4f), (-0.4f, -0.4f) })
+        {
+            float r = Len(u - cu, v - cv);
+            if (r < 0.2f && r > 0.12f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A dome on a wheeled base with a light on top.</summary>
+    private static bool MineBot(float u, float v)
+    {
+        if (v > -0.2f && v < 0.25f && Len(u, v + 0.2f) < 0.42f) return true;
+        if (MathF.Abs(u) < 0.5f && v > -0.32f && v <= -0.2f) return true;
+        if (Len(u + 0.3f, v + 0.45f) < 0.12f || Len(u - 0.3f, v + 0.45f) < 0.12f) return true;
+        return Len(u, v - 0.4f) < 0.09f;
+    }
 
     private static float Len(float u, float v) => MathF.Sqrt(u * u + v * v);
 

@@ -1,0 +1,62 @@
+namespace Orvane.Tanks.Tests.match;
+
+/// <summary>Companions in a real arena match, gained as a player gains them: over a pick-up and the skill choice.</summary>
+public sealed class CompanionEndToEndTests : GameFixture
+{
+    public CompanionEndToEndTests() => Screen.SetSize(540, 960);
+
+    private static void Tap(Vector2 at)
+    {
+        Input.state.mousePosition = at;
+        Input.state.SetKey(KeyCode.Mouse0, true);
+        Frames(1);
+        Input.state.SetKey(KeyCode.Mouse0, false);
+        Frames(1);
+    }
+
+    /// <summary>Drops a skill item under the player and taps the card of <paramref name="id"/> in the offer.</summary>
+    private static void PickUp(Character player, string id)
+    {
+        var item = Resources.Load<Prefab>(TankContentRegistry.SkillItemPath)!;
+        Object.Instantiate(item, player.transform.position, Quaternion.Identity);
+        SkillSelectPopup? popup = null;
+        for (int i = 0; i < 120 && (popup = StackUI.Instance?.Current as SkillSelectPopup) is null; i++) Frames(1);
+        Assert.NotNull(popup);
+        Frames(30);
+        var card = popup!.skillItemUIs.Single(c => c.skillResource!.id == id);
+        Tap(card.GetComponent<RectTransform>()!.screenRect.center);
+        Assert.True(popup.Selected);
+        Frames(30);
+    }
+
+    [Fact]
+    public void A_player_who_picks_drones_and_a_mine_bot_in_the_arena_gets_them_at_its_side()
+    {
+        IPlayerPrefs.SetBool("UNLOCKED_SKILL_mine_bot", true);
+        Assert.True(GameBootstrap.Start("arena"));
+        Frames(3);
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var player = arena.Player!;
+        // Only the companions (and one more, so an offer of three can be made) are on offer.
+        var all = GameResource.Instance.skillResources;
+        GameResource.Instance.skillResources = all.Where(s => s.id is "drone" or "mine_bot" or "armor").ToList();
+
+        PickUp(player, "drone");
+        PickUp(player, "drone");
+        PickUp(player, "mine_bot");
+        Frames(60);
+
+        // Computer tanks draw from the same narrowed pool, so some may have companions of their own.
+        var drones = Object.FindObjectsOfType<DroneStateManager>().Select(d => d.Character).Where(d => d.source == player).ToList();
+        Assert.Equal(2, drones.Count);
+        Assert.All(drones, d => Assert.NotEmpty(d.characterInfo!.skiller!.Skills));
+        var bot = Object.FindObjectsOfType<MineBotStateManager>().Select(b => b.Character).Single(b => b.source == player);
+        // Companions are not opponents: the match still counts only the tanks.
+        Assert.DoesNotContain(bot, arena.characters);
+        Assert.All(drones, d => Assert.DoesNotContain(d, arena.characters));
+        Assert.All(drones.Append(bot), c => Assert.InRange(Vector3.Distance(Flat(c.transform.position), Flat(player.transform.position)), 0f, 6f));
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
