@@ -7,9 +7,12 @@ namespace Orvane.Tanks;
 /// </summary>
 public sealed class EdgeKeyComparer : IEqualityComparer<long>
 {
+    /// <summary>The one comparer the generator's edge tables share.</summary>
     public static readonly EdgeKeyComparer Instance = new();
 
+    /// <summary>Keys are equal when the edges are.</summary>
     public bool Equals(long x, long y) => x == y;
 
+    /// <summary>The key times the golden-ratio constant, its high half: both indices reach every bit.</summary>
     public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
 }
