@@ -15,6 +15,9 @@ public sealed class Theme
     /// <summary>The colours the theme's tile models are painted with.</summary>
     public TilePalette palette = new();
 
+    /// <summary>The rim, the land around the board and the fog's tint.</summary>
+    public BoardScenery scenery = BoardScenery.FromGround(Color.gray);
+
     /// <summary>The one material every tile model of the theme shares (the colours are in the vertices).</summary>
     internal Material tileMaterial = new("Lit");
 

@@ -4,8 +4,8 @@ using Orvane.Common;
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Sizes the ground plane to the board being played (one unit per square), tiles its texture to
-/// match, and rebuilds the navigation surface on it: on every LOAD_LEVEL, and once shortly after start.
+/// Sizes the ground plane to the board being played (one unit per square) in the theme's ground
+/// colour, tiles its texture to match, dresses the edge, and rebuilds the navigation surface on it: on every LOAD_LEVEL, and once shortly after start.
 /// </summary>
 public class GroundScale : MonoBehaviour
 {
@@ -14,6 +14,9 @@ public class GroundScale : MonoBehaviour
 
     public MeshRenderer? plane;
     public NavMeshSurface? navMeshSurface;
+
+    /// <summary>The rim and land around the board, rebuilt with the plane; none leaves the edge bare.</summary>
+    public BoardBackdrop? backdrop;
 
     public override void OnEnable() => EventDispatcher.Instance.AddListener(EventKey.LOAD_LEVEL, Resize);
 
@@ -34,6 +37,12 @@ public class GroundScale : MonoBehaviour
         var board = Game.Instance?.SubGame?.gameData?.Board;
         if (board is null || plane == null) return;
         Fit(plane, board.LengthX, board.LengthY);
+        if (ThemeResource.Instance.ThemeCount > 0)
+        {
+            var theme = ThemeResource.Instance.CurrentTheme;
+            plane.material.color = theme.groundMaterial.color;
+            if (backdrop != null) backdrop.Build(board.LengthX, board.LengthY, theme.scenery);
+        }
         if (navMeshSurface != null) navMeshSurface.BuildNavMesh();
     }
 

@@ -151,6 +151,8 @@ public class AttackAllModeGame : SubGame
         {
             var effect = cam.GetComponent<FogOfWarEffect>() ?? cam.gameObject.AddComponent<FogOfWarEffect>();
             effect.outsideFogStrength = 0f;
+            // Unexplored ground takes a dark tint of the theme, not plain black.
+            if (ThemeResource.Instance.ThemeCount > 0) effect.fogColor = ThemeResource.Instance.CurrentTheme.scenery.fog;
             cam.backgroundColor = effect.fogColor;
         }
 

@@ -177,6 +177,38 @@ public class ThemeTests : IDisposable
         Assert.Empty(r.themes[0].obs);
     }
 
+    [Fact]
+    public void A_theme_without_scenery_takes_its_rim_backdrop_and_fog_from_the_ground_and_one_with_it_keeps_its_own()
+    {
+        var derived = ThemeContent.Parse("themes.json", Good).themes[0].scenery;
+        Assert.Equal(BoardScenery.FromGround(Color.FromBytes(0x11, 0x22, 0x33)).fog, derived.fog);
+        var own = ThemeContent.Parse("themes.json", Good.Replace("\"ground\": \"#112233\",",
+            "\"ground\": \"#112233\", \"scenery\": { \"rim\": \"#010101\", \"rimTop\": \"#020202\", \"backdrop\": \"#030303\", \"fog\": \"#040404\" },")).themes[0].scenery;
+        Assert.Equal(Color.FromBytes(4, 4, 4), own.fog);
+        Assert.Equal(Color.FromBytes(3, 3, 3), own.backdrop);
+        Assert.Throws<ContentException>(() => ThemeContent.Parse("themes.json", Good.Replace("\"ground\": \"#112233\",",
+            "\"ground\": \"#112233\", \"scenery\": { \"rim\": \"#010101\" },")));
+    }
+
+    /// <summary>
+    /// Every wall model fills its square to the edges, so neighbouring walls press together into one
+    /// mass (their touching sides are dropped when merged), and stands nearly a full unit tall.
+    /// </summary>
+    [Fact]
+    public void Every_wall_model_of_every_shipped_theme_fills_its_square_and_stands_tall()
+    {
+        foreach (var theme in ThemeContent.Load().themes)
+            foreach (var plane in theme.boders)
+            {
+                var wall = Object.Instantiate(plane.prefab!);
+                var bounds = wall.GetComponent<MeshFilter>()!.mesh!.bounds;
+                string name = theme.id + "/" + wall.name;
+                Assert.True(MathF.Abs(bounds.size.X - 1f) < 0.01f && MathF.Abs(bounds.size.Z - 1f) < 0.01f, name);
+                Assert.InRange(bounds.max.Y, 0.45f, 0.56f);
+                Assert.Equal(-0.5f, bounds.min.Y, 3);
+            }
+    }
+
     [Theory]
     [InlineData("\"wall.block\"", "\"wall.nothing\"", "boders[0].prefab")]
     [InlineData("\"ground\": \"#112233\"", "\"ground\": \"green\"", "ground")]

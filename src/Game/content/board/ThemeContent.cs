@@ -22,6 +22,7 @@ public static class ThemeContent
                 id = entry.id,
                 groundMaterial = new Material("Lit") { name = entry.id + " ground", color = entry.ground },
                 palette = entry.palette,
+                scenery = entry.scenery ?? BoardScenery.FromGround(entry.ground),
                 colorSettings = entry.colorSettings,
                 tileMaterial = new Material("Lit") { name = entry.id + " tiles" },
             };

@@ -11,6 +11,7 @@ internal sealed class ThemeEntry : IContentValidation
     [JsonRequired] public string id = "";
     [JsonRequired, JsonConverter(typeof(HtmlColorConverter))] public Color ground;
     [JsonRequired] public TilePalette palette = new();
+    public BoardScenery? scenery;
     [JsonRequired] public List<PlaneEntry> boders = new();
     public List<PlaneEntry> obs = new();
     public List<PlaneEntry> trees = new();

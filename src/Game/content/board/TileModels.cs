@@ -17,6 +17,9 @@ internal static class TileModels
         ["wall.mossy"] = WallMossy,
         ["wall.snowcap"] = WallSnowcap,
         ["wall.cracked"] = WallCracked,
+        ["wall.sandstone"] = WallSandstone,
+        ["wall.ice"] = WallIce,
+        ["wall.basalt"] = WallBasalt,
         ["obstacle.rock"] = Rock,
         ["obstacle.boulders"] = Boulders,
         ["obstacle.crystal"] = Crystal,
@@ -38,12 +41,49 @@ internal static class TileModels
 
     private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
-    // --- walls: full blocks, a lighter or darker rim on top so wall mass reads as raised --------
+    // --- walls: each block fills its square, so the wall mass reads as one raised surface whose
+    // faces take the light on their own: tops bright, bevels a step off, sides darker. Neighbouring
+    // sides press together and are dropped when the board's tiles are merged.
 
+    /// <summary>A quad turned to face up, whatever order its corners came in.</summary>
+    private static void UpQuad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c)
+    {
+        if (Mesh.FaceNormal(p0, p1, p2).Y >= 0f) b.AddQuad(p0, p1, p2, p3, c);
+        else b.AddQuad(p3, p2, p1, p0, c);
+    }
+
+    private static void UpTriangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color c)
+    {
+        if (Mesh.FaceNormal(p0, p1, p2).Y >= 0f) b.AddTriangle(p0, p1, p2, c);
+        else b.AddTriangle(p2, p1, p0, c);
+    }
+
+    /// <summary>
+    /// A bevelled cap over the square (x, z) ± <paramref name="half"/>: a flat top of half-size
+    /// <paramref name="inner"/> at <paramref name="top"/>, sloping down to the square's edge at <paramref name="edge"/>.
+    /// </summary>
+    private static void Bevel(MeshBuilder b, float x, float z, float half, float inner, float edge, float top, Color plate, Color slope)
+    {
+        Vector3 O(float u, float v) => Up(x + u * half, edge, z + v * half);
+        Vector3 I(float u, float v) => Up(x + u * inner, top, z + v * inner);
+        UpQuad(b, I(-1, -1), I(-1, 1), I(1, 1), I(1, -1), plate);
+        UpQuad(b, O(-1, 1), O(1, 1), I(1, 1), I(-1, 1), slope);
+        UpQuad(b, O(1, -1), O(-1, -1), I(-1, -1), I(1, -1), Shade(slope, 0.94f));
+        UpQuad(b, O(-1, -1), O(-1, 1), I(-1, 1), I(-1, -1), slope);
+        UpQuad(b, O(1, 1), O(1, -1), I(1, -1), I(1, 1), Shade(slope, 0.94f));
+    }
+
+    /// <summary>The four sides of the square's body up to <paramref name="height"/>, no top (a cap covers it).</summary>
+    private static void Sides(MeshBuilder b, float from, float height, Color c)
+    {
+        b.AddBox(Up(0, from + height * 0.5f, 0), new Vector3(1f, height, 1f), c, c, c);
+    }
+
+    /// <summary>A bevelled block: the plain wall every theme can use.</summary>
     private static void Block(MeshBuilder b, TilePalette p)
     {
-        b.AddBox(Up(0, 0.42f, 0), new Vector3(1f, 0.84f, 1f), p.wallTop, p.wall, p.wall);
-        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.96f, 0.14f, 0.96f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
+        Sides(b, 0f, 0.82f, p.wall);
+        Bevel(b, 0f, 0f, 0.5f, 0.36f, 0.82f, 0.98f, p.wallTop, Shade(p.wallTop, 0.86f));
     }
 
     private static Mesh WallBlock(TilePalette p)
@@ -56,42 +96,98 @@ internal static class TileModels
     private static Mesh WallStones(TilePalette p)
     {
         var b = new MeshBuilder();
-        // Three courses of stone, the middle one set back, so the sides show joints.
-        b.AddBox(Up(0, 0.14f, 0), new Vector3(1f, 0.28f, 1f), p.wall, p.wall, p.wall);
-        b.AddBox(Up(0, 0.42f, 0), new Vector3(0.96f, 0.28f, 0.96f), Shade(p.wall, 0.9f), Shade(p.wall, 0.9f), p.wall);
-        b.AddBox(Up(0, 0.70f, 0), new Vector3(1f, 0.28f, 1f), p.wallTop, p.wall, p.wall);
-        b.AddBox(Up(0, 0.91f, 0), new Vector3(0.96f, 0.14f, 0.96f), p.wallTop, Shade(p.wallTop, 0.9f), p.wallTop);
+        // Courses of stone on the sides, the middle one a shade darker; four dressed stones on top,
+        // each at its own height, so no two squares of the mass look alike.
+        Sides(b, 0f, 0.3f, p.wall);
+        Sides(b, 0.3f, 0.28f, Shade(p.wall, 0.88f));
+        Sides(b, 0.58f, 0.26f, p.wall);
+        float[] heights = [0.97f, 0.93f, 0.95f, 0.99f];
+        float[] shades = [1f, 0.93f, 0.97f, 1.04f];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -0.25f : 0.25f), z = (i < 2 ? -0.25f : 0.25f);
+            var top = Shade(p.wallTop, shades[i]);
+            Bevel(b, x, z, 0.25f, 0.17f, 0.84f, heights[i], top, Shade(top, 0.85f));
+        }
         return b.ToMesh("wall.stones");
+    }
+
+    private static Mesh WallSandstone(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        // Layers of rock in bands of the wall colour, worn smooth on top.
+        Sides(b, 0f, 0.22f, Shade(p.wall, 0.92f));
+        Sides(b, 0.22f, 0.18f, p.wallDetail);
+        Sides(b, 0.4f, 0.24f, p.wall);
+        Sides(b, 0.64f, 0.22f, Shade(p.wall, 1.08f));
+        Bevel(b, 0f, 0f, 0.5f, 0.3f, 0.86f, 0.97f, p.wallTop, Shade(p.wallTop, 0.9f));
+        return b.ToMesh("wall.sandstone");
+    }
+
+    /// <summary>A block of ice whose top rises to an off-centre ridge: four facets, each catching the light differently.</summary>
+    private static void Ice(MeshBuilder b, TilePalette p, Color north, Color west)
+    {
+        Sides(b, 0f, 0.8f, p.wall);
+        var peak = Up(0.08f, 1.04f, -0.06f);
+        Vector3 E(float u, float v) => Up(u * 0.5f, 0.8f, v * 0.5f);
+        UpTriangle(b, E(-1, -1), E(-1, 1), peak, west);
+        UpTriangle(b, E(-1, 1), E(1, 1), peak, north);
+        UpTriangle(b, E(1, 1), E(1, -1), peak, Shade(p.wallTop, 0.9f));
+        UpTriangle(b, E(1, -1), E(-1, -1), peak, Shade(p.wallTop, 0.96f));
+    }
+
+    private static Mesh WallIce(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Ice(b, p, Shade(p.wallTop, 1.06f), p.wallTop);
+        return b.ToMesh("wall.ice");
+    }
+
+    /// <summary>The basalt columns: hexagonal tops standing proud of a dark mass, the cracks between them dark.</summary>
+    private static void Basalt(MeshBuilder b, TilePalette p)
+    {
+        b.AddBox(Up(0, 0.4f, 0), new Vector3(1f, 0.8f, 1f), Shade(p.wall, 0.6f), p.wall, p.wall);
+        (float x, float z, float r, float h)[] columns = [(-0.24f, -0.22f, 0.27f, 0.18f), (0.25f, -0.18f, 0.25f, 0.12f), (-0.2f, 0.26f, 0.25f, 0.1f), (0.25f, 0.27f, 0.24f, 0.16f)];
+        for (int i = 0; i < columns.Length; i++)
+        {
+            var (x, z, r, h) = columns[i];
+            var top = Shade(p.wallTop, i % 2 == 0 ? 1f : 0.9f);
+            b.AddFrustum(Up(x, 0.8f, z), r, r * 0.94f, h, 6, Shade(p.wall, 0.95f), top);
+        }
+    }
+
+    private static Mesh WallBasalt(TilePalette p)
+    {
+        var b = new MeshBuilder();
+        Basalt(b, p);
+        return b.ToMesh("wall.basalt");
     }
 
     private static Mesh WallMossy(TilePalette p)
     {
         var b = new MeshBuilder();
         Block(b, p);
-        b.AddBox(Up(-0.2f, 1.0f, 0.15f), new Vector3(0.45f, 0.06f, 0.4f), p.wallDetail);
-        b.AddBox(Up(0.22f, 1.0f, -0.2f), new Vector3(0.3f, 0.05f, 0.3f), p.wallDetail);
-        b.AddBox(Up(0.5f, 0.3f, 0.1f), new Vector3(0.04f, 0.4f, 0.35f), p.wallDetail);
+        // Tufts of moss spill over the bevel, not flat squares on the top.
+        b.AddCone(Up(-0.22f, 0.97f, 0.18f), 0.16f, 0.08f, 5, p.wallDetail);
+        b.AddCone(Up(0.26f, 0.95f, -0.24f), 0.12f, 0.06f, 5, p.wallDetail);
         return b.ToMesh("wall.mossy");
     }
 
     private static Mesh WallSnowcap(TilePalette p)
     {
         var b = new MeshBuilder();
-        Block(b, p);
-        // Drifts on the top, not a full cap, so the wall stays a step darker than the snowy ground.
-        b.AddBox(Up(-0.12f, 1.01f, 0.1f), new Vector3(0.5f, 0.05f, 0.45f), p.wallDetail);
-        b.AddBox(Up(0.2f, 1.0f, -0.22f), new Vector3(0.3f, 0.04f, 0.25f), p.wallDetail);
+        // Snow lies on two of the facets only, so the wall stays a step darker than the snowy ground.
+        Ice(b, p, p.wallDetail, Shade(p.wallDetail, 0.95f));
         return b.ToMesh("wall.snowcap");
     }
 
     private static Mesh WallCracked(TilePalette p)
     {
         var b = new MeshBuilder();
-        Block(b, p);
-        // Glowing seams across the top.
-        b.AddBox(Up(-0.1f, 0.99f, 0), new Vector3(0.07f, 0.02f, 0.7f), p.wallDetail);
-        b.AddBox(Up(0.12f, 0.99f, 0.18f), new Vector3(0.45f, 0.02f, 0.07f), p.wallDetail);
-        b.AddBox(Up(0.5f, 0.45f, -0.1f), new Vector3(0.02f, 0.5f, 0.06f), p.wallDetail);
+        Basalt(b, p);
+        // Lava glowing in the cracks between the columns.
+        b.AddBox(Up(0f, 0.81f, 0.02f), new Vector3(0.06f, 0.02f, 0.9f), p.wallDetail);
+        b.AddBox(Up(0.02f, 0.81f, 0.02f), new Vector3(0.9f, 0.02f, 0.06f), p.wallDetail);
         return b.ToMesh("wall.cracked");
     }
 
