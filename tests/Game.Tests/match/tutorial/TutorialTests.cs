@@ -193,4 +193,60 @@ public sealed class TutorialTests : GameFixture
             for (int j = i + 1; j < boxes.Count; j++)
                 Assert.False(boxes[i].box.Overlaps(boxes[j].box), $"{width}×{height}: the {boxes[i].name} overlaps the {boxes[j].name}");
     }
+
+    /// <summary>Steers with the arrow keys towards <paramref name="goal"/> (stopping within <paramref name="within"/>), the cursor on <paramref name="aim"/> with the button held when one is given, until <paramref name="done"/>.</summary>
+    private static void Play(TutorialSubGame tutorial, Func<Vector3> goal, float within, Transform? aim, Func<bool> done, int seconds = 30)
+    {
+        var camera = Camera.main!;
+        for (int i = 0; i < 60 * seconds && !done(); i++)
+        {
+            var d = goal() - tutorial.Player!.transform.position;
+            bool far = new Vector2(d.X, d.Z).Length() > within;
+            Input.state.SetKey(KeyCode.RightArrow, far && d.X > 0.3f);
+            Input.state.SetKey(KeyCode.LeftArrow, far && d.X < -0.3f);
+            Input.state.SetKey(KeyCode.UpArrow, far && d.Z > 0.3f);
+            Input.state.SetKey(KeyCode.DownArrow, far && d.Z < -0.3f);
+            if (aim != null) Input.state.mousePosition = OnScreen(camera, aim.position);
+            Input.state.SetKey(KeyCode.Mouse0, aim != null);
+            Frames(1);
+        }
+        foreach (var key in (KeyCode[])[KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.Mouse0]) Input.state.SetKey(key, false);
+        Frames(1);
+    }
+
+    [Fact]
+    public void A_player_on_the_keys_and_the_mouse_plays_it_through_choosing_the_skill_on_the_offer_and_lands_home()
+    {
+        var tutorial = StartTutorial();
+        DriveOntoTheMarker(tutorial);
+        var crate = tutorial.boxReward!;
+        Play(tutorial, () => crate.transform.position, 3f, crate.transform, () => !crate.activeSelf);
+        Assert.False(crate.activeSelf);
+        Frames(2);
+        Assert.Equal(TutorialGoal.Collect, tutorial.goal);
+        var item = Assert.Single(tutorial.skillItems);
+        var at = item.transform.position;
+
+        Play(tutorial, () => at, 0f, null, () => StackUI.Instance?.Current is SkillSelectPopup);
+        var offer = Assert.IsType<SkillSelectPopup>(StackUI.Instance!.Current);
+        Frames(30);
+        // The item is gone, so the last goal is up; the offer holds the match still until a skill is taken.
+        Assert.Equal(TutorialGoal.Fight, tutorial.goal);
+        Assert.Equal(0f, Time.timeScale);
+        int skills = tutorial.Player!.characterInfo!.skiller!.Skills.Count;
+        offer.skillItemUIs[0].OnClick();
+        Frames(30);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(skills + 1, tutorial.Player.characterInfo.skiller.Skills.Count);
+        Assert.Equal("Destroy the enemy tank", Banner);
+        var enemy = tutorial.enemy!;
+        Assert.True(enemy.gameObject.activeSelf);
+
+        Play(tutorial, () => enemy.transform.position, 3f, enemy.transform, () => !enemy.gameObject.activeSelf, 60);
+        Assert.Equal(TutorialGoal.Done, tutorial.goal);
+        Assert.True(Settings.Tutorial);
+        Frames(60 * 3);
+        Assert.Equal(ScreenFlow.HomeScene, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
 }
