@@ -13,6 +13,9 @@ public sealed partial class CommandLine
     public string Mode { get; private set; } = "home";
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
+
+    /// <summary>Play this many matches in a row, then end the run.</summary>
+    public int? Matches { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
@@ -35,7 +38,7 @@ public sealed partial class CommandLine
     public static readonly string[] ShowcaseModes = ["sandbox", "stress", "tanksandbox"];
 
     public const string Usage =
-        "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--autoplay]\n" +
+        "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--matches N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
         "                   [--render-scale S] [--tank NAME (tanksandbox)] [--skills ID,ID,... (tanksandbox)]";
 
@@ -63,6 +66,9 @@ public sealed partial class CommandLine
                     break;
                 case "--frames":
                     c.Frames = PositiveInt(a, Value());
+                    break;
+                case "--matches":
+                    c.Matches = PositiveInt(a, Value());
                     break;
                 case "--autoplay":
                     c.Autoplay = true;
@@ -103,6 +109,8 @@ public sealed partial class CommandLine
                     throw new UsageException($"unknown option '{a}'");
             }
         }
+        if (c.Matches is not null && Array.IndexOf(GameBootstrap.StartModes, c.Mode) < 0)
+            throw new UsageException($"--matches counts the matches of --mode {string.Join(", ", GameBootstrap.StartModes)}; --mode {c.Mode} plays none");
         if (c.Tank is { } tank) CheckTank(c.Mode, tank);
         if (c.Skills is { } skills) CheckSkills(c.Mode, skills);
         return c;

@@ -132,23 +132,29 @@ public static class Program
                 PopupPreview.Build(preview);
                 break;
             default:
-                var start = new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null };
+                var start = new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null || options.Matches is not null };
                 if (!GameBootstrap.Start(options.Mode, start)) throw new InvalidOperationException($"the game could not start in mode '{options.Mode}'");
                 break;
         }
     }
 
+    /// <summary>The run has played the matches it was asked for, or one of them stalled.</summary>
+    private static bool Done(CommandLine options, RunSummary summary)
+        => summary.Matches.CheckStall() || options.Matches is { } n && summary.Matches.Finished >= n;
+
     private static void RunHeadless(CommandLine options, RunSummary summary)
     {
         if (options.Screenshot is not null) Console.Error.WriteLine("warning: --screenshot needs a window; ignored with --headless");
         Start(options, null);
-        int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !Application.isQuitRequested; i++)
+        summary.Matches.Listen();
+        int frames = options.Frames ?? (options.Matches is null ? 600 : int.MaxValue);
+        for (int i = 0; i < frames && !Application.isQuitRequested && !Done(options, summary); i++)
         {
             summary.BeginFrame();
             EngineLoop.Step(FrameSeconds);
             summary.EndFrame(FrameSeconds);
         }
+        summary.Matches.Close();
         summary.ReadOutcome();
         EngineLoop.Shutdown();
     }
@@ -158,11 +164,12 @@ public static class Program
         string dataDir = options.DataDir ?? Application.DefaultDataPath();
         using var backend = new DesktopBackend(new DesktopBackendOptions { size = options.Size, screenshotFolder = dataDir });
         Start(options, backend.inputSource);
+        summary.Matches.Listen();
         // The sound lives for the whole run; its clips are synthesised only where they can be heard.
         SoundController.Create();
         if (backend.hasAudio) SoundClips.Prepare();
         bool captured = false;
-        for (int i = 0; (options.Frames is not { } n || i < n) && !backend.shouldClose && !Application.isQuitRequested; i++)
+        for (int i = 0; (options.Frames is not { } n || i < n) && !backend.shouldClose && !Application.isQuitRequested && !Done(options, summary); i++)
         {
             summary.BeginFrame();
             float dt = backend.BeginFrame();
@@ -179,6 +186,7 @@ public static class Program
             backend.BeginFrame();
             backend.Render(shot);
         }
+        summary.Matches.Close();
         summary.ReadOutcome();
         EngineLoop.Shutdown();
     }

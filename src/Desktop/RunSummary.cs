@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Orvane.Tanks.Desktop;
 
-/// <summary>Measures the frames of a run and writes the one-object JSON summary at exit.</summary>
+/// <summary>Measures the frames of a run and writes the one-object JSON summary at exit, with every match of the run.</summary>
 public sealed class RunSummary
 {
     private readonly List<double> frameMs = new();
@@ -11,6 +11,9 @@ public sealed class RunSummary
     private int gen2Seen;
 
     public string Mode { get; set; } = "home";
+
+    /// <summary>Every match of the run.</summary>
+    public MatchLog Matches { get; } = new();
     public string Result { get; set; } = "none";
     public int Level { get; set; }
     public int Difficult { get; set; }
@@ -100,6 +103,12 @@ public sealed class RunSummary
             ["gen2"] = Gen2Collections,
             ["managedHeapMB"] = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1),
             ["errors"] = errors,
+            ["matchCount"] = Matches.Entries.Count,
+            ["wins"] = Matches.Count(MatchOutcome.Win),
+            ["losses"] = Matches.Count(MatchOutcome.Lose),
+            ["stalls"] = Matches.Count(MatchLog.Stall),
+            ["givenUp"] = AutoPlayer.GivenUp,
+            ["matches"] = Matches.Entries,
         };
         return JsonSerializer.Serialize(o);
     }

@@ -13,6 +13,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--summary", "--summary needs a value")]
     [InlineData("--frames|0", "--frames needs a positive whole number")]
     [InlineData("--frames|many", "--frames needs a positive whole number")]
+    [InlineData("--matches|0", "--matches needs a positive whole number")]
+    [InlineData("--mode|sandbox|--matches|3", "--matches counts the matches of --mode home, level, arena, tutorial")]
     [InlineData("--seed|1.5", "--seed needs a whole number")]
     [InlineData("--size|10x10", "--size needs WIDTHxHEIGHT")]
     [InlineData("--mode|boardview:abc", "a board view is boardview")]

@@ -1,0 +1,96 @@
+using System.Text.Json.Serialization;
+using Orvane.Engine;
+
+namespace Orvane.Tanks.Desktop;
+
+/// <summary>
+/// The run's matches, one entry each as it ends: its result, length, the targets the bot gave up and
+/// the errors logged during it, with the memory in use at its end, so a soak of many matches shows
+/// every one and whether memory stays flat. A match that runs past <see cref="StallSeconds"/> of game
+/// time is written down as a stall and ends the run; one the run's end cuts off, as unfinished.
+/// </summary>
+public sealed class MatchLog
+{
+    /// <summary>Game seconds after which a match that has not ended counts as stalled.</summary>
+    public const double StallSeconds = 1200;
+
+    public const string Stall = "stall";
+    public const string Unfinished = "unfinished";
+
+    /// <summary>One match of the run.</summary>
+    public sealed record Entry(
+        [property: JsonPropertyName("mode")] string Mode,
+        [property: JsonPropertyName("result")] string Result,
+        [property: JsonPropertyName("level")] int Level,
+        [property: JsonPropertyName("difficult")] int Difficult,
+        [property: JsonPropertyName("kills")] int Kills,
+        [property: JsonPropertyName("rank")] int Rank,
+        [property: JsonPropertyName("reward")] int Reward,
+        [property: JsonPropertyName("seconds")] double Seconds,
+        [property: JsonPropertyName("givenUp")] int GivenUp,
+        [property: JsonPropertyName("errors")] int Errors,
+        [property: JsonPropertyName("residentMB")] double ResidentMB,
+        [property: JsonPropertyName("managedHeapMB")] double ManagedHeapMB);
+
+    private readonly List<Entry> entries = new();
+    private int errorsBefore, givenUpBefore;
+
+    public IReadOnlyList<Entry> Entries => entries;
+
+    /// <summary>Matches that ended with a win or a loss.</summary>
+    public int Finished { get; private set; }
+
+    public bool Stalled { get; private set; }
+
+    public int Count(string result) => entries.Count(e => e.Result == result);
+
+    /// <summary>Starts listening for results; after the engine has started, whose reset forgets every listener.</summary>
+    public void Listen() => MatchOutcome.Recorded += OnRecorded;
+
+    private void OnRecorded()
+    {
+        var match = Game.Instance?.SubGame;
+        Add(MatchOutcome.Result, MatchOutcome.Level, MatchOutcome.Difficult, MatchOutcome.Kills, MatchOutcome.Position, MatchOutcome.Reward, match?.timePlay ?? 0);
+        Finished++;
+    }
+
+    /// <summary>Called every frame: a match past the stall limit is written down as a stall. True once one was.</summary>
+    public bool CheckStall()
+    {
+        if (!Stalled && Running() is { } match && match.timePlay > StallSeconds)
+        {
+            AddRunning(match, Stall);
+            Stalled = true;
+        }
+        return Stalled;
+    }
+
+    /// <summary>At the run's end: a match still going is written down as unfinished.</summary>
+    public void Close()
+    {
+        if (!Stalled && Running() is { } match) AddRunning(match, Unfinished);
+    }
+
+    private static SubGame? Running() => Game.Instance?.SubGame is { MatchEnded: false, gameData: not null } match ? match : null;
+
+    private void AddRunning(SubGame match, string result)
+        => Add(result, match.gameData!.level, match.gameData.difficult, match.KillCount, match.PlayerPosition, 0, match.timePlay);
+
+    private void Add(string result, int level, int difficult, int kills, int rank, int reward, double seconds)
+    {
+        int errors = Debug.errorCount, givenUp = AutoPlayer.GivenUp;
+        entries.Add(new Entry(ModeName(), result, level, difficult, kills, rank, reward, Math.Round(seconds, 1), givenUp - givenUpBefore, errors - errorsBefore,
+            Math.Round(Environment.WorkingSet / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1)));
+        errorsBefore = errors;
+        givenUpBefore = givenUp;
+    }
+
+    /// <summary>The current battle mode as the command line names it.</summary>
+    private static string ModeName() => GameResource.Instance.currentBattleModeResource?.battleMode switch
+    {
+        BattleMode.AttackAll => "level",
+        BattleMode.IO => "arena",
+        BattleMode.Tutorial => "tutorial",
+        var other => other?.ToString() ?? "none",
+    };
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+
+namespace Orvane.Tanks.Desktop.Tests;
+
+/// <summary>The soak a maintainer reruns: --matches N plays N matches in a row and the summary lists every one.</summary>
+public sealed class MatchesRunTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-matches-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private JsonElement Run(params string[] args)
+    {
+        string summary = Path.Combine(dir, "summary.json");
+        var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromMinutes(4), [.. args, "--headless", "--data-dir", Path.Combine(dir, "data"), "--summary", summary]);
+        Assert.True(code == 0, stderr);
+        using var json = JsonDocument.Parse(File.ReadAllText(summary));
+        return json.RootElement.Clone();
+    }
+
+    [Theory]
+    [InlineData("arena")]
+    [InlineData("level")]
+    public void Two_matches_in_a_row_are_played_by_the_bot_and_each_is_in_the_summary(string mode)
+    {
+        var summary = Run("--mode", mode, "--autoplay", "--seed", "3", "--matches", "2");
+
+        Assert.Equal(2, summary.GetProperty("matchCount").GetInt32());
+        var matches = summary.GetProperty("matches").EnumerateArray().ToList();
+        Assert.Equal(2, matches.Count);
+        foreach (var match in matches)
+        {
+            Assert.Equal(mode, match.GetProperty("mode").GetString());
+            Assert.Contains(match.GetProperty("result").GetString(), new[] { "win", "lose" });
+            Assert.InRange(match.GetProperty("seconds").GetDouble(), 1, MatchLog.StallSeconds);
+            Assert.Equal(0, match.GetProperty("errors").GetInt32());
+            Assert.True(match.GetProperty("residentMB").GetDouble() > 0);
+        }
+        Assert.Equal(2, summary.GetProperty("wins").GetInt32() + summary.GetProperty("losses").GetInt32());
+        // The run ends with the second result, not at a frame count.
+        double played = matches.Sum(m => m.GetProperty("seconds").GetDouble());
+        Assert.InRange(summary.GetProperty("simulatedSeconds").GetDouble(), played, played + 60);
+    }
+
+    [Fact]
+    public void A_match_that_never_ends_is_written_down_as_a_stall_and_ends_the_run()
+    {
+        // Nobody plays the tutorial: it waits for its first move for ever.
+        var summary = Run("--mode", "tutorial", "--seed", "3", "--matches", "1");
+
+        var match = Assert.Single(summary.GetProperty("matches").EnumerateArray().ToList());
+        Assert.Equal(MatchLog.Stall, match.GetProperty("result").GetString());
+        Assert.True(match.GetProperty("seconds").GetDouble() >= MatchLog.StallSeconds);
+        Assert.Equal(1, summary.GetProperty("stalls").GetInt32());
+        Assert.InRange(summary.GetProperty("simulatedSeconds").GetDouble(), MatchLog.StallSeconds - 5, MatchLog.StallSeconds + 60);
+    }
+
+    [Fact]
+    public void A_run_cut_off_by_its_frames_lists_the_match_it_was_playing_as_unfinished()
+    {
+        var summary = Run("--mode", "arena", "--autoplay", "--seed", "3", "--frames", "600");
+
+        var match = Assert.Single(summary.GetProperty("matches").EnumerateArray().ToList());
+        Assert.Equal(MatchLog.Unfinished, match.GetProperty("result").GetString());
+        Assert.InRange(match.GetProperty("seconds").GetDouble(), 1, 10);
+    }
+}
