@@ -73,6 +73,9 @@ public class AddTeammateSkillActive : ObjectSkillActive
             return null;
         }
         companion.Initialize(character, r.characterResource);
+        // A companion of a unit hidden in the fog is hidden with it, or it would give its holder away.
+        if (character.GetComponent<FogOfWarHider>() is { } hider && companion.GetComponent<FogOfWarHider>() == null)
+            companion.gameObject.AddComponent<FogOfWarHider>().team = hider.team;
         AddTeammate(companion);
         return companion;
     }

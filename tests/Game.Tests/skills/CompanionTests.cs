@@ -71,6 +71,16 @@ public class CompanionTests : SkillObjectFixture
     }
 
     [Fact]
+    public void A_companion_of_a_tank_hidden_in_the_fog_is_hidden_with_it()
+    {
+        var tank = Tank(Vector3.Zero);
+        tank.gameObject.AddComponent<FogOfWarHider>().team = 3;
+        var drone = Bay(tank, "drone").Teammates.Single();
+        Assert.Equal(3, drone.GetComponent<FogOfWarHider>()!.team);
+        Assert.Null(Bay(Tank(new Vector3(4, 0, 0)), "mine_bot").Teammates.Single().GetComponent<FogOfWarHider>());
+    }
+
+    [Fact]
     public void Companions_vanish_with_the_holders_death_and_return_where_they_were_on_revive()
     {
         var tank = Tank(Vector3.Zero);
