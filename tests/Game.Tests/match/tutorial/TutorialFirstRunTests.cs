@@ -63,6 +63,33 @@ public sealed class TutorialFirstRunTests : GameFixture
         Assert.Equal([ScreenFlow.HomeScene, ScreenFlow.TutorialScene], scenes);
     }
 
+    [Fact]
+    public void Home_from_the_pause_panel_during_the_tutorial_leaves_it_to_do_and_the_home_screen_sends_the_player_back()
+    {
+        Assert.True(GameBootstrap.Start("tutorial"));
+        for (int i = 0; i < 30 && (Game.Instance?.SubGame as TutorialSubGame)?.goal != TutorialGoal.Drive; i++) EngineLoop.Step(Step);
+        Tap("PauseButton");
+        for (int i = 0; i < 20; i++) EngineLoop.Step(Step); // the panel has come in
+        Tap("HomeButton");
+        var scenes = Scenes(s => s.Count == 2, 10);
+        Assert.Equal([ScreenFlow.HomeScene, ScreenFlow.TutorialScene], scenes);
+        Assert.False(Settings.Tutorial);
+        // From its first goal again.
+        for (int i = 0; i < 30 && (Game.Instance?.SubGame as TutorialSubGame)?.goal != TutorialGoal.Drive; i++) EngineLoop.Step(Step);
+        Assert.Equal(TutorialGoal.Drive, (Game.Instance!.SubGame as TutorialSubGame)!.goal);
+    }
+
+    private static void Tap(string name)
+    {
+        var button = GameObject.Find(name);
+        Assert.True(button is not null, $"no {name} on screen");
+        Input.state.mousePosition = button.GetComponent<RectTransform>()!.screenRect.center;
+        Input.state.SetKey(KeyCode.Mouse0, true);
+        EngineLoop.Step(Step);
+        Input.state.SetKey(KeyCode.Mouse0, false);
+        EngineLoop.Step(Step);
+    }
+
     public override void Dispose()
     {
         base.Dispose();
