@@ -136,21 +136,24 @@ public sealed class FogOfWarTeam : MonoBehaviour
     }
 
     /// <summary>
-    /// Whether any ground in the x–z rectangle can show through the fog: some cell there (or one
-    /// cell beside it, which bilinear sampling reaches) was ever lit, or the rectangle leaves the
+    /// Whether any ground in the x–z rectangle can show through the fog: some cell there (or up to
+    /// two cells beside it, which the renderer's softened sampling reaches) was ever lit, or the rectangle leaves the
     /// map. False means it is drawn as solid fog, so the renderer may leave it out.
     /// </summary>
     public bool MayBeClear(Vector3 min, Vector3 max)
     {
         if (seen.Length == 0) return true;
-        int x0 = (int)MathF.Floor((min.X - origin.X) / cellSize) - 1, x1 = (int)MathF.Floor((max.X - origin.X) / cellSize) + 1;
-        int z0 = (int)MathF.Floor((min.Z - origin.Z) / cellSize) - 1, z1 = (int)MathF.Floor((max.Z - origin.Z) / cellSize) + 1;
+        int x0 = (int)MathF.Floor((min.X - origin.X) / cellSize) - SampleReach, x1 = (int)MathF.Floor((max.X - origin.X) / cellSize) + SampleReach;
+        int z0 = (int)MathF.Floor((min.Z - origin.Z) / cellSize) - SampleReach, z1 = (int)MathF.Floor((max.Z - origin.Z) / cellSize) + SampleReach;
         if (x0 < 0 || z0 < 0 || x1 >= resolutionX || z1 >= resolutionZ) return true;
         for (int bz = z0 >> BlockShift; bz <= z1 >> BlockShift; bz++)
             for (int bx = x0 >> BlockShift; bx <= x1 >> BlockShift; bx++)
                 if (litBlocks[bz * blocksX + bx]) return true;
         return false;
     }
+
+    /// <summary>How many cells past a point the renderer's fog lookup blends in.</summary>
+    public const int SampleReach = 2;
 
     public override void LateUpdate() => Refresh(Time.deltaTime);
 
