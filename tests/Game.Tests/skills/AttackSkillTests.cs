@@ -45,6 +45,23 @@ public class AttackSkillTests : SkillObjectFixture
     }
 
     [Fact]
+    public void On_a_real_tank_the_rocket_search_and_the_ring_shells_meet_an_enemy_tank_beside_it()
+    {
+        var tank = Tank(Vector3.Zero);
+        var foe = Tank(new Vector3(3.5f, 0, 0));
+        var pod = Active<RocketSkillActive>(Give(tank, "rocket"));
+        pod.IEAttack();
+        Frames(20);
+        Assert.Same(foe, pod.target);
+
+        var ring = Active<BulletsAroundSkillActive>(Give(tank, "ring"));
+        double hp = Hp(foe);
+        ring.Attack();
+        Frames(30);
+        Assert.True(Hp(foe) < hp, "the ring's shells flew over the tank");
+    }
+
+    [Fact]
     public void The_barrage_ignores_obstacles_and_rains_four_rockets_round_a_tank_it_sees()
     {
         var tank = Tank(Vector3.Zero);

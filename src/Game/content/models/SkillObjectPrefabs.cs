@@ -24,6 +24,12 @@ public static class SkillObjectPrefabs
     public const string Bloodthirst = "skill/bloodthirst";
     public const string Boost = "skill/boost";
 
+    /// <summary>
+    /// The rocket pods stand on the ground mount under the tank (their searches look half a unit up,
+    /// at tank height) and draw their drums up on the turret's roof, round so that any heading reads.
+    /// </summary>
+    private const float PodLift = 0.7f;
+
     private static readonly Color Steel = Color.FromBytes(150, 158, 170);
     private static readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
     private static Texture2D? soft;
@@ -36,10 +42,10 @@ public static class SkillObjectPrefabs
         yield return new Prefab(RingDouble, () => BulletRing("RingDouble", 2, Color.FromBytes(255, 120, 60)));
         yield return new Prefab(Volley, VolleyMortar);
         yield return new Prefab(TurretSide, SideGun);
-        yield return new Prefab(RocketPod, () => Pod<RocketSkillActive>("RocketPod", Color.FromBytes(255, 70, 60), 0f));
+        yield return new Prefab(RocketPod, () => Pod<RocketSkillActive>("RocketPod", Color.FromBytes(255, 70, 60), PodLift));
         yield return new Prefab(BarragePod, () =>
         {
-            var pod = Pod<RocketToPointsSkillActive>("BarragePod", Color.FromBytes(255, 200, 60), 0f);
+            var pod = Pod<RocketToPointsSkillActive>("BarragePod", Color.FromBytes(255, 200, 60), PodLift + 0.2f);
             pod.GetComponent<RocketToPointsSkillActive>()!.attackCount = 4;
             return pod;
         });
@@ -84,10 +90,10 @@ public static class SkillObjectPrefabs
             for (int i = 0; i < studs; i++)
             {
                 var dir = Quaternion.Euler(0, i * 360f / studs, 0).Rotate(Vector3.forward);
-                b.AddBox(dir * 0.58f + new Vector3(0, 0.18f, 0), new Vector3(0.09f, 0.09f, 0.09f), Steel);
-                b.AddSphere(dir * 0.66f + new Vector3(0, 0.18f, 0), 0.05f, 0, tip);
+                b.AddBox(dir * 0.58f + new Vector3(0, 0.42f, 0), new Vector3(0.09f, 0.09f, 0.09f), Steel);
+                b.AddSphere(dir * 0.66f + new Vector3(0, 0.42f, 0), 0.05f, 0, tip);
             }
-            b.AddRing(new Vector3(0, 0.14f, 0), 0.52f, 0.6f, 24, Color.FromBytes(90, 96, 106));
+            b.AddRing(new Vector3(0, 0.38f, 0), 0.52f, 0.6f, 24, Color.FromBytes(90, 96, 106));
             return b.ToMesh("skill/" + name);
         });
         Model(go.transform, "Studs", mesh).gameObject.AddComponent<Spin>().degreesPerSecond = 40f;
@@ -164,14 +170,14 @@ public static class SkillObjectPrefabs
             b.AddCylinder(Vector3.Zero, 0.025f, 0.3f, 6, Steel);
             return b.ToMesh("skill/radar_mast");
         });
-        Model(go.transform, "Mast", mast);
+        Model(go.transform, "Mast", mast, at: new Vector3(0, PodLift, 0));
         var dish = Cached("radar_dish", b =>
         {
             b.At(Vector3.Zero, Quaternion.Euler(-60, 0, 0));
             b.AddFrustum(Vector3.Zero, 0.06f, 0.2f, 0.06f, 10, Color.FromBytes(235, 238, 242), Color.FromBytes(255, 70, 70));
             return b.ToMesh("skill/radar_dish");
         });
-        Model(go.transform, "Dish", dish, at: new Vector3(0, 0.3f, 0)).gameObject.AddComponent<Spin>().degreesPerSecond = 120f;
+        Model(go.transform, "Dish", dish, at: new Vector3(0, PodLift + 0.3f, 0)).gameObject.AddComponent<Spin>().degreesPerSecond = 120f;
         return go;
     }
 
@@ -209,7 +215,7 @@ public static class SkillObjectPrefabs
         });
         Transform Blade(string name, float z)
         {
-            var t = ModelKit.Node(go.transform, name, new Vector3(0, 0.25f, z));
+            var t = ModelKit.Node(go.transform, name, new Vector3(0, 0.5f, z));
             var col = t.gameObject.AddComponent<SphereCollider>();
             col.isTrigger = true;
             col.radius = 0.28f;
@@ -232,8 +238,8 @@ public static class SkillObjectPrefabs
         col.radius = IceRadius;
         var disc = Cached("ice_disc", b =>
         {
-            b.AddDisc(new Vector3(0, -0.27f, 0), IceRadius, 32, Color.FromBytes(150, 220, 255, 90));
-            b.AddRing(new Vector3(0, -0.26f, 0), IceRadius - 0.12f, IceRadius, 32, Color.FromBytes(210, 245, 255, 200));
+            b.AddDisc(new Vector3(0, 0.03f, 0), IceRadius, 32, Color.FromBytes(150, 220, 255, 90));
+            b.AddRing(new Vector3(0, 0.04f, 0), IceRadius - 0.12f, IceRadius, 32, Color.FromBytes(210, 245, 255, 200));
             return b.ToMesh("skill/ice_disc");
         });
         Model(go.transform, "Frost", disc, new Material("Unlit") { name = "Ice", transparent = true });
@@ -242,7 +248,7 @@ public static class SkillObjectPrefabs
             for (int i = 0; i < 5; i++)
             {
                 var dir = Quaternion.Euler(0, i * 72f + 20f, 0).Rotate(Vector3.forward);
-                b.AddCone(dir * (IceRadius - 0.35f) + new Vector3(0, -0.28f, 0), 0.09f, 0.3f, 5, Color.FromBytes(200, 240, 255));
+                b.AddCone(dir * (IceRadius - 0.35f) + new Vector3(0, 0.02f, 0), 0.09f, 0.3f, 5, Color.FromBytes(200, 240, 255));
             }
             return b.ToMesh("skill/ice_shards");
         });
@@ -256,8 +262,8 @@ public static class SkillObjectPrefabs
         var go = Root<InvincibilitySkillActive>("Invincibility", false);
         var mesh = Cached("bubble", b =>
         {
-            b.AddSphere(new Vector3(0, 0.1f, 0), 0.78f, 2, Color.FromBytes(255, 220, 90, 80));
-            b.AddRing(new Vector3(0, -0.27f, 0), 0.7f, 0.82f, 28, Color.FromBytes(255, 235, 140, 220));
+            b.AddSphere(new Vector3(0, 0.4f, 0), 0.78f, 2, Color.FromBytes(255, 220, 90, 80));
+            b.AddRing(new Vector3(0, 0.03f, 0), 0.7f, 0.82f, 28, Color.FromBytes(255, 235, 140, 220));
             return b.ToMesh("skill/bubble");
         });
         var bubble = Model(go.transform, "Bubble", mesh, new Material("Unlit") { name = "Bubble", transparent = true });
@@ -280,7 +286,7 @@ public static class SkillObjectPrefabs
         for (int i = 0; i < 3; i++)
         {
             var dir = Quaternion.Euler(0, i * 120f, 0).Rotate(Vector3.forward);
-            var orb = ModelKit.Node(go.transform, "Orb" + i, dir * 1.05f + new Vector3(0, 0.15f, 0));
+            var orb = ModelKit.Node(go.transform, "Orb" + i, dir * 1.05f + new Vector3(0, 0.45f, 0));
             orb.gameObject.layer = TankTemplates.CharacterLayer;
             var col = orb.gameObject.AddComponent<SphereCollider>();
             col.radius = 0.24f;
@@ -297,11 +303,11 @@ public static class SkillObjectPrefabs
         var go = Root<T>(name, false);
         var ring = Cached(name, b =>
         {
-            b.AddRing(new Vector3(0, -0.27f, 0), radius - 0.06f, radius, 28, color);
+            b.AddRing(new Vector3(0, 0.03f, 0), radius - 0.06f, radius, 28, color);
             for (int i = 0; i < 4; i++)
             {
                 var dir = Quaternion.Euler(0, i * 90f + 45f, 0).Rotate(Vector3.forward);
-                b.AddSphere(dir * radius + new Vector3(0, -0.24f, 0), 0.05f, 0, Color.Lerp(color, Color.white, 0.5f));
+                b.AddSphere(dir * radius + new Vector3(0, 0.06f, 0), 0.05f, 0, Color.Lerp(color, Color.white, 0.5f));
             }
             return b.ToMesh("skill/" + name);
         });
@@ -336,11 +342,11 @@ public static class SkillObjectPrefabs
         var go = Root<BuffAttackWithTimeActive>("Boost", false);
         var mesh = Cached("boost", b =>
         {
-            b.AddRing(new Vector3(0, -0.27f, 0), 0.8f, 0.92f, 28, Color.FromBytes(255, 140, 40));
+            b.AddRing(new Vector3(0, 0.03f, 0), 0.8f, 0.92f, 28, Color.FromBytes(255, 140, 40));
             for (int i = 0; i < 8; i++)
             {
                 var dir = Quaternion.Euler(0, i * 45f, 0).Rotate(Vector3.forward);
-                b.AddCone(dir * 0.86f + new Vector3(0, -0.27f, 0), 0.06f, 0.22f, 4, Color.FromBytes(255, 200, 80));
+                b.AddCone(dir * 0.86f + new Vector3(0, 0.03f, 0), 0.06f, 0.22f, 4, Color.FromBytes(255, 200, 80));
             }
             return b.ToMesh("skill/boost");
         });

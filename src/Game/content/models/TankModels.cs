@@ -63,7 +63,9 @@ public static class TankModels
         float h = look.turretSize.Y * 0.5f;
         AddRing(mounts, turret, r, h);
         mounts.Add(ModelPosition.Type.Turret, ModelKit.Node(turret, "TurretMount", new Vector3(0, look.turretSize.Y + 0.05f, 0)));
-        mounts.Add(ModelPosition.Type.Circle, ModelKit.Node(root.transform, "CircleMount", new Vector3(0, 0.3f, 0)));
+        // On the ground under the tank's centre: what circles the tank, and the skill objects whose
+        // shots and searches start half a unit up, at the height of the tanks they are after.
+        mounts.Add(ModelPosition.Type.Circle, ModelKit.Node(root.transform, "CircleMount", Vector3.Zero));
 
         anim.body = body;
         anim.gunBarrel = turret;
