@@ -71,6 +71,34 @@ public class CompanionTests : SkillObjectFixture
     }
 
     [Fact]
+    public void A_drone_keeps_a_standing_target_until_it_falls_but_follows_the_owner_to_a_moving_one()
+    {
+        var tank = Tank(Vector3.Zero);
+        var drone = Bay(tank, "drone").Teammates.Single();
+        var crate = Unit("crate", new Vector3(2, 0.5f, 0), armed: false, mobile: false, hp: 100000);
+        var other = Unit("other crate", new Vector3(-2, 0.5f, 0), armed: false, mobile: false, hp: 100000);
+        // Behind the tank, out of its gun's way: only the drone's shots land, and they credit the tank (keeping its target).
+        var foe = Unit("foe", new Vector3(0, 0.5f, -2), hp: 100000);
+        tank.Attacker!.SetAttackActive(true);
+        tank.SetTarget(crate, false);
+        Frames(30);
+        DroneAttackState Fight() => Assert.IsType<DroneAttackState>(drone.GetComponent<DroneStateManager>()!.currentState);
+        Assert.Same(crate, Fight().currentTarget);
+
+        tank.SetTarget(other, false);
+        Frames(1);
+        Assert.Same(crate, Fight().currentTarget);
+        crate.gameObject.SetActive(false);
+        tank.SetTarget(other, false);
+        Frames(1);
+        Assert.Same(other, Fight().currentTarget);
+
+        tank.SetTarget(foe, false);
+        Frames(1);
+        Assert.Same(foe, Fight().currentTarget);
+    }
+
+    [Fact]
     public void A_companion_of_a_tank_hidden_in_the_fog_is_hidden_with_it()
     {
         var tank = Tank(Vector3.Zero);
