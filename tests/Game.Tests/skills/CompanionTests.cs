@@ -169,7 +169,7 @@ public class CompanionTests : SkillObjectFixture
     }
 
     [Fact]
-    public void A_replacement_mine_bot_keeps_the_upgrades_and_a_mine_bot_upgrade_is_not_given_to_drones()
+    public void A_replacement_mine_bot_keeps_the_upgrades_even_after_its_holder_revived_and_a_mine_bot_upgrade_never_reaches_drones()
     {
         var tank = Tank(Vector3.Zero);
         var drone = Bay(tank, "drone").Teammates.Single();
@@ -180,13 +180,18 @@ public class CompanionTests : SkillObjectFixture
         Assert.Equal(["gun"], SkillIds(drone));
 
         // A bot that was spent before its holder fell does not come back with the holder.
-        bay.Teammates[0].TakeHit!.AutoDestroy();
+        var spent = bay.Teammates[0];
+        spent.TakeHit!.AutoDestroy();
         tank.TakeHit!.AutoDestroy();
         tank.TakeHit.Revive();
         tank.gameObject.SetActive(true);
         Assert.False(bay.Teammates[0].gameObject.activeSelf);
+        // The revived holder's bay still replaces the bot, and the new one carries the upgrade.
         Frames(10 * 60 + 30);
-        Assert.Equal(["blades"], SkillIds(bay.Teammates.Single()));
+        var next = bay.Teammates.Single();
+        Assert.NotSame(spent, next);
+        Assert.True(next.gameObject.activeSelf);
+        Assert.Equal(["blades"], SkillIds(next));
     }
 
     [Fact]
