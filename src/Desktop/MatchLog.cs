@@ -44,6 +44,9 @@ public sealed class MatchLog
 
     public int Count(string result) => entries.Count(e => e.Result == result);
 
+    /// <summary>Targets the bot gave up over the whole run (kept here: the engine's reset at the end clears the bot's own count).</summary>
+    public int GivenUp => entries.Sum(e => e.GivenUp);
+
     /// <summary>Starts listening for results; after the engine has started, whose reset forgets every listener.</summary>
     public void Listen() => MatchOutcome.Recorded += OnRecorded;
 

@@ -107,7 +107,7 @@ public sealed class RunSummary
             ["wins"] = Matches.Count(MatchOutcome.Win),
             ["losses"] = Matches.Count(MatchOutcome.Lose),
             ["stalls"] = Matches.Count(MatchLog.Stall),
-            ["givenUp"] = AutoPlayer.GivenUp,
+            ["givenUp"] = Matches.GivenUp,
             ["matches"] = Matches.Entries,
         };
         return JsonSerializer.Serialize(o);

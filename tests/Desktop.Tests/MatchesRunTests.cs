@@ -64,4 +64,14 @@ public sealed class MatchesRunTests : IDisposable
         Assert.Equal(MatchLog.Unfinished, match.GetProperty("result").GetString());
         Assert.InRange(match.GetProperty("seconds").GetDouble(), 1, 10);
     }
+
+    [Fact]
+    public void The_bot_finishes_the_three_boards_of_seed_100_where_it_once_went_back_and_forth_between_two_enemies()
+    {
+        // The ways to a tower and to a centre started off in opposite directions along one corridor.
+        var summary = Run("--mode", "level", "--autoplay", "--seed", "100", "--matches", "3");
+
+        Assert.Equal(0, summary.GetProperty("stalls").GetInt32());
+        Assert.Equal(3, summary.GetProperty("matchCount").GetInt32());
+    }
 }

@@ -36,8 +36,11 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>How far beyond its gun's range a target counts as near.</summary>
     public const float NearTarget = 3f;
 
-    /// <summary>How much nearer another enemy must be than the one chased to be chased instead.</summary>
-    public const float TargetSwitch = 2f;
+    /// <summary>Seconds the bot keeps the enemy it goes for before it weighs the ways to the nearest again.</summary>
+    public const float TargetHold = 2f;
+
+    /// <summary>How many of the nearest enemies have their way there weighed.</summary>
+    public const int TargetPaths = 4;
 
     /// <summary>How many of the nearest squares to shoot from are tried for a path each time.</summary>
     public const int SpotPaths = 8;
@@ -92,6 +95,9 @@ public class AutoPlayer : MonoBehaviour
     private bool spotOpen;
     private readonly List<(float distance, Vector3 point)> spots = new();
     private readonly NavMeshPath spotPath = new();
+    private readonly NavMeshPath targetPath = new();
+    private readonly List<(float distance, Character character)> candidates = new();
+    private float targetTimer;
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -122,7 +128,7 @@ public class AutoPlayer : MonoBehaviour
         var takeHit = player.TakeHit;
         float health = takeHit != null && takeHit.HPMax > 0 ? (float)(takeHit.CurrentHp / takeHit.HPMax) : 1f;
 
-        var target = NearestEnemy(match, player, position, out float distance);
+        var target = NearestEnemy(match, player, position, range, dt, out float distance);
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
         bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target);
@@ -348,32 +354,58 @@ public class AutoPlayer : MonoBehaviour
     }
 
     /// <summary>
-    /// The nearest enemy still in play that has not been given up. The one chased already keeps its
-    /// place until another is <see cref="TargetSwitch"/> nearer, so two at about the same distance do not
-    /// take turns, each frame turning the tank back towards the other.
+    /// The enemy to go for: of the few nearest still in play and not given up, the one with the shortest
+    /// way there, chosen again every <see cref="TargetHold"/> seconds (at once when it falls or another
+    /// comes within gun range). Straight-line distance alone sent the tank back and forth between two
+    /// enemies whose ways start off in opposite directions.
     /// </summary>
-    private Character? NearestEnemy(SubGame match, Character player, Vector3 position, out float distance)
+    private Character? NearestEnemy(SubGame match, Character player, Vector3 position, float range, float dt, out float distance)
     {
-        Character? best = null;
-        distance = float.MaxValue;
-        float bestScore = float.MaxValue;
+        targetTimer -= dt;
+        candidates.Clear();
         var list = match.characters;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c == null || c == player || !c.gameObject.activeInHierarchy || CharacterExtention.IsTeammate(player, c) || givenUpTargets.Contains(c)) continue;
             if (c.TakeHit is { } h && (h.IsDie || h.IsImmortal)) continue;
-            float d = Vector3.Distance(position, c.transform.position);
-            float score = ReferenceEquals(c, chased) ? d - TargetSwitch : d;
-            if (score < bestScore)
+            candidates.Add((Vector3.Distance(position, c.transform.position), c));
+        }
+        distance = float.MaxValue;
+        if (candidates.Count == 0) return null;
+        candidates.Sort(NearerCharacterFirst);
+        var kept = chased;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (!ReferenceEquals(candidates[i].character, kept)) continue;
+            if (targetTimer > 0f && (candidates[0].distance > range || ReferenceEquals(candidates[0].character, kept)))
             {
-                bestScore = score;
-                distance = d;
+                distance = candidates[i].distance;
+                return kept;
+            }
+            break;
+        }
+        targetTimer = TargetHold;
+        Character? best = null;
+        float shortest = float.MaxValue;
+        for (int i = 0; i < Math.Min(candidates.Count, TargetPaths); i++)
+        {
+            var (d, c) = candidates[i];
+            var goal = c.transform.position;
+            float way = NavMesh.CalculatePath(position, goal, NavMesh.AllAreas, targetPath) && targetPath.cornerCount > 0
+                ? targetPath.length + Vector3.Distance(targetPath.GetCorner(targetPath.cornerCount - 1), goal)
+                : d;
+            if (way < shortest)
+            {
+                shortest = way;
                 best = c;
+                distance = d;
             }
         }
         return best;
     }
+
+    private static readonly Comparison<(float distance, Character character)> NearerCharacterFirst = (a, b) => a.distance.CompareTo(b.distance);
 
     /// <summary>
     /// The crate, or barrel seen from outside its blast, nearest to <paramref name="near"/> within
