@@ -2,41 +2,63 @@ using Orvane.Common;
 
 namespace Orvane.Tanks;
 
-/// <summary>A balance on the home screen (coins or gems), kept current by the bus and popping when it changes.</summary>
-public class CurrencyCounter : MonoBehaviour
+/// <summary>
+/// A balance on the home screen, kept current by the bus. A change counts the figure up or down to
+/// the new balance over <see cref="CountSeconds"/> and pops it, so a payout is seen arriving.
+/// </summary>
+public abstract class CurrencyCounter : MonoBehaviour
 {
-    public enum Kind
-    {
-        Coin = 0,
-        Gem = 1,
-    }
+    /// <summary>How long a change takes to count through.</summary>
+    public const float CountSeconds = 0.6f;
 
-    public Kind kind;
-    public Text? label;
+    public Text? text;
 
-    private EventKey Key => kind == Kind.Coin ? EventKey.OnCoinChanged : EventKey.OnGemChanged;
+    private double shown, from;
+    private int target;
+    private float elapsed = CountSeconds;
 
-    private int Balance => kind == Kind.Coin ? Settings.Coin : Settings.Gem;
+    protected abstract EventKey Key { get; }
+
+    protected abstract int Balance { get; }
+
+    /// <summary>The figure the counter shows at this moment.</summary>
+    public int Shown => (int)Math.Round(shown);
 
     public override void OnEnable()
     {
         EventDispatcher.Instance.AddListener(Key, OnChanged);
-        Show(Balance);
+        target = Balance;
+        shown = target;
+        elapsed = CountSeconds;
+        Show();
     }
 
     public override void OnDisable() => EventDispatcher.Instance.RemoveListener(Key, OnChanged);
 
-    private void OnChanged(object? value)
+    public override void Update()
     {
-        Show(value is int v ? v : Balance);
-        if (label == null) return;
-        label.transform.localScale = new Vector3(1.25f, 1.25f, 1f);
-        label.transform.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutBack).SetTarget(label.gameObject);
+        if (elapsed >= CountSeconds) return;
+        elapsed += Time.unscaledDeltaTime;
+        float t = Math.Clamp(elapsed / CountSeconds, 0f, 1f);
+        // Ease out: quick at first, settling on the balance.
+        float eased = 1f - (1f - t) * (1f - t);
+        shown = from + (target - from) * eased;
+        Show();
     }
 
-    private void Show(int value)
+    private void OnChanged(object? value)
     {
-        if (label != null) label.text = FormattedNumber(value);
+        from = shown;
+        target = value is int v ? v : Balance;
+        elapsed = 0f;
+        if (text == null) return;
+        text.transform.localScale = new Vector3(1.25f, 1.25f, 1f);
+        text.transform.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutBack).SetTarget(text.gameObject);
+    }
+
+    private void Show()
+    {
+        if (text != null) text.text = FormattedNumber(Shown);
     }
 
     /// <summary>The balance as the counters show it: whole below ten thousand, abbreviated above.</summary>

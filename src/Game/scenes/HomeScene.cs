@@ -128,8 +128,8 @@ public static class HomeScene
         settings.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
         if (settings.targetGraphic is Image round) round.cornerRadius = 70f;
 
-        Balance(bar, CurrencyCounter.Kind.Gem, UIIcons.Gem, UIPalette.Gem, new Vector2(-40f, -60f));
-        Balance(bar, CurrencyCounter.Kind.Coin, UIIcons.Coin, UIPalette.Coin, new Vector2(-40f, -190f));
+        Balance<GemView>(bar, "Gem", UIIcons.Gem, UIPalette.Gem, new Vector2(-40f, -60f));
+        Balance<CoinView>(bar, "Coin", UIIcons.Coin, UIPalette.Coin, new Vector2(-40f, -190f));
 
         // The name field: a pill with a pencil, the name typed into it.
         var field = UIKit.Panel("NameField", bar, new Vector2(480f, 130f), Vector2.Zero, UIPalette.PanelFill, 65f);
@@ -153,7 +153,7 @@ public static class HomeScene
         return bar.gameObject;
     }
 
-    private static void Balance(Transform bar, CurrencyCounter.Kind kind, Sprite icon, Color color, Vector2 position)
+    private static void Balance<T>(Transform bar, string kind, Sprite icon, Color color, Vector2 position) where T : CurrencyCounter, new()
     {
         var pill = UIKit.Panel(kind + "Balance", bar, new Vector2(300f, 110f), Vector2.Zero, UIPalette.PanelFill, 55f);
         pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(300f, 110f), position);
@@ -161,9 +161,7 @@ public static class HomeScene
         UIKit.Icon("Icon", pill.transform, icon, 96f, new Vector2(-110f, 0f));
         var value = UIKit.Label("Value", pill.transform, "0", 60f, color, new Vector2(190f, 90f), new Vector2(30f, 2f),
             FontStyle.Bold, TextAnchor.MiddleRight);
-        var counter = pill.gameObject.AddComponent<CurrencyCounter>();
-        counter.kind = kind;
-        counter.label = value;
+        pill.gameObject.AddComponent<T>().text = value;
     }
 
     /// <summary>The stage the PLAY button leads to, with the theme's name under it.</summary>

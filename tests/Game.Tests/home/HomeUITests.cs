@@ -55,14 +55,17 @@ public sealed class HomeUITests : GameFixture
     {
         Settings.Coin = 40;
         OpenHome();
-        var counters = Object.FindObjectsOfType<CurrencyCounter>();
-        var coin = counters.Find(c => c.kind == CurrencyCounter.Kind.Coin)!;
-        var gem = counters.Find(c => c.kind == CurrencyCounter.Kind.Gem)!;
-        Assert.Equal("40", coin.label!.text);
+        var coin = Object.FindObjectOfType<CoinView>()!;
+        var gem = Object.FindObjectOfType<GemView>()!;
+        Assert.Equal("40", coin.text!.text);
         Settings.AddCoin(25_000);
         Settings.AddGem(7);
-        Assert.Equal("25.04K", coin.label.text);
-        Assert.Equal("7", gem.label!.text);
+        // The figure counts through the change rather than jumping to it.
+        Frames(6);
+        Assert.InRange(coin.Shown, 41, 25_039);
+        Frames(60);
+        Assert.Equal("25.04K", coin.text.text);
+        Assert.Equal("7", gem.text!.text);
     }
 
     [Fact]
