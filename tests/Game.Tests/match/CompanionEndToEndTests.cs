@@ -59,4 +59,43 @@ public sealed class CompanionEndToEndTests : GameFixture
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    [Fact]
+    public void Drones_join_the_fire_of_a_player_who_holds_the_mouse_on_an_enemy()
+    {
+        Assert.True(GameBootstrap.Start("arena"));
+        Frames(3);
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var player = arena.Player!;
+        GameResource.Instance.skillResources = GameResource.Instance.skillResources.Where(s => s.id is "drone" or "armor" or "hp_max").ToList();
+        PickUp(player, "drone");
+        Frames(30);
+        var drone = Object.FindObjectsOfType<DroneStateManager>().Select(d => d.Character).Single(d => d.source == player);
+
+        // One enemy 3 units from the player with nothing between them; it holds still.
+        var foe = arena.Enemies[0];
+        var clear = Enumerable.Range(0, 8).Select(i => Quaternion.Euler(0, i * 45f, 0).Rotate(Vector3.forward))
+            .First(d => !Physics.Raycast(player.transform.position + Vector3.up * 0.5f, d, 4f));
+        foe.transform.position = player.transform.position + clear * 3f;
+        foe.GetComponent<NavMeshAgent>()?.Warp(foe.transform.position);
+        foe.GetComponent<CharacterState>()!.enabled = false;
+        foe.TakeHit!.SetImmortal(false);
+
+        // Aim and fire as a player does: hold the mouse button on the enemy.
+        bool joined = false;
+        for (int i = 0; i < 300 && !joined; i++)
+        {
+            Input.state.mousePosition = ToScreen(Camera.main!.WorldToScreenPoint(foe.transform.position));
+            Input.state.SetKey(KeyCode.Mouse0, true);
+            Frames(1);
+            joined = foe.TakeHit.damages.Exists(d => d.owner == drone);
+        }
+        Input.state.SetKey(KeyCode.Mouse0, false);
+        Assert.True(joined, "the drone's shots reached the enemy the player was firing at");
+        Assert.Same(foe, player.target);
+        Frames(60);
+        Assert.False(drone.Attacker!.CanAttack);
+    }
+
+    private static Vector2 ToScreen(Vector3 p) => new(p.X, p.Y);
 }
