@@ -29,6 +29,10 @@ public sealed class Theme
     public List<PlaneType> items = new();
     public List<ColorSetting> colorSettings = new();
 
+    /// <summary>The grass tuft template, none for a theme without grass, and the share of open floor squares it grows on.</summary>
+    public Prefab? grass;
+    public float grassShare;
+
     /// <summary>Position in <see cref="ThemeResource.themes"/>, given by <see cref="ThemeResource.Initialize"/>.</summary>
     public int Index;
 

@@ -85,6 +85,8 @@ public static class BattleScene
         controller.camera = camera;
         controller.variableJoystick = fire;
         controller.speed = 6f;
+        // Big blasts throw the camera harder than a shot does.
+        cameraObject.AddComponent<CameraShake>();
     }
 
     private static void BuildLight()

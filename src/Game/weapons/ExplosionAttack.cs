@@ -27,6 +27,7 @@ public class ExplosionAttack : SpawnerItem
         yield return null;
         targets.Clear();
         var origin = transform.position;
+        CameraShake.ForBlastAt(origin);
         var forward = transform.forward;
         float reach = AttackDistance;
         for (int i = 0; i < findTargetRayCount; i++)

@@ -98,7 +98,7 @@ public class AttackSkillTests : SkillObjectFixture
     {
         var tank = Tank(Vector3.Zero);
         var blades = Active<BladeCircleSkillActive>(Give(tank, "blades"));
-        blades.GetComponent<Spin>()!.enabled = false;
+        blades.GetComponent<AutoRotation>()!.enabled = false;
         Assert.Equal(1.3f, blades.b1!.localPosition.Z, 3);
         Assert.Equal(-1.3f, blades.b2!.localPosition.Z, 3);
         var foe = Unit("foe", blades.b1.position, hp: 1000);

@@ -107,7 +107,7 @@ public class SupportSkillTests : SkillObjectFixture
             Assert.Equal(80, orb.TakeHit!.CurrentHp);
         }
         var orb0 = shields.characters[0];
-        orb0.GetComponentInParent<Spin>()!.enabled = false;
+        orb0.GetComponentInParent<AutoRotation>()!.enabled = false;
         var foe = Unit("foe", orb0.transform.position + new Vector3(3, 0, 0), range: 10);
         var prefab = Projectile<Bullet>("shot");
         var shot = Fire<Bullet>(prefab, foe, Vector3.left, orb0.transform.position + new Vector3(2, 0, 0));

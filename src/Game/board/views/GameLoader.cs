@@ -6,6 +6,9 @@ public sealed class GameLoader : MonoBehaviour
     /// <summary>Every view this loader has made, in the order made.</summary>
     public List<SquareView> squares = new();
 
+    /// <summary>The grass tufts on the open floor, in a theme with grass.</summary>
+    public List<GameObject> grass = new();
+
     /// <summary>The tile view template of <see cref="GameResource"/>, or the plain one when none is set.</summary>
     public Prefab SquarePrefab => GameResource.Instance.squareViewPrefab ?? SquareView.DefaultPrefab;
 
@@ -36,6 +39,41 @@ public sealed class GameLoader : MonoBehaviour
                 squares.Add(view);
             }
         }
+        PlantGrass(board, parent);
         return squares;
+    }
+
+    /// <summary>
+    /// Grass on a share of the open floor squares, when the theme has grass. Which squares is fixed
+    /// by their place, so a replayed board grows the same grass and the match's random draws stay as they were.
+    /// </summary>
+    private void PlantGrass(IArray board, Transform parent)
+    {
+        var theme = ThemeResource.Instance.CurrentTheme;
+        if (theme.grass is not { } tuft || theme.grassShare <= 0f) return;
+        var c = board.Center;
+        for (int x = 0; x < board.LengthX; x++)
+        {
+            for (int y = 0; y < board.LengthY; y++)
+            {
+                if (board[x, y].squareType is not (Square.Type.Normal or Square.Type.Empty) || !Grows(x, y, theme.grassShare)) continue;
+                var go = Object.Instantiate(tuft, parent);
+                go.transform.localPosition = new Vector3(x - c.X, 0f, y - c.Z);
+                go.transform.localRotation = Quaternion.Euler(0f, Hash(y, x) % 360, 0f);
+                grass.Add(go);
+            }
+        }
+    }
+
+    /// <summary>Whether square (x, y) is among the <paramref name="share"/> of squares that grow grass.</summary>
+    public static bool Grows(int x, int y, float share) => Hash(x, y) % 1000 < share * 1000f;
+
+    private static uint Hash(int x, int y)
+    {
+        uint h = unchecked((uint)(x * 73856093) ^ (uint)(y * 19349663));
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return h;
     }
 }

@@ -45,6 +45,11 @@ public static class ThemeContent
                     planes.Add(new PlaneType { prefab = prefab, ratio = e.ratio, randomRotation = e.randomRotation });
                 }
             }
+            if (entry.grass is { } grass)
+            {
+                theme.grass = GrassPrefab.Create(entry.id, grass.blade, grass.tip);
+                theme.grassShare = grass.share;
+            }
             resource.themes.Add(theme);
         }
         return resource;

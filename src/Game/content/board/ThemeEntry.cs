@@ -20,6 +20,9 @@ internal sealed class ThemeEntry : IContentValidation
     public List<PlaneEntry> items = new();
     [JsonRequired] public List<ColorSetting> colorSettings = new();
 
+    /// <summary>Tufts of grass on open floor; a theme without it has bare ground.</summary>
+    public GrassEntry? grass;
+
     public IEnumerable<(string member, string problem)> Validate()
     {
         if (string.IsNullOrWhiteSpace(id)) yield return ("id", "a theme needs an id");
@@ -34,6 +37,8 @@ internal sealed class ThemeEntry : IContentValidation
             }
             if (list.Count > 0 && sum <= 0) yield return (name, "the weights add up to nothing");
         }
+        if (grass is not null && !(grass.share >= 0f && grass.share <= GrassEntry.MaxShare))
+            yield return ("grass.share", $"the share of floor squares with grass must be 0 to {GrassEntry.MaxShare}");
         foreach (var role in PlanetColors)
             if (!colorSettings.Exists(c => c.name == role)) yield return ("colorSettings", $"the planet colour \"{role}\" is missing");
     }

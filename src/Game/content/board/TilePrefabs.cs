@@ -8,6 +8,9 @@ namespace Orvane.Tanks;
 /// </summary>
 public static class TilePrefabs
 {
+    /// <summary>How fast items turn, in degrees a second.</summary>
+    public const float ItemSpin = 60f;
+
     private static readonly Dictionary<Square.Type, List<Action<GameObject>>> behaviours = new();
 
     public static IEnumerable<string> Names => TileModels.All.Keys;
@@ -82,7 +85,11 @@ public static class TilePrefabs
                 collider.center = new Vector3(0, -0.05f, 0);
                 go.transform.localRotation = Quaternion.Euler(0, Random.Range(0f, 360f), 0);
             }
-            if (kind == Square.Type.Item) body.AddComponent<TileBob>();
+            if (kind == Square.Type.Item)
+            {
+                body.AddComponent<TileBob>();
+                body.AddComponent<AutoRotation>().speed = ItemSpin;
+            }
             if (behaviours.TryGetValue(kind, out var adds))
                 foreach (var add in adds) add(go);
             return go;

@@ -144,7 +144,7 @@ public static class CompanionPrefabs
         {
             var dir = Quaternion.Euler(0, i * 90f, 0).Rotate(Vector3.forward);
             var r = ModelKit.Part(main, "Rotor" + i, rotor, ModelKit.Glow, dir * 0.45f + new Vector3(0, 0.04f, 0));
-            r.gameObject.AddComponent<Spin>().degreesPerSecond = i % 2 == 0 ? 900f : -900f;
+            r.gameObject.AddComponent<AutoRotation>().speed = i % 2 == 0 ? 900f : -900f;
         }
         var barrel = ModelKit.Node(main, "Barrel", new Vector3(0, -0.14f, 0.05f));
         var gun = Cached("drone_gun", b =>

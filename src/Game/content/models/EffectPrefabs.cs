@@ -133,7 +133,6 @@ public static class EffectPrefabs
         s.startColor2 = Color.FromBytes(110, 104, 98, 160);
         s.gravityModifier = -0.3f;
         s.shape = ParticleShape.Sphere;
-        s.colorOverLifetime = new Gradient((0f, Color.white), (1f, Color.white.WithAlpha(0f)));
         s.bursts.Add(new ParticleBurst(0.05f, 12));
         var ring = new GameObject("ring");
         ring.transform.SetParent(go.transform, false);
@@ -141,6 +140,19 @@ public static class EffectPrefabs
         b.AddRing(new Vector3(0, 0.05f, 0), 0.85f, 1f, 24, Color.FromBytes(255, 220, 150));
         MeshRenderer.Attach(ring, b.ToMesh("fx/ring"), new Material("Unlit") { name = "Shockwave", transparent = true });
         ring.AddComponent<Shockwave>();
+        // The fireball cools through orange to nothing; the smoke only fades.
+        var colours = go.AddComponent<particleColorChanger>();
+        colours.applyChanges = true;
+        colours.colorChangeList.Add(new ParticleColorEntry
+        {
+            colored_ParticleSystem = { go.GetComponent<ParticleSystem>()! },
+            Gradient_custom = new Gradient((0f, Color.white), (0.4f, Color.FromBytes(255, 170, 90)), (1f, Color.FromBytes(120, 40, 20, 0))),
+        });
+        colours.colorChangeList.Add(new ParticleColorEntry
+        {
+            colored_ParticleSystem = { s },
+            Gradient_custom = new Gradient((0f, Color.white), (1f, Color.white.WithAlpha(0f))),
+        });
         return go;
     }
 }

@@ -24,8 +24,8 @@ public static class ProjectilePrefabs
         {
             b.force = 520f;
             b.comeBackSpeed = 9f;
-            var spin = b.transform.GetChild(0).gameObject.AddComponent<Spin>();
-            spin.degreesPerSecond = 900f;
+            var spin = b.transform.GetChild(0).gameObject.AddComponent<AutoRotation>();
+            spin.speed = 900f;
         }));
         yield return new Prefab("bullet/homing", () => Make<HomingMissile>("missile", Missile(), 0.14f, effect, b =>
         {

@@ -126,7 +126,7 @@ public static class RocketPrefabs
         b.transform = Matrix4x4.Identity;
         b.AddDisc(new Vector3(0, -0.005f, 0), 0.42f, 28, color.WithAlpha(0.22f));
         MeshRenderer.Attach(ring, b.ToMesh("fx/" + name), new Material("Unlit") { name = "Marker", transparent = true });
-        ring.AddComponent<Spin>().degreesPerSecond = 120f;
+        ring.AddComponent<AutoRotation>().speed = 120f;
         return go;
     }
 }

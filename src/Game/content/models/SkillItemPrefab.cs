@@ -19,10 +19,19 @@ public static class SkillItemPrefab
         ring ??= BuildRing();
         MeshRenderer.Attach(model, capsule, ModelKit.Glow);
         model.AddComponent<TileBob>();
+        model.AddComponent<AutoRotation>().speed = TilePrefabs.ItemSpin;
         var glow = new GameObject("Ring");
         glow.transform.SetParent(go.transform, false);
         MeshRenderer.Attach(glow, ring, ModelKit.Glow);
+        // The ring's glow breathes; far from the player it is switched off.
+        var pulse = glow.AddComponent<RenderColorAnimation>();
+        pulse.color = new Color(0.55f, 0.8f, 1f);
+        pulse.time = 0.6f;
+        go.AddComponent<EffectOptimaze>().main = glow;
         go.AddComponent<BlobShadow>().radius = 0.4f;
+        // A dropped pick-up pops to full size a moment after it lands.
+        go.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
+        go.AddComponent<FixSizeBakeNavMesh>();
         return go;
     });
 

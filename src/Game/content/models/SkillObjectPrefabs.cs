@@ -96,7 +96,7 @@ public static class SkillObjectPrefabs
             b.AddRing(new Vector3(0, 0.38f, 0), 0.52f, 0.6f, 24, Color.FromBytes(90, 96, 106));
             return b.ToMesh("skill/" + name);
         });
-        Model(go.transform, "Studs", mesh).gameObject.AddComponent<Spin>().degreesPerSecond = 40f;
+        Model(go.transform, "Studs", mesh).gameObject.AddComponent<AutoRotation>().speed = 40f;
         return go;
     }
 
@@ -177,7 +177,7 @@ public static class SkillObjectPrefabs
             b.AddFrustum(Vector3.Zero, 0.06f, 0.2f, 0.06f, 10, Color.FromBytes(235, 238, 242), Color.FromBytes(255, 70, 70));
             return b.ToMesh("skill/radar_dish");
         });
-        Model(go.transform, "Dish", dish, at: new Vector3(0, PodLift + 0.3f, 0)).gameObject.AddComponent<Spin>().degreesPerSecond = 120f;
+        Model(go.transform, "Dish", dish, at: new Vector3(0, PodLift + 0.3f, 0)).gameObject.AddComponent<AutoRotation>().speed = 120f;
         return go;
     }
 
@@ -202,7 +202,7 @@ public static class SkillObjectPrefabs
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        go.AddComponent<Spin>().degreesPerSecond = 300f;
+        go.AddComponent<AutoRotation>().speed = 300f;
         var active = go.GetComponent<BladeCircleSkillActive>()!;
         active.audioClips = SoundManager.Instance?.Effect("hit")?.clips;
         var mesh = Cached("blade", b =>
@@ -252,7 +252,7 @@ public static class SkillObjectPrefabs
             }
             return b.ToMesh("skill/ice_shards");
         });
-        Model(go.transform, "Shards", shards, ModelKit.Glow).gameObject.AddComponent<Spin>().degreesPerSecond = 25f;
+        Model(go.transform, "Shards", shards, ModelKit.Glow).gameObject.AddComponent<AutoRotation>().speed = 25f;
         return go;
     }
 
@@ -267,6 +267,7 @@ public static class SkillObjectPrefabs
             return b.ToMesh("skill/bubble");
         });
         var bubble = Model(go.transform, "Bubble", mesh, new Material("Unlit") { name = "Bubble", transparent = true });
+        bubble.gameObject.AddComponent<ForceFieldAnimation>();
         go.GetComponent<InvincibilitySkillActive>()!.effect = bubble.gameObject;
         return go;
     }
@@ -275,7 +276,7 @@ public static class SkillObjectPrefabs
     private static GameObject ShieldOrbs()
     {
         var go = Root<ShieldGuardSkillActive>("Shields", false);
-        go.AddComponent<Spin>().degreesPerSecond = 90f;
+        go.AddComponent<AutoRotation>().speed = 90f;
         var active = go.GetComponent<ShieldGuardSkillActive>()!;
         var mesh = Cached("shield_orb", b =>
         {
@@ -292,7 +293,7 @@ public static class SkillObjectPrefabs
             col.radius = 0.24f;
             active.characters.Add(orb.gameObject.AddComponent<Character>());
             orb.gameObject.AddComponent<TakeHit>();
-            Model(orb, "Orb", mesh, ModelKit.Glow);
+            Model(orb, "Orb", mesh, ModelKit.Glow).gameObject.AddComponent<ForceFieldAnimation>();
         }
         return go;
     }
@@ -311,7 +312,7 @@ public static class SkillObjectPrefabs
             }
             return b.ToMesh("skill/" + name);
         });
-        Model(go.transform, "Glow", ring, ModelKit.Glow).gameObject.AddComponent<Spin>().degreesPerSecond = -50f;
+        Model(go.transform, "Glow", ring, ModelKit.Glow).gameObject.AddComponent<AutoRotation>().speed = -50f;
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(go.transform, false);
         var p = sparks.AddComponent<ParticleSystem>();
@@ -351,7 +352,7 @@ public static class SkillObjectPrefabs
             return b.ToMesh("skill/boost");
         });
         var flare = Model(go.transform, "Flare", mesh, ModelKit.Glow);
-        flare.gameObject.AddComponent<Spin>().degreesPerSecond = 160f;
+        flare.gameObject.AddComponent<AutoRotation>().speed = 160f;
         go.GetComponent<BuffAttackWithTimeActive>()!.effects.Add(flare.gameObject);
         return go;
     }
