@@ -7,7 +7,7 @@ public static class ModeHudPrefabs
     public static readonly Prefab KillFeedLine = new("BattleInfoItem", BuildKillFeedLine);
     public static readonly Prefab StageLabel = new("StageLabel", BuildStageLabel);
 
-    /// <summary>The skills the player holds, with their counts, down the left edge.</summary>
+    /// <summary>The skills the player holds, with their counts, down the top-left corner.</summary>
     public static readonly Prefab SkillList = new("SkillListUI", BuildSkillList);
     public static readonly Prefab SkillListItem = new("SkillListItemUI", BuildSkillListItem);
     public static readonly Prefab ArenaCounters = new("IOModeUI", () => BuildCounters(-36f));
@@ -64,18 +64,21 @@ public static class ModeHudPrefabs
 
     private static GameObject BuildSkillList()
     {
+        // Two columns under the pause button, so a long list stays clear of the left stick in a wide window too.
         var rt = RectTransform.Create("SkillListUI");
-        rt.Place(new Vector2(0f, 1f), new Vector2(132f, 1100f), new Vector2(78f, -820f));
-        var layout = rt.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
-        layout.childAlignment = TextAnchor.UpperCenter;
+        rt.Place(new Vector2(0f, 1f), new Vector2(230f, 700f), new Vector2(34f, -205f));
+        var layout = rt.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(110f, 110f);
+        layout.spacing = new Vector2(10f, 10f);
+        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        layout.constraintCount = 2;
         rt.gameObject.AddComponent<SkillListUI>().itemPrefab = SkillListItem;
         return rt.gameObject;
     }
 
     private static GameObject BuildSkillListItem()
     {
-        var size = new Vector2(120f, 120f);
+        var size = new Vector2(110f, 110f);
         var rt = RectTransform.Create("SkillListItemUI");
         rt.sizeDelta = size;
         var bg = rt.gameObject.AddComponent<Image>();
@@ -83,8 +86,8 @@ public static class ModeHudPrefabs
         bg.cornerRadius = 30f;
         bg.raycastTarget = false;
         var item = rt.gameObject.AddComponent<SkillListItemUI>();
-        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 100f, Vector2.Zero);
-        item.count = UIKit.Label("Count", rt.transform, "", 40f, UIPalette.Win, new Vector2(80f, 50f), new Vector2(34f, -40f), FontStyle.Bold, TextAnchor.MiddleRight);
+        item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 92f, Vector2.Zero);
+        item.count = UIKit.Label("Count", rt.transform, "", 38f, UIPalette.Win, new Vector2(76f, 46f), new Vector2(30f, -36f), FontStyle.Bold, TextAnchor.MiddleRight);
         return rt.gameObject;
     }
 
