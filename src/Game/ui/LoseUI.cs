@@ -1,34 +1,14 @@
 namespace Orvane.Tanks;
 
 /// <summary>The lose popup: kills and the consolation coins, a revive for an ad, or three times the coins for an ad.</summary>
-public class LoseUI : MonoFrame
+public class LoseUI : MatchResultFrame
 {
     public const string RevivePlacement = "revive";
-
-    public Text? killCount;
-    public Text? total;
-
-    protected bool rewarded;
-
-    /// <summary>The match that was lost, handed over by the match when it shows this popup.</summary>
-    public SubGame? match;
-
-    protected int KillCount => match != null ? match.KillCount : 0;
-
-    protected int TotalReward => match != null ? match.TotalReward : 0;
-
-    /// <summary>Takes the lost match from <paramref name="data"/>.</summary>
-    public override void Show(object? data)
-    {
-        match = data as SubGame;
-        base.Show(data);
-    }
 
     public override void Start()
     {
         SoundManager.PlayLose();
-        if (killCount is not null) killCount.text = ProtectedDouble.Format(KillCount);
-        if (total is not null) total.text = "+" + ProtectedDouble.Format(TotalReward);
+        ShowFigures();
     }
 
     public virtual void Home()
@@ -43,12 +23,7 @@ public class LoseUI : MonoFrame
     public void Revive()
     {
         if (rewarded) return;
-        if (!Media.RewardedLoaded)
-        {
-            YesNoPopup.Message("Ads not load!");
-            return;
-        }
-        AdsCenter.Instance?.ShowReward(RevivePlacement, OnReviveWatched, null);
+        RewardedBreak.Offer(RevivePlacement, OnReviveWatched);
     }
 
     private void OnReviveWatched()
@@ -61,12 +36,7 @@ public class LoseUI : MonoFrame
     public void X3Reward()
     {
         if (rewarded) return;
-        if (!Media.RewardedLoaded)
-        {
-            YesNoPopup.Message("Ads not load!");
-            return;
-        }
-        AdsCenter.Instance?.ShowReward(WinUI.X3Placement, OnX3Watched, null);
+        RewardedBreak.Offer(WinUI.X3Placement, OnX3Watched);
     }
 
     private void OnX3Watched()

@@ -55,12 +55,7 @@ public class RevivePopup : MonoFrame
     public void OnRevive()
     {
         if (IsDismissed) return;
-        if (!Media.RewardedLoaded)
-        {
-            YesNoPopup.Message("Ads not load!");
-            return;
-        }
-        AdsCenter.Instance?.ShowReward(LoseUI.RevivePlacement, OnReviveWatched, null);
+        RewardedBreak.Offer(LoseUI.RevivePlacement, OnReviveWatched);
     }
 
     private void OnReviveWatched()

@@ -95,12 +95,7 @@ public class SkillSelectPopup : MonoFrame
     public void Shuffle()
     {
         if (selected) return;
-        if (!Media.RewardedLoaded)
-        {
-            YesNoPopup.Message("Ads not load!");
-            return;
-        }
-        AdsCenter.Instance?.ShowReward(ShufflePlacement, OnShuffled, null);
+        RewardedBreak.Offer(ShufflePlacement, OnShuffled);
     }
 
     private void OnShuffled()

@@ -4,32 +4,12 @@ namespace Orvane.Tanks;
 /// The win popup: kills and the coin reward, "Home" pays the reward, "x3" pays three times the
 /// reward after a rewarded ad instead. From level 4 on it asks once for a rating.
 /// </summary>
-public class WinUI : MonoFrame
+public class WinUI : MatchResultFrame
 {
     public const string X3Placement = "x3_reward";
 
     /// <summary>The rating prompt appears over the win popup once the level is above this.</summary>
     public const int RatePromptAfterLevel = 3;
-
-    public Text? killCount;
-    public Text? total;
-
-    /// <summary>The reward is paid once, whichever button pays it.</summary>
-    protected bool rewarded;
-
-    /// <summary>The match that was won, handed over by the match when it shows this popup.</summary>
-    public SubGame? match;
-
-    protected int KillCount => match != null ? match.KillCount : 0;
-
-    protected int TotalReward => match != null ? match.TotalReward : 0;
-
-    /// <summary>Takes the won match from <paramref name="data"/>.</summary>
-    public override void Show(object? data)
-    {
-        match = data as SubGame;
-        base.Show(data);
-    }
 
     public override void Start() => OnStart();
 
@@ -42,8 +22,7 @@ public class WinUI : MonoFrame
             StackUI.Instance?.Show(out RateMePopup? _, null, false, true);
             Settings.Rated = true;
         }
-        if (killCount is not null) killCount.text = FormattedString(KillCount);
-        if (total is not null) total.text = "+" + FormattedString(TotalReward);
+        ShowFigures();
     }
 
     public virtual void Home()
@@ -61,12 +40,7 @@ public class WinUI : MonoFrame
     public virtual void X3Reward()
     {
         if (rewarded) return;
-        if (!Media.RewardedLoaded)
-        {
-            YesNoPopup.Message("Ads not load!");
-            return;
-        }
-        AdsCenter.Instance?.ShowReward(X3Placement, OnX3Watched, null);
+        RewardedBreak.Offer(X3Placement, OnX3Watched);
     }
 
     protected virtual void OnX3Watched()
@@ -76,6 +50,4 @@ public class WinUI : MonoFrame
         Pay(TotalReward * 3, 3);
         ScreenFlow.LoadScene(ScreenFlow.HomeScene);
     }
-
-    protected static string FormattedString(double value) => ProtectedDouble.Format(value);
 }

@@ -9,8 +9,6 @@ public sealed class DamagedSaveStartTests : GameFixture
 
     public override void Dispose()
     {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
         base.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }

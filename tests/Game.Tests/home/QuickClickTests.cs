@@ -5,16 +5,9 @@ public sealed class QuickClickTests : GameFixture
 {
     public QuickClickTests()
     {
-        BattleLink.Current = null;
         GameBootstrap.RegisterContent();
         GameBootstrap.RegisterScenes();
         Settings.Tutorial = true;
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        base.Dispose();
     }
 
     private static void QuickClick(GameObject target)

@@ -16,15 +16,6 @@ public sealed class ArenaCombatTests : GameFixture
         public override void OnStateExit() => leftInPhysics = Time.inFixedTimeStep;
     }
 
-    public ArenaCombatTests() => BattleLink.Current = null;
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     private IOModeGame StartArena()
     {
         Assert.True(GameBootstrap.Start("arena"));

@@ -2,15 +2,6 @@ namespace Orvane.Tanks.Tests.match;
 
 public sealed class BeamAndRocketTankEndToEndTests : GameFixture
 {
-    public BeamAndRocketTankEndToEndTests() => BattleLink.Current = null;
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("Lancer", typeof(LaserBullet))]
     [InlineData("Prism", typeof(LaserBullet2))]

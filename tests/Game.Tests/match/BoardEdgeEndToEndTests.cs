@@ -3,13 +3,6 @@ namespace Orvane.Tanks.Tests.match;
 /// <summary>The board's edge in the real game: a rim, land beyond it, and no void to the camera's edge.</summary>
 public sealed class BoardEdgeEndToEndTests : GameFixture
 {
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("arena")]
     [InlineData("level")]

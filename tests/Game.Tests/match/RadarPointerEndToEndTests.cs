@@ -2,15 +2,6 @@ namespace Orvane.Tanks.Tests.match;
 
 public sealed class RadarPointerEndToEndTests : GameFixture
 {
-    public RadarPointerEndToEndTests() => BattleLink.Current = null;
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("arena")]
     [InlineData("level")]

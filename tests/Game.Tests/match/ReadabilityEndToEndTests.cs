@@ -3,13 +3,6 @@ namespace Orvane.Tanks.Tests.match;
 /// <summary>What makes a match read at a glance, checked in the real game as the bot plays it.</summary>
 public sealed class ReadabilityEndToEndTests : GameFixture
 {
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("arena")]
     [InlineData("level")]

@@ -3,16 +3,6 @@ namespace Orvane.Tanks.Tests.match.level;
 /// <summary>A tank's loadout in a real level, started from the stage screen and fought with the sticks.</summary>
 public sealed class LevelLoadoutTests : GameFixture
 {
-    public LevelLoadoutTests() => BattleLink.Current = null;
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     [Fact]
     public void The_Warden_lays_mines_and_its_twin_guns_destroy_a_tower()
     {

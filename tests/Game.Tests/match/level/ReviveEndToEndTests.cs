@@ -7,16 +7,7 @@ public sealed class ReviveEndToEndTests : ServicesFixture
 {
     public ReviveEndToEndTests()
     {
-        BattleLink.Current = null;
         Screen.SetSize(540, 960);
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        MatchOutcome.Reset();
-        base.Dispose();
     }
 
     private static void Tap(Vector2 at)
