@@ -3,3 +3,5 @@
 // A fresh engine resets the game's statics too, so any order works; ORVANE_TEST_SHUFFLE proves it.
 [assembly: TestCollectionOrderer("Orvane.Tanks.Tests.ShuffledOrder", "Orvane.Tanks.Tests")]
 [assembly: TestCaseOrderer("Orvane.Tanks.Tests.ShuffledOrder", "Orvane.Tanks.Tests")]
+
+namespace Orvane.Tanks.Tests;

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Orvane.Tanks.Tests.ai;
+namespace Orvane.Tanks.Tests.AI;
 
 public sealed class AiTests : GameFixture
 {

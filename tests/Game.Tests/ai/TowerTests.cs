@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.ai;
+namespace Orvane.Tanks.Tests.AI;
 
 public sealed class TowerTests : GameFixture
 {

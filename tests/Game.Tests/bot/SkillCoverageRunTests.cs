@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Bot;
 
 /// <summary>The bot plays level matches through the screens with the whole skill catalogue unlocked; the maintainers' longer run is the bench's "skillrun".</summary>
 public sealed class SkillCoverageRunTests : GameFixture

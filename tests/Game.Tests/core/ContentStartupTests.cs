@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 /// <summary>The game's start-up on a copy of the shipped content with one file broken.</summary>
 public sealed class ContentStartupTests : GameFixture

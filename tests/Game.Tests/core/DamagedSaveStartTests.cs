@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 /// <summary>The real game started on a store that holds damaged progress, as a player meets it.</summary>
 public sealed class DamagedSaveStartTests : GameFixture

@@ -1,6 +1,6 @@
-using Orvane.Tanks.Tests.match;
+using Orvane.Tanks.Tests.Match;
 
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 public sealed class DebugButtonTests : MatchFixture
 {

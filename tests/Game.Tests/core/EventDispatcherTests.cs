@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 public sealed class EventDispatcherTests : GameFixture
 {

@@ -1,7 +1,7 @@
 using Orvane.Common;
 using Orvane.Tanks.Tests.Services;
 
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 /// <summary>Whatever one run leaves in the game's statics, the next fresh engine starts without it.</summary>
 public sealed class GameModuleTests : GameFixture

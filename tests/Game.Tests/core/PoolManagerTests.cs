@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 public sealed class PoolManagerTests : GameFixture
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 public sealed class ProtectedNumberTests
 {

@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests.core;
+namespace Orvane.Tanks.Tests.Core;
 
 public sealed class SingletonTests : GameFixture
 {
@@ -44,7 +44,7 @@ public sealed class SingletonTests : GameFixture
         var first = new GameObject("first").AddComponent<Bound>();
         var dupObject = new GameObject("second");
         var dup = dupObject.AddComponent<Bound>();
-        Assert.Equal(1, Logged("[MonoSingleton] Class Orvane.Tanks.Tests.core.SingletonTests+Bound is initialized multiple times", LogType.Warning));
+        Assert.Equal(1, Logged("[MonoSingleton] Class Orvane.Tanks.Tests.Core.SingletonTests+Bound is initialized multiple times", LogType.Warning));
         Assert.True(dupObject == null);
         Assert.Equal(0, dup.awakes);
         Assert.Equal(1, first.awakes);

@@ -1,9 +1,9 @@
 using System.Text;
-using Orvane.Tanks.Tests.planet;
+using Orvane.Tanks.Tests.Planet;
 using Orvane.Testing;
 using Xunit.Abstractions;
 
-namespace Orvane.Tanks.Tests.fuzz;
+namespace Orvane.Tanks.Tests.Fuzz;
 
 /// <summary>
 /// Damaged copies of the planet's mesh cache, of every content file and of a stored level record,

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.home;
+namespace Orvane.Tanks.Tests.Home;
 
 /// <summary>The home and stage screens fit portrait, square and landscape windows: nothing clipped, nothing on top of anything else.</summary>
 public sealed class HomeLayoutTests : GameFixture

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.home;
+namespace Orvane.Tanks.Tests.Home;
 
 /// <summary>The home screen under quick taps that go down and up between two frames, as a fast hand or a slow machine makes them.</summary>
 public sealed class QuickClickTests : GameFixture

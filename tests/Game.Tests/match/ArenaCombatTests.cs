@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 /// <summary>Combat rules checked in a real arena, started as the executable starts it.</summary>
 public sealed class ArenaCombatTests : GameFixture

@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 public sealed class ArenaTests : MatchFixture
 {

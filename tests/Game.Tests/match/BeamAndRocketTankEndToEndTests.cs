@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 public sealed class BeamAndRocketTankEndToEndTests : GameFixture
 {

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 /// <summary>The board's edge in the real game: a rim, land beyond it, and no void to the camera's edge.</summary>
 public sealed class BoardEdgeEndToEndTests : GameFixture

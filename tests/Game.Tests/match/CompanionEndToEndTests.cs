@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 /// <summary>Companions in a real arena match, gained as a player gains them: over a pick-up and the skill choice.</summary>
 public sealed class CompanionEndToEndTests : GameFixture

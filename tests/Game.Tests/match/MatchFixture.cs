@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 /// <summary>
 /// A battle scene to test matches in: a GameManager with Game and UIManager, an arena mode whose

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 /// <summary>What makes a match read at a glance, checked in the real game as the bot plays it.</summary>
 public sealed class ReadabilityEndToEndTests : GameFixture

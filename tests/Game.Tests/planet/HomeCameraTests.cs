@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests.planet;
+namespace Orvane.Tanks.Tests.Planet;
 
 public sealed class HomeCameraTests : GameFixture
 {

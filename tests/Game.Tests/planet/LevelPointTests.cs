@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.planet;
+namespace Orvane.Tanks.Tests.Planet;
 
 public sealed class LevelPointTests : GameFixture
 {

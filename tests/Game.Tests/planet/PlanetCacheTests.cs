@@ -1,6 +1,6 @@
 using Orvane.Testing;
 
-namespace Orvane.Tanks.Tests.planet;
+namespace Orvane.Tanks.Tests.Planet;
 
 /// <summary>The planet's start-up against a real data folder: the cache file and the stored sites.</summary>
 public sealed class PlanetCacheTests : GameFixture

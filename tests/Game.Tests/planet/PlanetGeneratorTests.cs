@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Orvane.Tanks.Tests.planet;
+namespace Orvane.Tanks.Tests.Planet;
 
 public sealed class PlanetGeneratorTests : GameFixture
 {

@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Weapons;
+
+namespace Orvane.Tanks.Tests.Skills;
 
 public class ActionEffectTests : WeaponFixture
 {

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Skills;
 
 /// <summary>Drones and mine bots from the shipped catalogue on a flat walkable field, with no match running.</summary>
 public class CompanionTests : SkillObjectFixture

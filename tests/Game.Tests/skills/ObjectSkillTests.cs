@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Tanks;
+
+namespace Orvane.Tanks.Tests.Skills;
 
 public class ObjectSkillTests : TankFixture
 {
@@ -28,7 +30,7 @@ public class ObjectSkillTests : TankFixture
     }
 
     [Fact]
-    public void PlacementFollowsTheModelsMountPoints()
+    public void Placement_follows_the_models_mount_points()
     {
         var plain = Spawn(Resource(model: Model(false)), extra: [typeof(Skiller)]);
         var one = (ObjectSkill)plain.GetComponent<Skiller>()!.AddSkill(Skill(ModelPosition.Type.AttackLeft));
@@ -55,7 +57,7 @@ public class ObjectSkillTests : TankFixture
     }
 
     [Fact]
-    public void ExtraTurretsFireAheadOnlyWhileTheHolderMayFireAndWithTheirOwnStats()
+    public void Extra_turrets_fire_ahead_only_while_the_holder_may_fire_and_with_their_own_stats()
     {
         Shot.fired.Clear();
         var own = Resource("turret", damage: 7, attackSpeed: 0.25);

@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Weapons;
+
+namespace Orvane.Tanks.Tests.Skills;
 
 public class PickUpTests : WeaponFixture
 {
@@ -58,7 +60,7 @@ public class PickUpTests : WeaponFixture
     }
 
     [Fact]
-    public void DrivingOverAnItemAddsASkillPulsesAndRemovesTheItem()
+    public void Driving_over_an_item_adds_a_skill_pulses_and_removes_the_item()
     {
         int effects = 0;
         var item = Item(new Vector3(0, 0.5f, 0), new Prefab("fx", () => { effects++; return new GameObject("fx"); }));
@@ -74,7 +76,7 @@ public class PickUpTests : WeaponFixture
     }
 
     [Fact]
-    public void ADeadCharacterLeavesTheItemOnTheBoard()
+    public void A_dead_character_leaves_the_item_on_the_board()
     {
         var item = Item(new Vector3(0, 0.5f, 0));
         var c = Picker(new Vector3(3, 0.5f, 0));
@@ -87,7 +89,7 @@ public class PickUpTests : WeaponFixture
     }
 
     [Fact]
-    public void AnItemTouchingTheOuterWallIsGoneTwoSecondsLater()
+    public void An_item_touching_the_outer_wall_is_gone_two_seconds_later()
     {
         var item = Item(new Vector3(0, 0.5f, 0));
         Wall(new Vector3(0.6f, 0.5f, 0), "Limit");
@@ -98,9 +100,9 @@ public class PickUpTests : WeaponFixture
     }
 
     [Fact]
-    public void CollectedIconsFlyInAndReportEachAndAll()
+    public void Collected_icons_fly_in_and_report_each_and_all()
     {
-        var collector = new GameObject("collector").AddComponent<Tanks.Collector>();
+        var collector = new GameObject("collector").AddComponent<Orvane.Tanks.Collector>();
         collector.moveSpeed = 50f;
         collector.itemCollectPrefab = new Prefab("icon", () => new GameObject("icon", typeof(ItemCollect)));
         int steps = 0, done = 0;
@@ -113,6 +115,6 @@ public class PickUpTests : WeaponFixture
         Frames(90);
         Assert.Equal(50, steps);
         Assert.Equal(1, done);
-        Assert.Same(collector, Tanks.Collector.Instance);
+        Assert.Same(collector, Orvane.Tanks.Collector.Instance);
     }
 }

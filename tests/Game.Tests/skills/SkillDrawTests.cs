@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Tanks;
+
+namespace Orvane.Tanks.Tests.Skills;
 
 public class SkillDrawTests : TankFixture
 {
@@ -33,7 +35,7 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
-    public void AtTheDuplicateCapASkillIsNoLongerOffered()
+    public void At_the_duplicate_cap_a_skill_is_no_longer_offered()
     {
         var a = Add("a", dup: 3);
         var b = Add("b");
@@ -43,7 +45,7 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
-    public void WithEveryEntryCappedTheFirstOfThePoolIsReturned()
+    public void With_every_entry_capped_the_first_of_the_pool_is_returned()
     {
         var a = Add("a", dup: 1);
         var b = Add("b", dup: 1);
@@ -54,7 +56,7 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
-    public void MissingPrerequisitesAndLocksKeepASkillOut()
+    public void Missing_prerequisites_and_locks_keep_a_skill_out()
     {
         var basic = Add("basic");
         var advanced = Add("advanced");
@@ -68,7 +70,7 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
-    public void ThePlayersOfferHoldsThreeDifferentSkillsAndShrinksWithThePool()
+    public void The_players_offer_holds_three_different_skills_and_shrinks_with_the_pool()
     {
         for (int i = 0; i < 5; i++) Add("s" + i);
         var t = Tank<PlayerSkillItemTrigger>();
@@ -86,7 +88,7 @@ public class SkillDrawTests : TankFixture
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(100)]
-    public void HighDifficultyOffersAreMostlyCappedAtSevenHundredFifty(int difficulty)
+    public void High_difficulty_offers_are_mostly_capped_at_seven_hundred_fifty(int difficulty)
     {
         BattleLink.Current = new Battle { Difficult = difficulty };
         Add("weak", power: 750);
@@ -120,7 +122,7 @@ public class SkillDrawTests : TankFixture
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void AComputerTankTakesTheStrongestOfThreeFromDifficultyTwo(int difficulty, bool strongest)
+    public void A_computer_tank_takes_the_strongest_of_three_from_difficulty_two(int difficulty, bool strongest)
     {
         BattleLink.Current = new Battle { Difficult = difficulty };
         Add("low", power: 100);
@@ -138,7 +140,7 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
-    public void ThePlayersPickGoesToThePopupWhenThereIsOne()
+    public void The_players_pick_goes_to_the_popup_when_there_is_one()
     {
         Add("a");
         Add("b");
@@ -163,7 +165,7 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
-    public void DrawsFromTheReusedPoolsMatchTheListByListProcedure()
+    public void Draws_from_the_reused_pools_match_the_list_by_list_procedure()
     {
         // Ten skills, some with prerequisites, caps, a lock and two power classes; the tank holds ten.
         var basics = new List<BuffArmorSkillResource>();

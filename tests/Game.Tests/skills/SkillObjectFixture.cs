@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Weapons;
+
+namespace Orvane.Tanks.Tests.Skills;
 
 /// <summary>The game's own content on a seeded engine: real tank templates, models and skill objects, with the catalogue's skills by id.</summary>
 public abstract class SkillObjectFixture : WeaponFixture

@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Tanks;
+
+namespace Orvane.Tanks.Tests.Skills;
 
 public class SkillTests : TankFixture
 {
@@ -13,7 +15,7 @@ public class SkillTests : TankFixture
         => Spawn(res, extra: [typeof(Skiller), .. extra]);
 
     [Fact]
-    public void DefaultSkillsArriveOneFrameAfterInitialisation()
+    public void Default_skills_arrive_one_frame_after_initialisation()
     {
         var gun = Buff<BuffDamageSkillResource>("gunlike", 0.1f);
         var extra = Buff<BuffArmorSkillResource>("extra", 1);
@@ -31,7 +33,7 @@ public class SkillTests : TankFixture
     }
 
     [Fact]
-    public void BuffsStackByRepetitionAndComeOffOneAtATime()
+    public void Buffs_stack_by_repetition_and_come_off_one_at_a_time()
     {
         var c = SpawnWithSkills(Resource(damage: 100, armor: 2));
         var skiller = c.GetComponent<Skiller>()!;
@@ -71,7 +73,7 @@ public class SkillTests : TankFixture
     }
 
     [Fact]
-    public void HealthBuffArrivesFilledAndRangeBuffTellsListeners()
+    public void Health_buff_arrives_filled_and_range_buff_tells_listeners()
     {
         var c = SpawnWithSkills(Resource(hp: 100));
         double range = 0;
@@ -83,7 +85,7 @@ public class SkillTests : TankFixture
     }
 
     [Fact]
-    public void HealIsOneShotAndPlaysItsEffectEvenAtFullHealth()
+    public void Heal_is_one_shot_and_plays_its_effect_even_at_full_health()
     {
         int effects = 0;
         var heal = new RecuperateSkillResource { id = "heal", value = 30, effect = new Prefab("fx", () => { effects++; return new GameObject("fx"); }) };
@@ -103,7 +105,7 @@ public class SkillTests : TankFixture
     }
 
     [Fact]
-    public void UnlockIsStoredAndFreeSkillsNeedNoKey()
+    public void Unlock_is_stored_and_free_skills_need_no_key()
     {
         var free = new BuffArmorSkillResource { id = "free" };
         var paid = new BuffArmorSkillResource { id = "paid", cost = 50 };

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class CharacterTests : TankFixture
 {
@@ -28,7 +28,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void InitializeBuildsModelFirstThenStatsThenActionsInTemplateOrder()
+    public void Initialize_builds_model_first_then_stats_then_actions_in_template_order()
     {
         var model = new Prefab("m", () =>
         {
@@ -50,7 +50,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void ResourceWithoutModelHasNoAnimation()
+    public void Resource_without_model_has_no_animation()
     {
         var c = Spawn(Resource());
         Assert.Null(c.CharacterAnimation);
@@ -59,7 +59,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void BuffsOnOneTankNeverReachTheResourceOrAnother()
+    public void Buffs_on_one_tank_never_reach_the_resource_or_another()
     {
         var res = Resource();
         var a = Spawn(res);
@@ -71,7 +71,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void SourceChainsAndMainSource()
+    public void Source_chains_and_MainSource()
     {
         var player = Spawn(Resource("player"));
         var teammate = Spawn(Resource("mate"), player);
@@ -87,7 +87,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void NullSourcesAreTeammatesOfEachOtherOnly()
+    public void Null_sources_are_teammates_of_each_other_only()
     {
         var a = Spawn(Resource("a"), self: false);
         var b = Spawn(Resource("b"), self: false);
@@ -103,7 +103,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void ALoopInTheSourceChainEndsInsteadOfHanging()
+    public void A_loop_in_the_source_chain_ends_instead_of_hanging()
     {
         var a = Spawn(Resource("a"));
         var b = Spawn(Resource("b"), a);
@@ -113,7 +113,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void SetSourceKeepsTheMainSource()
+    public void SetSource_keeps_the_MainSource()
     {
         var a = Spawn(Resource("a"));
         var b = Spawn(Resource("b"));
@@ -122,7 +122,7 @@ public class CharacterTests : TankFixture
     }
 
     [Fact]
-    public void CharacterPlacedInSceneInitialisesItselfOneFrameAfterStart()
+    public void Character_placed_in_scene_initialises_itself_one_frame_after_start()
     {
         var go = new GameObject("placed");
         go.AddComponent<TakeHit>();

@@ -1,9 +1,9 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class ContentRegistryTests : TankFixture
 {
     [Fact]
-    public void EveryTankTowerAndCentreBuildsFromItsTemplateAndFires()
+    public void Every_tank_tower_and_centre_builds_from_its_template_and_fires()
     {
         Resources.Register(GameResource.PATH, GameResource.FromContent());
         var game = GameResource.Instance;
@@ -44,7 +44,7 @@ public class ContentRegistryTests : TankFixture
     }
 
     [Fact]
-    public void TileCharactersGetTheirHealthBlastsAndPickUps()
+    public void Tile_characters_get_their_health_blasts_and_pick_ups()
     {
         Resources.Register(GameResource.PATH, GameResource.FromContent());
         TankContentRegistry.Register(GameResource.Instance);
@@ -70,7 +70,7 @@ public class ContentRegistryTests : TankFixture
     }
 
     [Fact]
-    public void RegisteringTheContentAgainGivesTileCharactersTheNewestContent()
+    public void Registering_the_content_again_gives_tile_characters_the_newest_content()
     {
         Resources.Register(GameResource.PATH, GameResource.FromContent());
         TankContentRegistry.Register(GameResource.Instance);

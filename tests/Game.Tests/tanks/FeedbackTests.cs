@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class FeedbackTests : TankFixture
 {
@@ -45,7 +45,7 @@ public class FeedbackTests : TankFixture
     }
 
     [Fact]
-    public void AHitFlashesTheBodyWhiteThenBackAndOnlyNearThePlayer()
+    public void A_hit_flashes_the_body_white_then_back_and_only_near_the_player()
     {
         var attacker = Spawn(Resource("a", damage: 30));
         var victim = Body("v", typeof(TakeHitEffect));
@@ -63,7 +63,7 @@ public class FeedbackTests : TankFixture
     }
 
     [Fact]
-    public void OnlyCriticalHitsNearThePlayerShowANumber()
+    public void Only_critical_hits_near_the_player_show_a_number()
     {
         int shown = 0;
         game.damageTextPrefab = new Prefab("dt", () =>
@@ -88,7 +88,7 @@ public class FeedbackTests : TankFixture
     }
 
     [Fact]
-    public void ACriticalNumberCarriesTheCritIconOnItsLeftAndBothFadeTogether()
+    public void A_critical_number_carries_the_crit_icon_on_its_left_and_both_fade_together()
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>();
@@ -119,10 +119,10 @@ public class FeedbackTests : TankFixture
     [InlineData(2500, "2.5K")]
     [InlineData(999.6, "1K")]
     [InlineData(42.4, "42")]
-    public void DamageNumbersAreWholeAndAbbreviated(double damage, string text) => Assert.Equal(text, DamageText.Text(damage));
+    public void Damage_numbers_are_whole_and_abbreviated(double damage, string text) => Assert.Equal(text, DamageText.Text(damage));
 
     [Fact]
-    public void RandomDropsFollowTheRatioAndSayNothingOtherwise()
+    public void Random_drops_follow_the_ratio_and_say_nothing_otherwise()
     {
         int drops = 0;
         var drop = new Prefab("drop", () => { drops++; return new GameObject("drop"); });
@@ -148,7 +148,7 @@ public class FeedbackTests : TankFixture
     }
 
     [Fact]
-    public void ACrateBelongsToWhoeverDestroyedItBeforeItDrops()
+    public void A_crate_belongs_to_whoever_destroyed_it_before_it_drops()
     {
         var killer = Spawn(Resource("k", damage: 100));
         var crate = Spawn(Resource("crate", hp: 10), self: false, extra: [typeof(SpawnerWhenDie)]);
@@ -162,7 +162,7 @@ public class FeedbackTests : TankFixture
     }
 
     [Fact]
-    public void TheHealthBarTrailShrinksAfterAHitAndHealingLeavesNone()
+    public void The_health_bar_trail_shrinks_after_a_hit_and_healing_leaves_none()
     {
         var c = Spawn(Resource("c", hp: 100), extra: [typeof(HpView)]);
         c.GetComponent<HpView>()!.hpPrefab = HudPrefabs.HpBar(false);

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.tanks;
+namespace Orvane.Tanks.Tests.Tanks;
 
 /// <summary>The holds tank parts keep on sticks and on damage callbacks, moved on each set-up and dropped when the part goes.</summary>
 public sealed class ListenerTests : GameFixture

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class MoverTests : TankFixture
 {
@@ -22,7 +22,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void OffTheSurfaceEveryMoveIsIgnored()
+    public void Off_the_surface_every_move_is_ignored()
     {
         var c = Driver<EnemyMover>(Vector3.zero, surface: false);
         var m = (EnemyMover)c.Mover!;
@@ -34,7 +34,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void TheSameDestinationKeepsTheStopAndANewOneClearsIt()
+    public void The_same_destination_keeps_the_stop_and_a_new_one_clears_it()
     {
         var c = Driver<EnemyMover>(Vector3.zero);
         var m = (EnemyMover)c.Mover!;
@@ -47,7 +47,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void ADirectStepMovesEvenWhileStopped()
+    public void A_direct_step_moves_even_while_stopped()
     {
         var c = Driver<EnemyMover>(Vector3.zero);
         var m = (EnemyMover)c.Mover!;
@@ -57,7 +57,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void HalfAStickDrivesAsFastAsAFullOne()
+    public void Half_a_stick_drives_as_fast_as_a_full_one()
     {
         var stick = new GameObject("stick").AddComponent<Joystick>();
         stick.binding = JoystickBinding.None;
@@ -86,7 +86,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void APatrolStepOverTheOuterWallIsRefused()
+    public void A_patrol_step_over_the_outer_wall_is_refused()
     {
         var c = Driver<EnemyMover>(Vector3.zero);
         var m = (EnemyMover)c.Mover!;
@@ -106,7 +106,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void AFastDroneReachesItsOwnerInOneFrame()
+    public void A_fast_drone_reaches_its_owner_in_one_frame()
     {
         var owner = Spawn(Resource("owner"));
         owner.transform.position = new Vector3(3, 0, 4);
@@ -121,7 +121,7 @@ public class MoverTests : TankFixture
     }
 
     [Fact]
-    public void VectorHelpers()
+    public void Vector_helpers()
     {
         Assert.Equal(Vector3.zero, HighSchoolPhysicHelper.RotationVector(Vector3.zero, 45, Vector3.up));
         var r = HighSchoolPhysicHelper.RotationVector(new Vector3(0, 0, 2), 90, Vector3.up);

@@ -1,9 +1,9 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class SandboxTests : TankFixture
 {
     [Fact]
-    public void TheBotFightsThroughTheYardWithoutErrors()
+    public void The_bot_fights_through_the_yard_without_errors()
     {
         Debug.sink = Console.Out;
         var match = TankSandbox.Build(autoplay: true);

@@ -1,9 +1,9 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class StatTests
 {
     [Fact]
-    public void PercentAddsSumBeforeMultiplyingAndPercentMultCompounds()
+    public void Percent_adds_sum_before_multiplying_and_PercentMult_compounds()
     {
         var stat = new CharacterStat(100);
         stat.AddModifier(new StatModifier(0.2, StatModType.PercentAdd));
@@ -14,7 +14,7 @@ public class StatTests
     }
 
     [Fact]
-    public void OrderDecidesWhereAFlatLandsNotInsertion()
+    public void Order_decides_where_a_flat_lands_not_insertion()
     {
         var stat = new CharacterStat(100);
         stat.AddModifier(new StatModifier(0.5, StatModType.PercentAdd));
@@ -26,7 +26,7 @@ public class StatTests
     }
 
     [Fact]
-    public void ValueIsRecomputedWhenBaseOrListChanges()
+    public void Value_is_recomputed_when_base_or_list_changes()
     {
         var stat = new CharacterStat(10);
         var m = new StatModifier(-0.2, StatModType.PercentAdd);
@@ -41,7 +41,7 @@ public class StatTests
     }
 
     [Fact]
-    public void RemovingBySourceTakesOnlyThatOwnersModifiers()
+    public void Removing_by_source_takes_only_that_owners_modifiers()
     {
         var stat = new CharacterStat(10);
         object a = new(), b = new();
@@ -54,7 +54,7 @@ public class StatTests
     }
 
     [Fact]
-    public void CloneBakesModifiersIntoBaseAndCopiesNoListeners()
+    public void Clone_bakes_modifiers_into_base_and_copies_no_listeners()
     {
         var data = new CharacterData(20, 100, 4, 6, 1, 5, 0.5);
         data.damage.AddModifier(new StatModifier(0.5, StatModType.PercentAdd));
@@ -69,7 +69,7 @@ public class StatTests
     }
 
     [Fact]
-    public void HpAndRangeBuffsRaiseTheirCallbacksWithTheModifierValue()
+    public void Hp_and_range_buffs_raise_their_callbacks_with_the_modifier_value()
     {
         var data = new CharacterData(20, 100, 4, 6, 1, 5, 0.5);
         var seen = new List<double>();
@@ -99,7 +99,7 @@ public class StatTests
     }
 
     [Fact]
-    public void CritStatEdges()
+    public void Crit_stat_edges()
     {
         var zero = new CharacterData(10, 100, 4, 6, 0, 0, 0.5);
         var always = new CharacterData(10, 100, 4, 6, 0, 100, 0.5);

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class TakeHitTests : TankFixture
 {
@@ -22,7 +22,7 @@ public class TakeHitTests : TankFixture
     }
 
     [Fact]
-    public void AnImmortalCharacterTakesNothingRaisesNothingCreditsNobody()
+    public void An_immortal_character_takes_nothing_raises_nothing_credits_nobody()
     {
         var attacker = Spawn(Resource("a"));
         var victim = Spawn(Resource("v"));
@@ -38,7 +38,7 @@ public class TakeHitTests : TankFixture
     }
 
     [Fact]
-    public void TheKillIsCreditedBeforeOnDiedAndTheMatchRemovesTheVictim()
+    public void The_kill_is_credited_before_OnDied_and_the_match_removes_the_victim()
     {
         var battle = new FakeBattle();
         BattleLink.Current = battle;
@@ -57,7 +57,7 @@ public class TakeHitTests : TankFixture
     }
 
     [Fact]
-    public void KillerFollowsTheDronesChainToItsTankAndCreditGoesOneStepUp()
+    public void Killer_follows_the_drones_chain_to_its_tank_and_credit_goes_one_step_up()
     {
         var player = Spawn(Resource("player"));
         var mate = Spawn(Resource("mate"), player);
@@ -71,7 +71,7 @@ public class TakeHitTests : TankFixture
     }
 
     [Fact]
-    public void AHitFromAVanishedAttackerLandsButIsNotRecorded()
+    public void A_hit_from_a_vanished_attacker_lands_but_is_not_recorded()
     {
         var attacker = Spawn(Resource("a"));
         var victim = Spawn(Resource("v"));
@@ -83,7 +83,7 @@ public class TakeHitTests : TankFixture
     }
 
     [Fact]
-    public void RecuperateAndMaximumChanges()
+    public void Recuperate_and_maximum_changes()
     {
         var c = Spawn(Resource("c", hp: 100));
         var th = c.TakeHit!;
@@ -107,7 +107,7 @@ public class TakeHitTests : TankFixture
     }
 
     [Fact]
-    public void AutoDestroyAndReviveKeepTheHistory()
+    public void AutoDestroy_and_revive_keep_the_history()
     {
         var battle = new FakeBattle();
         BattleLink.Current = battle;

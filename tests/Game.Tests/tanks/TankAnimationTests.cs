@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class TankAnimationTests : TankFixture
 {
@@ -18,7 +18,7 @@ public class TankAnimationTests : TankFixture
     private static Character Tank() => Spawn(Resource("t", model: TankModels.Prefabs().First()));
 
     [Fact]
-    public void BarrelTurnsByTheBlendAndIgnoresAZeroHeading()
+    public void Barrel_turns_by_the_blend_and_ignores_a_zero_heading()
     {
         var anim = (TankAnimation)Tank().CharacterAnimation!;
         var barrel = anim.GunBarrel!;
@@ -33,7 +33,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void TwoShotsInOneFrameMakeOneRecoilAndItEndsWhereItStarted()
+    public void Two_shots_in_one_frame_make_one_recoil_and_it_ends_where_it_started()
     {
         var anim = (TankAnimation)Tank().CharacterAnimation!;
         var part = anim.GunBarrel!.GetChild(0);
@@ -49,7 +49,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void ATankOutOfViewFiresWithoutRecoil()
+    public void A_tank_out_of_view_fires_without_recoil()
     {
         BattleLink.Current = new Battle(_ => false);
         var anim = (TankAnimation)Tank().CharacterAnimation!;
@@ -58,7 +58,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void PickUpPulseGrowsAndSettlesBack()
+    public void Pick_up_pulse_grows_and_settles_back()
     {
         var anim = (TankAnimation)Tank().CharacterAnimation!;
         anim.ScaleUp(1.2f);
@@ -69,7 +69,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void DeathScattersACopyAndLeavesTheModel()
+    public void Death_scatters_a_copy_and_leaves_the_model()
     {
         var tank = Tank();
         var parts = tank.mainModel!.GetComponentsInChildren<MeshRenderer>().Length;
@@ -83,7 +83,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void EveryTankModelHasTheMountsTheSkillsUse()
+    public void Every_tank_model_has_the_mounts_the_skills_use()
     {
         foreach (var prefab in TankModels.Prefabs().Concat(TowerModels.Prefabs().Take(3)))
         {
@@ -98,7 +98,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void PaintsAreDrawnWithAWhiteBandForUnpaintedParts()
+    public void Paints_are_drawn_with_a_white_band_for_unpainted_parts()
     {
         var paint = new TankColorData("p") { pattern = "camo", colors = [Color.red, Color.green, Color.blue] };
         var tex = paint.texture;
@@ -108,7 +108,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void TappingTheGarageTankCyclesAndStoresThePaint()
+    public void Tapping_the_garage_tank_cycles_and_stores_the_paint()
     {
         var cat = new TanksResource();
         foreach (var id in new[] { "a", "b", "c" }) cat.tankColorDatas.Add(new TankColorData(id) { colors = [Color.gray] });
@@ -126,7 +126,7 @@ public class TankAnimationTests : TankFixture
     }
 
     [Fact]
-    public void AMineBotWithoutAnimatorAnswersMinusOneAndADroneLevelsOut()
+    public void A_mine_bot_without_animator_answers_minus_one_and_a_drone_levels_out()
     {
         var bot = new GameObject("bot").AddComponent<AnimationBase>();
         Assert.Equal(-1, bot.GetInt("state"));

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 public class TankCatalogueTests : TankFixture
 {
@@ -11,7 +11,7 @@ public class TankCatalogueTests : TankFixture
     }
 
     [Fact]
-    public void ShippedCatalogueLoads()
+    public void Shipped_catalogue_loads()
     {
         var c = LoadShipped();
         Assert.True(c.tanks.CharacterCount >= 6);
@@ -52,7 +52,7 @@ public class TankCatalogueTests : TankFixture
 
     [Theory]
     [MemberData(nameof(BrokenCatalogues))]
-    public void ContentErrorsNameFileEntryAndProblem(string json, string entry, string problem)
+    public void Content_errors_name_file_entry_and_problem(string json, string entry, string problem)
     {
         var e = Assert.Throws<ContentException>(() => TankContent.Load(json, AnyPrefab, _ => null));
         Assert.Equal(TankContent.FILE, e.File);
@@ -70,7 +70,7 @@ public class TankCatalogueTests : TankFixture
     }
 
     [Fact]
-    public void SkillPrerequisitesResolveAndUnknownOnesAreReported()
+    public void Skill_prerequisites_resolve_and_unknown_ones_are_reported()
     {
         var skills = SkillContent.Load(ContentLoader.LoadText("skills"), AnyPrefab);
         var crit = skills.Find(s => s.id == "crit")!;
@@ -86,7 +86,7 @@ public class TankCatalogueTests : TankFixture
     [InlineData("""{"id":"t","name":"T","kind":"attack","skillPrefab":"p","character":{"bullet":"b","stats":{"damage":1,"hpmax":1,"moveSpeed":0,"attackRange":1,"armor":0,"crit":0,"attackSpeed":0}}}""", "character stats.attackSpeed")]
     [InlineData("""{"id":"t","name":"T","kind":"attack","skillPrefab":"p","character":{"stats":{"damage":1,"hpmax":1,"moveSpeed":0,"attackRange":1,"armor":0,"crit":0,"attackSpeed":1}}}""", "character has no bullet")]
     [InlineData("""{"id":"t","name":"T","kind":"attack","character":{"bullet":"b","stats":{"damage":1,"hpmax":1,"moveSpeed":0,"attackRange":1,"armor":0,"crit":0,"attackSpeed":1}}}""", "needs a skillPrefab")]
-    public void AttackSkillErrorsNameTheSkillAndWhatIsMissing(string skill, string problem)
+    public void Attack_skill_errors_name_the_skill_and_what_is_missing(string skill, string problem)
     {
         var e = Assert.Throws<ContentException>(() => SkillContent.Load($$"""{"skills":[{{skill}}]}""", AnyPrefab));
         Assert.Contains("skill 't'", e.Message);
@@ -94,7 +94,7 @@ public class TankCatalogueTests : TankFixture
     }
 
     [Fact]
-    public void AnAttackSkillBringsItsOwnCharacterWithItsBulletAndStats()
+    public void An_attack_skill_brings_its_own_character_with_its_bullet_and_stats()
     {
         var twin = Assert.IsType<AttackSkillResource>(SkillContent.Load(ContentLoader.LoadText("skills"), AnyPrefab).Find(s => s.id == "twin_guns"));
         Assert.Equal("bullet/plain", twin.characterResource!.bulletPrefab!.name);
@@ -103,7 +103,7 @@ public class TankCatalogueTests : TankFixture
     }
 
     [Fact]
-    public void OwnershipAndUse()
+    public void Ownership_and_use()
     {
         var cat = LoadShipped().tanks;
         var free = cat.GetCharacter(0);
@@ -119,7 +119,7 @@ public class TankCatalogueTests : TankFixture
     }
 
     [Fact]
-    public void UnlockedRandomDrawsOnlyOwnedTanksAndRandomTankDiffersFromCurrent()
+    public void Unlocked_random_draws_only_owned_tanks_and_RandomTank_differs_from_current()
     {
         var cat = LoadShipped().tanks;
         for (int i = 0; i < 20; i++) Assert.Equal(0, cat.GetCharacterUnlockedRandom.cost);
@@ -135,7 +135,7 @@ public class TankCatalogueTests : TankFixture
     }
 
     [Fact]
-    public void TexturesAreDistinctUntilTheCatalogueRunsOutThenFallBack()
+    public void Textures_are_distinct_until_the_catalogue_runs_out_then_fall_back()
     {
         var cat = new TanksResource();
         foreach (var id in new[] { "a", "b", "c" }) cat.tankColorDatas.Add(new TankColorData(id));

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Tanks;
 
 /// <summary>A fresh, seeded, in-memory engine per test, with helpers to build small characters.</summary>
 public abstract class TankFixture : IDisposable

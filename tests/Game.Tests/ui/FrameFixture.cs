@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>A scene with a canvas and a frame stack, and a plain test frame that records what the stack tells it.</summary>
 public abstract class FrameFixture : Services.ServicesFixture

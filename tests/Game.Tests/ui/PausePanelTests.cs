@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.ui;
+namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>The pause panel of a match and the settings it holds, reached as a player reaches them.</summary>
 public sealed class PausePanelTests : GameFixture

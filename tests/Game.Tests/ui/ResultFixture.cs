@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>
 /// A battle scene for the result popups: a game manager with the match manager, a hand-made

@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.UI;
 
 public sealed class ResultPopupTests : ResultFixture
 {

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.UI;
 
 public sealed class RevivePopupTests : ResultFixture
 {

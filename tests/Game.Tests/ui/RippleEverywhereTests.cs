@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.ui;
+namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>Every button the game builds presses the same way: the ripple.</summary>
 public sealed class RippleEverywhereTests : GameFixture

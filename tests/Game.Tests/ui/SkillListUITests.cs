@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Skills;
+
+namespace Orvane.Tanks.Tests.UI;
 
 public class SkillListUITests : SkillObjectFixture
 {

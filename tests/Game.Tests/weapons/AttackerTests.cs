@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class AttackerTests : WeaponFixture
 {
@@ -13,7 +13,7 @@ public class AttackerTests : WeaponFixture
     }
 
     [Fact]
-    public void NoShotWhileTheSwitchIsOff()
+    public void No_shot_while_the_switch_is_off()
     {
         var (_, shots) = Armed(0.1);
         Frames(120);
@@ -21,7 +21,7 @@ public class AttackerTests : WeaponFixture
     }
 
     [Fact]
-    public void TheFirstShotComesOneFrameAfterEnablingThenOnePerInterval()
+    public void The_first_shot_comes_one_frame_after_enabling_then_one_per_interval()
     {
         var (a, shots) = Armed(0.5);
         a.SetAttackActive(true);
@@ -34,7 +34,7 @@ public class AttackerTests : WeaponFixture
     }
 
     [Fact]
-    public void ATapBetweenTicksFiresNothingAndAHoldAcrossATickFiresOnce()
+    public void A_tap_between_ticks_fires_nothing_and_a_hold_across_a_tick_fires_once()
     {
         var (a, shots) = Armed(1.0);
         Frames(10);
@@ -50,7 +50,7 @@ public class AttackerTests : WeaponFixture
     }
 
     [Fact]
-    public void ALongerIntervalAppliesFromTheNextWait()
+    public void A_longer_interval_applies_from_the_next_wait()
     {
         var (a, shots) = Armed(0.5);
         a.SetAttackActive(true);
@@ -66,7 +66,7 @@ public class AttackerTests : WeaponFixture
     }
 
     [Fact]
-    public void TheGunSkillTurnsEveryShotIntoABulletOwnedByTheTank()
+    public void The_gun_skill_turns_every_shot_into_a_bullet_owned_by_the_tank()
     {
         var prefab = Projectile<Bullet>("shell");
         var res = Resource("gunner", range: 6);

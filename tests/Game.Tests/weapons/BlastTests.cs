@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class BlastTests : WeaponFixture
 {
@@ -13,7 +13,7 @@ public class BlastTests : WeaponFixture
     }
 
     [Fact]
-    public void ABlastHitsEachCharacterOnceOnePerFrameFriendOrFoeThenRemovesItself()
+    public void A_blast_hits_each_character_once_one_per_frame_friend_or_foe_then_removes_itself()
     {
         var barrel = Unit("barrel", new Vector3(0, 0.5f, 0), range: 3, damage: 30, armed: false, mobile: false);
         barrel.gameObject.SetActive(false);
@@ -33,7 +33,7 @@ public class BlastTests : WeaponFixture
     }
 
     [Fact]
-    public void ABlastThatFindsNobodyGoesAfterOneFrame()
+    public void A_blast_that_finds_nobody_goes_after_one_frame()
     {
         var owner = Unit("owner", new Vector3(9, 0.5f, 9), range: 2, armed: false);
         var blast = Blast<ExplosionAttack>(owner, Vector3.zero);
@@ -42,7 +42,7 @@ public class BlastTests : WeaponFixture
     }
 
     [Fact]
-    public void ABlastReachesTheTypesBaseRangeNotTheBuffedOne()
+    public void A_blast_reaches_the_types_base_range_not_the_buffed_one()
     {
         var owner = Unit("owner", new Vector3(0, 0.5f, 0), range: 1, damage: 10, armed: false, mobile: false);
         owner.characterInfo!.CharacterData!.BuffAttackRange(new StatModifier(5, StatModType.Flat));
@@ -53,7 +53,7 @@ public class BlastTests : WeaponFixture
     }
 
     [Fact]
-    public void AMineBotsBlastSparesTheChainThatOwnsIt()
+    public void A_mine_bots_blast_spares_the_chain_that_owns_it()
     {
         var player = Unit("player", new Vector3(1.5f, 0.5f, 0));
         var mate = Unit("mate", new Vector3(0, 0.5f, 1.5f), source: player);
@@ -69,7 +69,7 @@ public class BlastTests : WeaponFixture
     }
 
     [Fact]
-    public void TheRayFanFindsArmedEnemiesAndNothingWithNoRays()
+    public void The_ray_fan_finds_armed_enemies_and_nothing_with_no_rays()
     {
         var me = Unit("me", new Vector3(0, 0.5f, 0));
         var ahead = Unit("ahead", new Vector3(0, 0.5f, 2));
@@ -88,7 +88,7 @@ public class BlastTests : WeaponFixture
     }
 
     [Fact]
-    public void ContactDamageHitsEnemiesOncePerEntryAndSparesTeammates()
+    public void Contact_damage_hits_enemies_once_per_entry_and_spares_teammates()
     {
         var blade = Unit("blade", new Vector3(0, 0.5f, 0), damage: 5);
         var box = blade.GetComponent<BoxCollider>()!;

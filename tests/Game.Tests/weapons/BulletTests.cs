@@ -1,9 +1,9 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class BulletTests : WeaponFixture
 {
     [Fact]
-    public void APlainBulletHitsTheFirstEnemyOnceAndIsRecycled()
+    public void A_plain_bullet_hits_the_first_enemy_once_and_is_recycled()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var first = Unit("first", new Vector3(0, 0.5f, 2));
@@ -19,7 +19,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void APiercingBulletHitsEveryEnemyUntilAWallStopsIt()
+    public void A_piercing_bullet_hits_every_enemy_until_a_wall_stops_it()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var a = Unit("a", new Vector3(0, 0.5f, 1.5f));
@@ -36,7 +36,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void ABulletPassesTeammatesOfItsShooter()
+    public void A_bullet_passes_teammates_of_its_shooter()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var mate = Unit("mate", new Vector3(0, 0.5f, 1.5f), source: shooter);
@@ -48,7 +48,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void ABulletEndsAtTheShootersLiveRange()
+    public void A_bullet_ends_at_the_shooters_live_range()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 3);
         var b = Fire<Bullet>(Projectile<Bullet>("b"), shooter, Vector3.right);
@@ -63,7 +63,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void ABulletWhoseShooterDiesIsRecycledOnTheNextFrame()
+    public void A_bullet_whose_shooter_dies_is_recycled_on_the_next_frame()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var b = Fire<Bullet>(Projectile<Bullet>("b"), shooter, Vector3.right);
@@ -75,7 +75,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void TheBoomerangComesBackAndHitsOnBothWays()
+    public void The_boomerang_comes_back_and_hits_on_both_ways()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 4);
         var enemy = Unit("enemy", new Vector3(0, 0.5f, 2));
@@ -94,7 +94,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void ABoomerangWhoseShootersSourceDiesIsRecycledAtOnce()
+    public void A_boomerang_whose_shooters_source_dies_is_recycled_at_once()
     {
         var owner = Unit("owner", new Vector3(5, 0.5f, 5));
         var drone = Unit("drone", new Vector3(0, 0.5f, 0), source: owner);
@@ -106,7 +106,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void AMineSparesStaticCharactersHurtsMovingOnesAndVanishesAtRange()
+    public void A_mine_spares_static_characters_hurts_moving_ones_and_vanishes_at_range()
     {
         var layer = Unit("layer", new Vector3(0, 0.5f, 0), range: 3);
         var tower = Unit("tower", new Vector3(0, 0.5f, 2), mobile: false);
@@ -129,7 +129,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void AHomingMissileWithoutTargetFliesStraightAndEndsByRange()
+    public void A_homing_missile_without_target_flies_straight_and_ends_by_range()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 4);
         var m = Fire<HomingMissile>(Projectile<HomingMissile>("missile"), shooter, Vector3.forward);
@@ -141,7 +141,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void AHomingMissileSteersTowardsAnArmedEnemyItFinds()
+    public void A_homing_missile_steers_towards_an_armed_enemy_it_finds()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 8);
         var enemy = Unit("enemy", new Vector3(1.8f, 0.5f, 2.5f));
@@ -151,7 +151,7 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void EffectCooldownsLetOneImpactEffectThroughPerWindow()
+    public void Effect_cooldowns_let_one_impact_effect_through_per_window()
     {
         int spawned = 0;
         var hit = new Prefab("spark", () =>

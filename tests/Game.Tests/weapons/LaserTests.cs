@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class LaserTests : WeaponFixture
 {
@@ -33,7 +33,7 @@ public class LaserTests : WeaponFixture
 
     [Theory]
     [MemberData(nameof(KindsAndPiercing))]
-    public void ABeamThatMeetsAWallEndsThereAndHurtsNothingBehindIt(string kind, bool pierce)
+    public void A_beam_that_meets_a_wall_ends_there_and_hurts_nothing_behind_it(string kind, bool pierce)
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         Wall(new Vector3(0, 0.5f, 2));
@@ -49,7 +49,7 @@ public class LaserTests : WeaponFixture
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ABeamAimedAtNothingReachesExactlyTheShootersLiveRange(string kind)
+    public void A_beam_aimed_at_nothing_reaches_exactly_the_shooters_live_range(string kind)
     {
         var shooter = Unit("shooter", new Vector3(1, 0.5f, 1), range: 6);
         var laser = Shoot(kind, shooter, Vector3.right);
@@ -69,7 +69,7 @@ public class LaserTests : WeaponFixture
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ABeamWhoseShooterIsDestroyedHasNoLengthUntilItIsPutAway(string kind)
+    public void A_beam_whose_shooter_is_destroyed_has_no_length_until_it_is_put_away(string kind)
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var target = Unit("target", new Vector3(0, 0.5f, 8));
@@ -87,7 +87,7 @@ public class LaserTests : WeaponFixture
     [Theory]
     [InlineData(LaserPrefabs.Laser, 2)]
     [InlineData(LaserPrefabs.Beam, 1)]
-    public void AShotHurtsOnceFromItsFirstOrSecondFrameOfContact(string kind, int firstFrame)
+    public void A_shot_hurts_once_from_its_first_or_second_frame_of_contact(string kind, int firstFrame)
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var enemy = Unit("enemy", new Vector3(0, 0.5f, 2));
@@ -124,7 +124,7 @@ public class LaserTests : WeaponFixture
     }
 
     [Fact]
-    public void UnderAPiercingBeamTheUnitThatCrossesTheSharedTimerIsHurtAndTheRestAreSpared()
+    public void Under_a_piercing_beam_the_unit_that_crosses_the_shared_timer_is_hurt_and_the_rest_are_spared()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var near = Unit("near", new Vector3(0, 0.5f, 1.5f));
@@ -147,13 +147,13 @@ public class LaserTests : WeaponFixture
     [InlineData(0f, 1f, 0)]
     [InlineData(6f, 0.5f, 6)]
     [InlineData(1f, 0.25f, 2)]
-    public void TheBeamIsDrawnWithOneParticlePerTwoScaleUnits(float length, float scale, int count)
+    public void The_beam_is_drawn_with_one_particle_per_two_scale_units(float length, float scale, int count)
     {
         Assert.Equal(count, LaserBullet2.ParticleCountFor(length, scale));
     }
 
     [Fact]
-    public void TheParticleRowLiesAlongTheBeamAndTheMaterialKnowsItsEnds()
+    public void The_particle_row_lies_along_the_beam_and_the_material_knows_its_ends()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         Wall(new Vector3(0, 0.5f, 3));
@@ -176,7 +176,7 @@ public class LaserTests : WeaponFixture
     }
 
     [Fact]
-    public void TheBeamsShotSoundRestsATenthOfASecond()
+    public void The_beams_shot_sound_rests_a_tenth_of_a_second()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var beam = (LaserBullet2)Shoot(LaserPrefabs.Beam, shooter, Vector3.forward);
@@ -193,7 +193,7 @@ public class LaserTests : WeaponFixture
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ABeamRidesOnItsGunAndLeavesItWhenTheShotEnds(string kind)
+    public void A_beam_rides_on_its_gun_and_leaves_it_when_the_shot_ends(string kind)
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var gun = new GameObject("gun").transform;
@@ -213,7 +213,7 @@ public class LaserTests : WeaponFixture
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ABeamCutShortByItsTanksDeathIsPutAwayAndDoesNotComeBackWithIt(string kind)
+    public void A_beam_cut_short_by_its_tanks_death_is_put_away_and_does_not_come_back_with_it(string kind)
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var enemy = Unit("enemy", new Vector3(0, 0.5f, 2));

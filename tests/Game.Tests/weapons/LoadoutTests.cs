@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Tanks;
+
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class LoadoutTests : TankFixture
 {
@@ -6,7 +8,7 @@ public class LoadoutTests : TankFixture
     private static readonly string[] Targets = ["tower", "centre", "crate", "barrel", "tank"];
 
     [Fact]
-    public void EveryShippedTankDamagesEveryKindOfTarget()
+    public void Every_shipped_tank_damages_every_kind_of_target()
     {
         Resources.Register(GameResource.PATH, GameResource.FromContent());
         var content = TankContentRegistry.Register(GameResource.Instance);

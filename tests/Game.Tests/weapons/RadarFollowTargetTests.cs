@@ -1,11 +1,11 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class RadarFollowTargetTests : WeaponFixture
 {
     private static float Heading(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg;
 
     [Fact]
-    public void ThePointerRidesOnThePlayerTurnsToTheNearestActiveEnemyAndKeepsItsHeadingWhenNoneIsLeft()
+    public void The_pointer_rides_on_the_player_turns_to_the_nearest_active_enemy_and_keeps_its_heading_when_none_is_left()
     {
         var match = new GameObject("match").AddComponent<SubGame>();
         var player = Unit("player", new Vector3(0, 0, 0));

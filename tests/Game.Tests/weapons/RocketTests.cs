@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class RocketTests : WeaponFixture
 {
@@ -27,7 +27,7 @@ public class RocketTests : WeaponFixture
     private static float Angle(Vector3 a, Vector3 b) => Vector3.Angle(a, b);
 
     [Fact]
-    public void ARocketFliesFreeForItsFirstMomentThenTurnsToItsTargetAndSettlesAtSpeedThree()
+    public void A_rocket_flies_free_for_its_first_moment_then_turns_to_its_target_and_settles_at_speed_three()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var target = Point(new Vector3(30, 3, 0));
@@ -55,7 +55,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void ALaunchScattersWithinTheAngleOffsetAboutTheForwardOrRightAxis()
+    public void A_launch_scatters_within_the_angle_offset_about_the_forward_or_right_axis()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var prefab = Projectile<Rocket>("rocket", r => r.force = 100f);
@@ -79,7 +79,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void ARocketWhoseShooterDiesKeepsFlyingAndStillHits()
+    public void A_rocket_whose_shooter_dies_keeps_flying_and_still_hits()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var enemy = Unit("enemy", new Vector3(0, 0.5f, 4), mobile: false);
@@ -94,7 +94,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void ARocketToAPointMarksItAndLandsThereWithABlast()
+    public void A_rocket_to_a_point_marks_it_and_lands_there_with_a_blast()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var marker = Marker("marker");
@@ -112,7 +112,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void ARocketToAPointStoppedByAUnitPutsItsMarkerAwayOnce()
+    public void A_rocket_to_a_point_stopped_by_a_unit_puts_its_marker_away_once()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var enemy = Unit("enemy", new Vector3(0, 0.5f, 3), mobile: false);
@@ -129,7 +129,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void ARadarRocketLandingOnOpenGroundBlastsJustAboveItAndTakesItsMarkerAway()
+    public void A_radar_rocket_landing_on_open_ground_blasts_just_above_it_and_takes_its_marker_away()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var mark = Point(new Vector3(4, 0, 4));
@@ -153,7 +153,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void ARadarRocketHitsTheUnitItFallsOnAndEndsWhenItsShooterIsGone()
+    public void A_radar_rocket_hits_the_unit_it_falls_on_and_ends_when_its_shooter_is_gone()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0));
         var enemy = Unit("enemy", new Vector3(3, 0.5f, 0), mobile: false);
@@ -172,7 +172,7 @@ public class RocketTests : WeaponFixture
     }
 
     [Fact]
-    public void AGunsRocketGoesForTheFirstEnemyOnItsLineOrForTheGroundWhereTheLineEnds()
+    public void A_guns_rocket_goes_for_the_first_enemy_on_its_line_or_for_the_ground_where_the_line_ends()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 6);
         var mate = Unit("mate", new Vector3(0, 0.5f, 1.5f), source: shooter);

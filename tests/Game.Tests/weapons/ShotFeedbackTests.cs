@@ -1,11 +1,11 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.Weapons;
 
 public class ShotFeedbackTests : WeaponFixture
 {
     [Fact]
-    public void EveryShotShakesTheCameraOnce()
+    public void Every_shot_shakes_the_camera_once()
     {
         int shakes = 0;
         Action<object?> onShake = _ => shakes++;
@@ -25,7 +25,7 @@ public class ShotFeedbackTests : WeaponFixture
     }
 
     [Fact]
-    public void ACrateDestroyedOutOfSightShakesNothing()
+    public void A_crate_destroyed_out_of_sight_shakes_nothing()
     {
         int shakes = 0;
         Action<object?> onShake = v => shakes += v is float ? 1 : 100;
@@ -53,7 +53,7 @@ public class ShotFeedbackTests : WeaponFixture
     }
 
     [Fact]
-    public void TheGunSpreadsItsShotsWithinItsAngle()
+    public void The_gun_spreads_its_shots_within_its_angle()
     {
         var prefab = Projectile<Bullet>("shell", b => b.force = 0f);
         var res = Resource("gunner");
@@ -80,7 +80,7 @@ public class ShotFeedbackTests : WeaponFixture
     }
 
     [Fact]
-    public void TheAimMarkerSitsAsFarOutAsTheStickIsPushed()
+    public void The_aim_marker_sits_as_far_out_as_the_stick_is_pushed()
     {
         var stick = new GameObject("aim").AddComponent<Joystick>();
         stick.binding = JoystickBinding.None;

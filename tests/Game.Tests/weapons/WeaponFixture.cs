@@ -1,4 +1,6 @@
-namespace Orvane.Tanks.Tests;
+using Orvane.Tanks.Tests.Tanks;
+
+namespace Orvane.Tanks.Tests.Weapons;
 
 /// <summary>A small firing range: characters with colliders, walls, and pooled projectile templates.</summary>
 public abstract class WeaponFixture : TankFixture

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match.tutorial;
+namespace Orvane.Tanks.Tests.Match.Tutorial;
 
 /// <summary>A new player's first runs, on a data folder of their own, as the executable plays them with --autoplay.</summary>
 public sealed class TutorialFirstRunTests : GameFixture

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match.tutorial;
+namespace Orvane.Tanks.Tests.Match.Tutorial;
 
 /// <summary>The tutorial as --mode tutorial starts it: its goals in order, what it holds back, and how it ends.</summary>
 public sealed class TutorialTests : GameFixture

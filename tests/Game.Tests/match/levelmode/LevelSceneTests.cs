@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match.level;
+namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 /// <summary>The level mode started as the game starts it: from the real content, in the battle scene.</summary>
 public sealed class LevelSceneTests : GameFixture

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match.level;
+namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 /// <summary>A tank's loadout in a real level, started from the stage screen and fought with the sticks.</summary>
 public sealed class LevelLoadoutTests : GameFixture

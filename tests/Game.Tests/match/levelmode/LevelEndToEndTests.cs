@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Orvane.Tanks.Tests.match.level;
+namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 /// <summary>The level mode as the executable plays it with --autoplay: stage screen, fight, popups, sponsored breaks, next level.</summary>
 public sealed class LevelEndToEndTests : GameFixture

@@ -1,6 +1,6 @@
 using Orvane.Tanks.Tests.Services;
 
-namespace Orvane.Tanks.Tests.match.level;
+namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 /// <summary>
 /// The battle scene in the level mode: the match fixture with the mode switched to attack-all, a

@@ -1,6 +1,6 @@
 using Orvane.Tanks.Tests.Services;
 
-namespace Orvane.Tanks.Tests.match.level;
+namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 /// <summary>The level mode from the real start-up, played through its screens by taps, as a player does.</summary>
 public sealed class ReviveEndToEndTests : ServicesFixture

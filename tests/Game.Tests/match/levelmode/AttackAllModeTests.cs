@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match.level;
+namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 public sealed class AttackAllModeTests : LevelFixture
 {
