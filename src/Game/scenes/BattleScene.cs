@@ -89,7 +89,8 @@ public static class BattleScene
         cameraObject.AddComponent<CameraShake>();
     }
 
-    private static void BuildLight()
+    /// <summary>The sun: from above and to one side, slightly warm.</summary>
+    internal static void BuildLight()
     {
         var go = new GameObject("Directional Light");
         go.transform.rotation = Quaternion.Euler(55f, -35f, 0f);

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Scene 3, the level mode's stage screen: the stage title over the theme's colours, the lap's
-/// progress, a pulsing "tap to start" and a back button. A tap outside the button starts the level.
+/// Scene 3, the level mode's stage screen: the stage title over the theme's colours, a small 3D
+/// corner of the theme's battlefield with the player's tank, the difficulty, the lap's progress, a
+/// bright "tap to start" and a back button. A tap outside the button starts the level.
 /// </summary>
 public static class StageScene
 {
@@ -24,40 +25,77 @@ public static class StageScene
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraGo.AddComponent<Camera>();
         camera.backgroundColor = Color.Lerp(new Color(0.05f, 0.07f, 0.11f), accent, 0.25f);
+        BuildPreview(camera, theme);
 
         var canvas = UIKit.Canvas("StageCanvas");
         // The column is designed for the tall canvas and shrinks to fit a wide or square window.
         var column = UIKit.Node("Column", canvas.transform, new Vector2(1080f, 1440f), Vector2.Zero);
-        column.gameObject.AddComponent<FitInParent>().designSize = new Vector2(1080f, 1640f);
+        column.gameObject.AddComponent<FitInParent>().designSize = DesignSize;
         var root = column.transform;
         // The backdrop takes no pointer: a tap on it must count as a tap on the screen. It runs
         // far past the column's sides so that it reaches the edges of a wide window too.
-        var band = UIKit.Box("Band", root, new Vector2(4400f, 760f), new Vector2(0, 80f), accent.WithAlpha(0.35f));
+        var band = UIKit.Box("Band", root, new Vector2(4400f, 620f), new Vector2(0, 10f), accent.WithAlpha(0.3f));
         band.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f);
-        UIKit.Box("Shade", root, new Vector2(4400f, 1200f), new Vector2(0, -950f), new Color(0f, 0f, 0f, 0.25f));
+        UIKit.Box("Shade", root, new Vector2(4400f, 1200f), new Vector2(0, -980f), new Color(0f, 0f, 0f, 0.25f));
 
         var ui = new GameObject("StageUI");
         ui.AddComponent<RectTransform>().Stretch();
         ui.transform.SetParent(canvas.transform, false);
         var stageUI = ui.AddComponent<StageUI>();
 
-        UIKit.Label("Mode", root, "LEVEL MODE", 54f, UIPalette.TextDim, new Vector2(900f, 80f), new Vector2(0, 620f));
-        var title = UIKit.Label("Stage", root, StageUI.StageTitle(0, 1), 150f, UIPalette.Win, new Vector2(1000f, 200f), new Vector2(0, 480f));
+        UIKit.Label("Mode", root, "LEVEL MODE", 54f, UIPalette.TextDim, new Vector2(900f, 80f), new Vector2(0, 655f));
+        var title = UIKit.Label("Stage", root, StageUI.StageTitle(0, 1), 150f, UIPalette.Win, new Vector2(1000f, 200f), new Vector2(0, 510f));
         title.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         stageUI.stage = title;
         if (theme is not null)
-            UIKit.Label("Theme", root, theme.id.ToUpperInvariant(), 60f, UIPalette.TextMain, new Vector2(900f, 90f), new Vector2(0, 330f));
+            UIKit.Label("Theme", root, theme.id.ToUpperInvariant(), 60f, UIPalette.TextMain, new Vector2(900f, 90f), new Vector2(0, 360f));
 
-        UIKit.Icon("Tank", root, UIIcons.Tank, 460f, new Vector2(0, 40f));
-        LapDots(root, level % lap, lap, new Vector2(0, -300f));
+        // The preview of the theme's ground stands in the gap between the theme's name and the difficulty.
+        int difficult = data?.difficult ?? 0;
+        var chip = UIKit.Box("Difficulty", root, new Vector2(460f, 88f), new Vector2(0, -320f), DifficultyColor(difficult), 44f);
+        UIKit.Label("Text", chip.transform, DifficultyText(difficult), 46f, UIPalette.TextMain, new Vector2(440f, 80f), Vector2.Zero);
+        LapDots(root, level % lap, lap, new Vector2(0, -420f));
 
-        var hint = UIKit.Label("Hint", root, "TAP TO START", 72f, UIPalette.TextMain, new Vector2(900f, 120f), new Vector2(0, -520f));
-        stageUI.hint = hint;
+        var prompt = UIKit.Box("Prompt", root, new Vector2(640f, 150f), new Vector2(0, -560f), UIPalette.Primary, 75f);
+        stageUI.prompt = prompt.transform;
+        stageUI.hint = UIKit.Label("Hint", prompt.transform, "TAP TO START", 70f, UIPalette.TextDark, new Vector2(620f, 130f), Vector2.Zero);
         UIKit.Label("Level", root, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 44f, UIPalette.TextDim,
-            new Vector2(900f, 70f), new Vector2(0, -620f), FontStyle.Normal);
+            new Vector2(900f, 70f), new Vector2(0, -690f), FontStyle.Normal);
 
         var back = UIKit.Button("BackButton", canvas.transform, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, stageUI.Back, UIIcons.Home);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
+    }
+
+    private static readonly Vector2 DesignSize = new(1080f, 1640f);
+
+    /// <summary>The difficulty as the player reads it, counted from 1.</summary>
+    public static string DifficultyText(int difficult) => "DIFFICULTY " + (Math.Max(0, difficult) + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Green for an easy level, through orange to red as the enemies grow stronger.</summary>
+    private static Color DifficultyColor(int difficult)
+    {
+        float t = Mathf.Clamp01(difficult / 20f);
+        var c = t < 0.5f ? Color.Lerp(UIPalette.Positive, UIPalette.Primary, t * 2f) : Color.Lerp(UIPalette.Primary, UIPalette.Danger, t * 2f - 1f);
+        return Color.Lerp(c, Color.black, 0.25f);
+    }
+
+    /// <summary>The theme's corner of a battlefield, turning slowly under a sun, with the tank in use on it.</summary>
+    private static void BuildPreview(Camera camera, Theme? theme)
+    {
+        if (theme is null) return;
+        BattleScene.BuildLight();
+        var tanks = TanksResource.Instance;
+        var diorama = StageDiorama.Build(theme, tanks.characterResources.Count > 0 ? tanks.CurrentPlayer : null, Settings.TankColorData);
+        diorama.AddComponent<Spin>().degreesPerSecond = 9f;
+        diorama.transform.localRotation = Quaternion.Euler(0, -25f, 0);
+        camera.orthographic = true;
+        var look = Quaternion.Euler(52f, 0f, 0f);
+        camera.transform.rotation = look;
+        camera.transform.position = look.Rotate(new Vector3(0, 0, -40f)) + new Vector3(0, 0.6f, 0);
+        camera.farClipPlane = 120f;
+        var fit = camera.gameObject.AddComponent<StagePreviewFit>();
+        fit.previewCamera = camera;
+        fit.designSize = DesignSize;
     }
 
     /// <summary>One dot per level of the theme's lap: played ones filled, the current one large.</summary>

@@ -18,8 +18,11 @@ public class StageUI : MonoBehaviour
 
     public Text? stage;
 
-    /// <summary>The "tap to start" line, which pulses.</summary>
+    /// <summary>The "tap to start" line.</summary>
     public Text? hint;
+
+    /// <summary>The start prompt's pill, which breathes so the eye finds it.</summary>
+    public Transform? prompt;
     public float timeCount;
     public float countTime;
     public Vector2 firstPos;
@@ -45,7 +48,11 @@ public class StageUI : MonoBehaviour
     public override void Update()
     {
         timeCount += Time.fixedDeltaTime;
-        if (hint is not null) hint.SetAlpha(0.55f + 0.45f * MathF.Cos(Time.unscaledTime * 4f));
+        if (prompt != null)
+        {
+            float s = 1f + 0.035f * MathF.Sin(Time.unscaledTime * 3.2f);
+            prompt.localScale = new Vector3(s, s, 1f);
+        }
         if (timeCount < IgnoreInputTime || starting) return;
         var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0) && !OverUI(pointer))

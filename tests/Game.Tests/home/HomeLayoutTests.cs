@@ -54,7 +54,7 @@ public sealed class HomeLayoutTests : GameFixture
         for (int i = 0; i < 180 && SceneManager.GetActiveScene().buildIndex != ScreenFlow.StageScene; i++) Frames(1);
         Assert.Equal(ScreenFlow.StageScene, SceneManager.GetActiveScene().buildIndex);
         Frames(3);
-        AllInsideAndApart(width, height, "BackButton", "Mode", "Stage", "Theme", "Tank", "Lap", "Hint", "Level");
+        AllInsideAndApart(width, height, "BackButton", "Mode", "Stage", "Theme", "Difficulty", "Lap", "Prompt", "Level");
     }
 
     [Theory]

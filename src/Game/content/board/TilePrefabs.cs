@@ -54,6 +54,17 @@ public static class TilePrefabs
         _ => "TileCollision",
     };
 
+    /// <summary>
+    /// The bare model of a theme's tile alternative, without collider or behaviour (for pictures of a
+    /// theme such as the stage screen's); none when the alternative has no model.
+    /// </summary>
+    public static Mesh? ModelOf(PlaneType plane, Theme theme)
+    {
+        if (plane.prefab?.name is not { } name) return null;
+        string model = name[(name.IndexOf('/') + 1)..];
+        return TileModels.All.TryGetValue(model, out var build) ? build(theme.palette) : null;
+    }
+
     /// <summary>The template of <paramref name="model"/> in <paramref name="theme"/>'s colours; none for an unknown name.</summary>
     public static Prefab? Create(string model, Theme theme)
     {
