@@ -36,7 +36,7 @@ public sealed class PausePanelTests : GameFixture
         Assert.True(GameBootstrap.Start("level"));
         for (int i = 0; i < 120 && Object.FindObjectOfType<StageUI>() == null; i++) Frames(1);
         Frames(30);
-        Tap("Tank");
+        Tap("Prompt");
         for (int i = 0; i < 240 && !GameManager.IsState(GameState.Playing); i++) Frames(1);
         Assert.True(GameManager.IsState(GameState.Playing));
         // The loading cover lifts a moment after the match starts.
