@@ -86,7 +86,7 @@ public static class StageScene
         BattleScene.BuildLight();
         var tanks = TanksResource.Instance;
         var diorama = StageDiorama.Build(theme, tanks.characterResources.Count > 0 ? tanks.CurrentPlayer : null, Settings.TankColorData);
-        diorama.AddComponent<Spin>().degreesPerSecond = 9f;
+        diorama.AddComponent<AutoRotation>().speed = 9f;
         diorama.transform.localRotation = Quaternion.Euler(0, -25f, 0);
         camera.orthographic = true;
         var look = Quaternion.Euler(52f, 0f, 0f);
