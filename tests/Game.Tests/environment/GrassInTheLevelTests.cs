@@ -9,7 +9,7 @@ public sealed class GrassInTheLevelTests : GameFixture
         Assert.True(GameBootstrap.Start("level"));
         for (int i = 0; i < 120 && Object.FindObjectOfType<StageUI>() == null; i++) Frames(1);
         Frames(30);
-        var tank = GameObject.Find("Tank")!.GetComponent<RectTransform>()!.screenRect.center;
+        var tank = GameObject.Find("Prompt")!.GetComponent<RectTransform>()!.screenRect.center;
         Input.state.mousePosition = tank;
         Input.state.SetKey(KeyCode.Mouse0, true);
         Frames(1);
