@@ -157,13 +157,17 @@ internal sealed unsafe class FontSet : IDisposable
                 continue;
             }
             float a = Advance(s, c) * size;
-            if (c == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = width;
-            }
             if (width + a > maxWidth && i > lineStart)
             {
+                if (c == ' ')
+                {
+                    // The space that overflows ends the line itself and is dropped with the break.
+                    lineList.Add((lineStart, i - lineStart, width));
+                    lineStart = i + 1;
+                    width = 0f;
+                    lastSpace = -1;
+                    continue;
+                }
                 if (lastSpace > lineStart)
                 {
                     lineList.Add((lineStart, lastSpace - lineStart, widthAtSpace));
@@ -177,6 +181,11 @@ internal sealed unsafe class FontSet : IDisposable
                     width = 0f;
                 }
                 lastSpace = -1;
+            }
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
             }
             width += a;
         }

@@ -44,11 +44,11 @@ public class SkillListUITests : SkillObjectFixture
     }
 
     [Theory]
-    [InlineData("ring", "A ring of 18 shells every 2.5 s, 12 damage each")]
+    [InlineData("ring", "18 shells all round every 2.5 s, 12 each")]
     [InlineData("attack_speed", "Reloads 15% faster")]
-    [InlineData("overdrive", "+100% gun damage for 5 s, then 10 s of rest")]
+    [InlineData("overdrive", "+100% damage for 5 s, 10 s off")]
     [InlineData("regeneration", "+5 health every 1 s")]
-    [InlineData("shields", "3 orbs of 80 health circle you and stop enemy fire")]
+    [InlineData("shields", "3 orbs of 80 health block enemy fire")]
     public void A_skills_line_carries_its_own_figures(string id, string text) => Assert.Equal(text, Skill(id).description);
 
     [Theory]
