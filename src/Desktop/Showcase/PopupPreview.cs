@@ -4,13 +4,13 @@ using static Orvane.Tanks.Desktop.ShowcaseKit;
 namespace Orvane.Tanks.Desktop;
 
 /// <summary>
-/// <c>--mode popup-win|popup-lose|popup-level-win|popup-level-lose|popup-revive|popup-skill|popup-message|popup-settings|popup-pause|stage</c>: one of the
+/// <c>--mode popup-win|popup-lose|popup-level-win|popup-level-lose|popup-revive|popup-skill|popup-message|popup-settings|popup-pause|popup-daily|stage</c>: one of the
 /// game's frames over a small board, with a hand-made match behind it (seven kills), so the
 /// interface can be looked at without playing a match to its end.
 /// </summary>
 public static class PopupPreview
 {
-    public static readonly string[] Modes = ["popup-win", "popup-lose", "popup-level-win", "popup-level-lose", "popup-revive", "popup-skill", "popup-message", "popup-settings", "popup-pause", "stage"];
+    public static readonly string[] Modes = ["popup-win", "popup-lose", "popup-level-win", "popup-level-lose", "popup-revive", "popup-skill", "popup-message", "popup-settings", "popup-pause", "popup-daily", "stage"];
 
     public static bool Handles(string mode) => Array.IndexOf(Modes, mode) >= 0;
 
@@ -127,6 +127,9 @@ public static class PopupPreview
                     break;
                 case "popup-pause":
                     stack.Show<SettingUI>(SettingUI.PauseData);
+                    break;
+                case "popup-daily":
+                    stack.Show<DailyRewardPopup>();
                     break;
                 case "popup-skill":
                     SkillSelectPopup.Install();

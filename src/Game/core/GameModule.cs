@@ -44,6 +44,9 @@ public sealed class GameModule : EngineModule
         // bot
         AutoPlayer.ResetCount();
 
+        // home: the daily calendar and its clock
+        DailyRewards.Release();
+
         // tanks and skills
         DamageCalculation.CritRatio = DamageCalculation.DefaultCritRatio;
         TankSticks.SetSceneSticks(null, null);

@@ -127,6 +127,7 @@ public static class HomeScene
         var settings = UIKit.Button("SettingsButton", bar, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, home.OpenSettings, HomeIcons.Gear);
         settings.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
         if (settings.targetGraphic is Image round) round.cornerRadius = 70f;
+        DailyRewardsButton(bar);
 
         Balance<GemView>(bar, "Gem", UIIcons.Gem, UIPalette.Gem, new Vector2(-40f, -60f));
         Balance<CoinView>(bar, "Coin", UIIcons.Coin, UIPalette.Coin, new Vector2(-40f, -190f));
@@ -151,6 +152,22 @@ public static class HomeScene
         input.onEndEdit.AddListener(_ => home.StoreName());
         home.input = input;
         return bar.gameObject;
+    }
+
+    /// <summary>The gift under the settings, opening the daily rewards.</summary>
+    private static void DailyRewardsButton(Transform bar)
+    {
+        var size = new Vector2(UIKit.MinTouch, UIKit.MinTouch);
+        var gift = bar.gameObject.AddComponent<DailyRewardButton>();
+        var button = UIKit.Button("DailyRewardButton", bar, "", ButtonStyle.Secondary, size, Vector2.Zero, gift.Open, RewardIcons.Gift);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), size, new Vector2(50f, -215f));
+        if (button.targetGraphic is Image round) round.cornerRadius = size.X * 0.5f;
+        gift.glyph = button.transform.Find("Glyph");
+        var badge = UIKit.Panel("Badge", button.transform, new Vector2(40f, 40f), new Vector2(44f, 44f), UIPalette.Danger, 20f);
+        badge.raycastTarget = false;
+        badge.borderWidth = 4f;
+        badge.borderColor = UIPalette.TextMain;
+        gift.badge = badge.gameObject;
     }
 
     private static void Balance<T>(Transform bar, string kind, Sprite icon, Color color, Vector2 position) where T : CurrencyCounter, new()

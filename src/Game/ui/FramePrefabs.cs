@@ -18,6 +18,7 @@ public static class FramePrefabs
         Add<LoseAttackAllUI>(() => ResultFrames.Lose<LoseAttackAllUI>("LoseAttackAllUI", withCoins: false));
         Add<RevivePopup>(ResultFrames.Revive);
         Add<SkillSelectPopup>(SkillFrames.SkillSelectPopup);
+        Add<DailyRewardPopup>(DailyRewardFrames.DailyRewardPopup);
     }
 
     private static void Add<T>(Func<GameObject> build) where T : MonoFrame
