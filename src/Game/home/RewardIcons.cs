@@ -23,6 +23,7 @@ public static class RewardIcons
     public static Sprite Gift => Get("gift");
     public static Sprite Check => Get("check");
     public static Sprite Lock => Get("lock");
+    public static Sprite Ranking => Get("ranking");
 
     public static bool Has(string id) => Pictures.Contains(id);
 
@@ -79,6 +80,13 @@ public static class RewardIcons
                 p.EraseBox(V(0, -0.1f), V(0.6f, 0.3f));
                 p.Box(V(0, -0.32f), V(0.6f, 0.46f), 0.12f, White);
                 p.EraseCircle(V(0, -0.26f), 0.1f);
+                break;
+            case "ranking":
+                // A podium: the winner's block in the middle, highest.
+                p.Box(V(0, -0.22f), V(0.26f, 0.56f), 0.05f, White);
+                p.Box(V(-0.56f, -0.4f), V(0.26f, 0.38f), 0.05f, White);
+                p.Box(V(0.56f, -0.5f), V(0.26f, 0.28f), 0.05f, White);
+                p.Star(V(0, 0.62f), 0.26f, 0.11f, 5, White);
                 break;
             default:
                 throw new ArgumentException($"no reward icon named {id}", nameof(id));

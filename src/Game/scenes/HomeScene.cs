@@ -154,13 +154,14 @@ public static class HomeScene
         return bar.gameObject;
     }
 
-    /// <summary>The gift under the settings, opening the daily rewards.</summary>
+    /// <summary>The gift beside the settings, opening the daily rewards.</summary>
     private static void DailyRewardsButton(Transform bar)
     {
         var size = new Vector2(UIKit.MinTouch, UIKit.MinTouch);
         var gift = bar.gameObject.AddComponent<DailyRewardButton>();
         var button = UIKit.Button("DailyRewardButton", bar, "", ButtonStyle.Secondary, size, Vector2.Zero, gift.Open, RewardIcons.Gift);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), size, new Vector2(50f, -215f));
+        // Under the name, clear of the gear above it and of the stage title below the top bar.
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), size, new Vector2(200f, -HomeLayout.TopBarHeight + size.Y));
         if (button.targetGraphic is Image round) round.cornerRadius = size.X * 0.5f;
         gift.glyph = button.transform.Find("Glyph");
         var badge = UIKit.Panel("Badge", button.transform, new Vector2(40f, 40f), new Vector2(44f, 44f), UIPalette.Danger, 20f);

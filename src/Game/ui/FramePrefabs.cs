@@ -19,6 +19,7 @@ public static class FramePrefabs
         Add<RevivePopup>(ResultFrames.Revive);
         Add<SkillSelectPopup>(SkillFrames.SkillSelectPopup);
         Add<DailyRewardPopup>(DailyRewardFrames.DailyRewardPopup);
+        Add<LeaderBoardPopup>(LeaderBoardFrames.LeaderBoardPopup);
     }
 
     private static void Add<T>(Func<GameObject> build) where T : MonoFrame

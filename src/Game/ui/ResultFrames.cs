@@ -23,6 +23,7 @@ internal static class ResultFrames
         float by = -size.Y * 0.5f + 270f;
         UIKit.Button("X3Button", window.transform, "CLAIM x3", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, by), frame.X3Reward, UIIcons.Video, 64f);
         UIKit.Button("HomeButton", window.transform, "Home", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, by - 170f), frame.Home, UIIcons.Home, 50f);
+        if (!withGems) LeaderBoardFrames.RankingButton(window.transform, size);
         return root;
     }
 
@@ -42,6 +43,7 @@ internal static class ResultFrames
         UIKit.Button("ReviveButton", window.transform, "REVIVE", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, by), frame.Revive, UIIcons.Video, 64f);
         UIKit.Button("X3Button", window.transform, "Coins x3", ButtonStyle.Positive, new Vector2(520f, 140f), new Vector2(0, by - 180f), frame.X3Reward, UIIcons.Video, 52f);
         UIKit.Button("HomeButton", window.transform, "Home", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, by - 330f), frame.Home, UIIcons.Home, 50f);
+        if (withCoins) LeaderBoardFrames.RankingButton(window.transform, size);
         return root;
     }
 
