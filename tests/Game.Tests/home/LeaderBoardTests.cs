@@ -1,4 +1,4 @@
-using Orvane.Tanks.Tests.match;
+using Orvane.Tanks.Tests.Match;
 
 namespace Orvane.Tanks.Tests.home;
 
