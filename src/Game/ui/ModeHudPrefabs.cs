@@ -62,16 +62,25 @@ public static class ModeHudPrefabs
         return rt.gameObject;
     }
 
+    /// <summary>The held skills' column: its left margin, where it starts under the pause button and where it ends over the drive stick.</summary>
+    public const float SkillListMargin = 34f, SkillListTop = 205f, SkillListBottom = BattleScene.StickMargin * 2f + BattleScene.StickSize + 30f;
+
     private static GameObject BuildSkillList()
     {
-        // Two columns under the pause button, so a long list stays clear of the left stick in a wide window too.
+        // Two columns down the left edge, from under the pause button to above the drive stick; a
+        // list longer than that room (a short window, many skills) shrinks to fit it.
         var rt = RectTransform.Create("SkillListUI");
-        rt.Place(new Vector2(0f, 1f), new Vector2(230f, 700f), new Vector2(34f, -205f));
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(0f, 1f);
+        rt.pivot = new Vector2(0f, 1f);
+        rt.offsetMin = new Vector2(SkillListMargin, SkillListBottom);
+        rt.offsetMax = new Vector2(SkillListMargin + 230f, -SkillListTop);
         var layout = rt.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(110f, 110f);
         layout.spacing = new Vector2(10f, 10f);
         layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.constraintCount = 2;
+        rt.gameObject.AddComponent<ShrinkToFit>();
         rt.gameObject.AddComponent<SkillListUI>().itemPrefab = SkillListItem;
         return rt.gameObject;
     }

@@ -26,6 +26,33 @@ public class SkillListUITests : SkillObjectFixture
         Assert.Equal(1, list.Count(Skill("ring")));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    public void A_long_list_of_held_skills_shrinks_to_stay_between_the_pause_button_and_the_drive_stick(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var canvas = UIKit.Canvas("Canvas");
+        var hud = UIKit.Fill("HUD", canvas.transform);
+        var tank = Tank(Vector3.Zero);
+        var list = Object.Instantiate(ModeHudPrefabs.SkillList, hud.transform).GetComponent<SkillListUI>()!;
+        list.Bind(tank.characterInfo!.skiller);
+        foreach (var id in new[] { "ring", "armor", "attack_speed", "overdrive", "regeneration", "shields", "move_speed", "crit" })
+            tank.characterInfo.skiller!.AddSkill(Skill(id));
+        Frames(3);
+        Assert.True(list.Listed >= 6);
+        float scale = canvas.scaleFactor;
+        float stickTop = ModeHudPrefabs.SkillListBottom * scale - 0.5f;
+        float pauseBottom = height - ModeHudPrefabs.SkillListTop * scale + 0.5f;
+        foreach (var item in list.GetComponentsInChildren<SkillListItemUI>())
+        {
+            if (!item.gameObject.activeSelf) continue;
+            var r = item.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(r.yMin >= stickTop && r.yMax <= pauseBottom, $"{width}×{height}: a skill at {r.yMin:0}–{r.yMax:0} leaves the room {stickTop:0}–{pauseBottom:0}");
+        }
+    }
+
     [Fact]
     public void Every_offered_skill_has_an_icon_of_its_own()
     {
