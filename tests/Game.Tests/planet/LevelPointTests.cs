@@ -96,4 +96,27 @@ public sealed class LevelPointTests : GameFixture
         Assert.True(Vector3.Distance(renderer.GetPosition(12), manager.pointTranforms[1].position) < 1e-3f);
         for (int i = 1; i < 12; i++) Assert.True(renderer.GetPosition(i).Length() > 10f);
     }
+
+    /// <summary>However far apart two markers are (even on opposite sides), the arc between them stays close over the surface.</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.5f)]
+    [InlineData(2.6f)]
+    [InlineData(3.1415f)]
+    public void An_arc_hugs_the_planet_at_any_distance_between_the_markers(float angle)
+    {
+        var planet = new GameObject("Planet").transform;
+        var a = new GameObject("A").transform;
+        var b = new GameObject("B").transform;
+        a.position = new Vector3(0, 0, 10.2f);
+        b.position = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 10.2f;
+        var go = new GameObject("Arc");
+        var line = go.AddComponent<DrawLineRenderer>();
+        line.linerenderer = go.AddComponent<LineRenderer>();
+        line.SetPosition(a, b, planet);
+        var r = line.linerenderer;
+        Assert.True(Vector3.Distance(r.GetPosition(0), a.position) < 1e-3f);
+        Assert.True(Vector3.Distance(r.GetPosition(r.positionCount - 1), b.position) < 1e-3f);
+        for (int i = 0; i < r.positionCount; i++) Assert.InRange(r.GetPosition(i).Length(), 10.19f, 10.2f + line.h + line.bow * 20.4f + 1e-3f);
+    }
 }
