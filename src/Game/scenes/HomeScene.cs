@@ -26,7 +26,7 @@ public static class HomeScene
 
         var camera = BuildCamera(theme);
         BuildLight(camera);
-        BuildPlanet(level);
+        var planet = BuildPlanet(level);
         BuildStars();
 
         var canvas = UIKit.Canvas("HomeCanvas");
@@ -48,6 +48,8 @@ public static class HomeScene
         layout.buttons = bottom.GetComponent<RectTransform>();
         layout.camera = camera.GetComponent<Camera>();
 
+        // The developer's planet panel (F9), under the frames so a popup still covers it.
+        PlanetPanel.Build(root, planet);
         var frames = UIKit.Fill("Frames", root);
         frames.gameObject.AddComponent<StackUI>();
         // The home screen starts the ads as soon as it opens, so a break is ready when one is asked for.
@@ -80,7 +82,7 @@ public static class HomeScene
     }
 
     /// <summary>The planet at the world's origin, grown or loaded at start-up, with its level points and its slow turn.</summary>
-    private static void BuildPlanet(BattleModeResource? level)
+    private static PlanetGenerator BuildPlanet(BattleModeResource? level)
     {
         var go = new GameObject("Planet");
         var generator = go.AddComponent<PlanetGenerator>();
@@ -91,6 +93,7 @@ public static class HomeScene
         points.pointPrefabs.Add(PlanetMarkers.Marker);
         points.lineRenderPrefab = PlanetMarkers.Line;
         go.AddComponent<PlanetSpinner>();
+        return generator;
     }
 
     /// <summary>A shell of faint stars far around the planet, in one mesh.</summary>

@@ -1,6 +1,6 @@
 using Orvane.Tanks.Tests.Match;
 
-namespace Orvane.Tanks.Tests.home;
+namespace Orvane.Tanks.Tests.Home;
 
 public sealed class LeaderBoardTests : MatchFixture
 {
