@@ -65,13 +65,18 @@ public sealed class MatchesRunTests : IDisposable
         Assert.InRange(match.GetProperty("seconds").GetDouble(), 1, 10);
     }
 
-    [Fact]
-    public void The_bot_finishes_the_three_boards_of_seed_100_where_it_once_went_back_and_forth_between_two_enemies()
+    [Theory]
+    // The ways to a tower and to a centre started off in opposite directions along one corridor.
+    [InlineData(100)]
+    // A tower behind crates on the far side of a wall: the way to a square to shoot it from led away
+    // from it, and going that way dropped the square again.
+    [InlineData(5)]
+    public void The_bot_finishes_the_three_boards_of_a_seed_it_once_stalled_on(int seed)
     {
-        // The ways to a tower and to a centre started off in opposite directions along one corridor.
-        var summary = Run("--mode", "level", "--autoplay", "--seed", "100", "--matches", "3");
+        var summary = Run("--mode", "level", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--matches", "3");
 
         Assert.Equal(0, summary.GetProperty("stalls").GetInt32());
+        Assert.Equal(0, summary.GetProperty("givenUp").GetInt32());
         Assert.Equal(3, summary.GetProperty("matchCount").GetInt32());
     }
 }

@@ -45,8 +45,11 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>How many of the nearest squares to shoot from are tried for a path each time.</summary>
     public const int SpotPaths = 8;
 
-    /// <summary>How far from a square to shoot from the crates that close it off are looked for.</summary>
+    /// <summary>How far from a square to shoot from the crates that close it off are looked for, when no way there is known.</summary>
     public const float SpotCrates = 3f;
+
+    /// <summary>What breaking a crate on the way is worth in squares of detour.</summary>
+    public const int CrateCost = 8;
 
     /// <summary>Targets the bots of this run have given up, counted from the start of the run.</summary>
     public static int GivenUp { get; private set; }
@@ -93,6 +96,10 @@ public class AutoPlayer : MonoBehaviour
     private IArray? reachBoard;
     private bool[]? reachable;
     private bool spotOpen;
+    private Character? breach;
+    private int[] routeCost = [];
+    private int[] routeFrom = [];
+    private readonly PriorityQueue<int, int> routeQueue = new();
     private readonly List<(float distance, Vector3 point)> spots = new();
     private readonly NavMeshPath spotPath = new();
     private readonly NavMeshPath targetPath = new();
@@ -134,9 +141,10 @@ public class AutoPlayer : MonoBehaviour
         bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target);
         var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
         // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
-        // crates close off the square to shoot from, the ones beside it are broken first.
-        var crate = firingSpot is { } closedOff && !spotOpen
-            ? NearestCrate(position, closedOff, SpotCrates, dt)
+        // crates close off the square to shoot from, the first crate on the way there is broken.
+        bool breaching = firingSpot is not null && !spotOpen && Alive(breach);
+        var crate = breaching ? breach
+            : firingSpot is { } closedOff && !spotOpen ? NearestCrate(position, closedOff, SpotCrates, dt)
             : NearestCrate(position, position, CrateSearch, dt);
 
         Character? shootAt = null;
@@ -147,7 +155,8 @@ public class AutoPlayer : MonoBehaviour
 
         Vector3? steer;
         if (Stuck(position, dt)) steer = unstickDirection;
-        else if (firingSpot is { } p && !Retreats(player, target!, health)) steer = Follow(position, p, dt);
+        else if (firingSpot is { } p && !Retreats(player, target!, health))
+            steer = !breaching ? Follow(position, p, dt) : shootAt == breach ? null : Follow(position, breach!.transform.position, dt);
         else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, dt);
         else
         {
@@ -218,8 +227,9 @@ public class AutoPlayer : MonoBehaviour
     }
 
     /// <summary>
-    /// Keeps count of the time spent near <paramref name="target"/> without a shot at it: after a moment it
-    /// answers a square to shoot from, and after <see cref="TargetPatience"/> the target is given up.
+    /// Keeps count of the time spent near <paramref name="target"/> (or on the way to a square to shoot it
+    /// from) without a shot at it: after a moment it answers a square to shoot from, and after
+    /// <see cref="TargetPatience"/> the target is given up.
     /// </summary>
     private Vector3? Chase(SubGame match, Vector3 position, Character? target, bool shooting, float distance, float range, float dt)
     {
@@ -229,12 +239,14 @@ public class AutoPlayer : MonoBehaviour
             unseenTime = 0f;
             spot = null;
         }
-        if (target == null || shooting || distance > range + NearTarget)
+        if (target == null || shooting)
         {
             if (shooting) unseenTime = 0f;
             spot = null;
             return null;
         }
+        // A square to shoot from, once found, is kept though the way there leads away for a while.
+        if (distance > range + NearTarget && spot is null) return null;
         unseenTime += dt;
         if (unseenTime > TargetPatience)
         {
@@ -293,8 +305,68 @@ public class AutoPlayer : MonoBehaviour
                 return spots[i].point;
             }
         }
+        breach = FirstCrateOnTheWay(match, board, position, spots[0].point);
         return spots[0].point;
     }
+
+    /// <summary>
+    /// The crate or barrel standing first on the cheapest way over the board from <paramref name="from"/>
+    /// to <paramref name="to"/>, where every standing crate on the way costs as much as a detour of
+    /// <see cref="CrateCost"/> squares; none when the way holds none.
+    /// </summary>
+    private Character? FirstCrateOnTheWay(SubGame match, IArray board, Vector3 from, Vector3 to)
+    {
+        int n = board.Length;
+        int start = SquareIndex(match, board, from), goal = SquareIndex(match, board, to);
+        if (routeCost.Length != n)
+        {
+            routeCost = new int[n];
+            routeFrom = new int[n];
+        }
+        Array.Fill(routeCost, int.MaxValue);
+        routeCost[start] = 0;
+        routeFrom[start] = -1;
+        routeQueue.Clear();
+        routeQueue.Enqueue(start, 0);
+        int ly = board.LengthY, lx = board.LengthX;
+        while (routeQueue.TryDequeue(out int i, out int cost))
+        {
+            if (i == goal) break;
+            if (cost > routeCost[i]) continue;
+            int x = i / ly, y = i % ly;
+            if (x + 1 < lx) Relax(i + ly);
+            if (x > 0) Relax(i - ly);
+            if (y + 1 < ly) Relax(i + 1);
+            if (y > 0) Relax(i - 1);
+
+            void Relax(int next)
+            {
+                if (WinnableBoard.IsSolid(board[next].squareType)) return;
+                int c = routeCost[i] + (StandingCrate(match, next) is not null ? CrateCost : 1);
+                if (c >= routeCost[next]) return;
+                routeCost[next] = c;
+                routeFrom[next] = i;
+                routeQueue.Enqueue(next, c);
+            }
+        }
+        if (routeCost[goal] == int.MaxValue) return null;
+        Character? first = null;
+        for (int i = goal; i >= 0; i = routeFrom[i])
+            if (StandingCrate(match, i) is { } crate) first = crate;
+        return first;
+    }
+
+    /// <summary>The crate, supply crate or barrel still standing on the square at <paramref name="index"/>, or none.</summary>
+    private static Character? StandingCrate(SubGame match, int index)
+        => index < match.SquareViews.Count && match.SquareViews[index] is { HasCharacterTile: true } view ? view.main!.GetComponent<Character>() : null;
+
+    private static int SquareIndex(SubGame match, IArray board, Vector3 point)
+    {
+        var (x, y) = BoardSquare(match, point);
+        return board.Index(Math.Clamp(x, 0, board.LengthX - 1), Math.Clamp(y, 0, board.LengthY - 1));
+    }
+
+    private static bool Alive(Character? c) => c != null && c.gameObject.activeInHierarchy && c.TakeHit is { IsDie: false };
 
     private static readonly Comparison<(float distance, Vector3 point)> NearerFirst = (a, b) => a.distance.CompareTo(b.distance);
 
