@@ -24,6 +24,14 @@ public sealed class RunSummary
     /// <summary>Milliseconds from the process's start to the end of the first frame a player could play, or −1.</summary>
     public double FirstPlayableMs { get; private set; } = -1;
 
+    /// <summary>
+    /// The longest load frame, in milliseconds: a frame that ends behind the loading cover, or the
+    /// first one after the cover comes down (from the tap to the first playable frame).
+    /// </summary>
+    public double LoadMsMax { get; private set; }
+
+    private bool coverWasUp;
+
     /// <summary>Full (generation 2) garbage collections in frames that were played: loads behind the cover do not count.</summary>
     public int Gen2Collections { get; private set; }
 
@@ -44,8 +52,12 @@ public sealed class RunSummary
 
     public void EndFrame(float dt)
     {
-        frameMs.Add(watch.Elapsed.TotalMilliseconds);
+        double ms = watch.Elapsed.TotalMilliseconds;
+        frameMs.Add(ms);
         SimulatedSeconds += dt;
+        bool coverUp = LoadingScreen.Instance?.bg is { } bg && bg.activeSelf;
+        if (coverUp || coverWasUp) LoadMsMax = Math.Max(LoadMsMax, ms);
+        coverWasUp = coverUp;
         if (!IsPlayable()) return;
         Gen2Collections += GC.CollectionCount(2) - gen2Seen;
         if (FirstPlayableMs < 0) FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -100,6 +112,7 @@ public sealed class RunSummary
             ["frameMsP99"] = Math.Round(Percentile(sorted, 0.99), 3),
             ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),
             ["firstPlayableMs"] = Math.Round(FirstPlayableMs, 1),
+            ["loadMsMax"] = Math.Round(LoadMsMax, 3),
             ["gen2"] = Gen2Collections,
             ["managedHeapMB"] = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1),
             ["errors"] = errors,
