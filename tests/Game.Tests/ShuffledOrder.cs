@@ -21,7 +21,7 @@ public sealed class ShuffledOrder : ITestCollectionOrderer, ITestCaseOrderer
     private static List<T> Shuffle<T>(IEnumerable<T> items, Func<T, string> key)
     {
         var list = items.ToList();
-        if (!int.TryParse(Environment.GetEnvironmentVariable(Variable), out int seed)) return list;
+        if (!int.TryParse(System.Environment.GetEnvironmentVariable(Variable), out int seed)) return list;
         // Sorted first, so one seed gives one order whatever order discovery found them in.
         list.Sort((a, b) => string.CompareOrdinal(key(a), key(b)));
         var random = new System.Random(seed);

@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests.environment;
+namespace Orvane.Tanks.Tests.Environment;
 
 public sealed class EnvironmentHelperTests : GameFixture
 {

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.environment;
+namespace Orvane.Tanks.Tests.Environment;
 
 /// <summary>The meadow's grass in a real level: it grows on open floor, and tufts away from the player are switched off until the player comes near.</summary>
 public sealed class GrassInTheLevelTests : GameFixture

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests;
+namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>The stage screen as the level mode opens it in the real game.</summary>
 public sealed class StageScreenEndToEndTests : GameFixture
