@@ -70,11 +70,12 @@ public class SkillListUITests : SkillObjectFixture
         return list;
     }
 
+    // A unit stays on the line of its figure: a no-break space stands between them.
     [Theory]
-    [InlineData("ring", "18 shells all round every 2.5 s, 12 each")]
+    [InlineData("ring", "18 shells all round every 2.5\u00a0s, 12 each")]
     [InlineData("attack_speed", "Reloads 15% faster")]
-    [InlineData("overdrive", "+100% damage for 5 s, 10 s off")]
-    [InlineData("regeneration", "+5 health every 1 s")]
+    [InlineData("overdrive", "+100% damage for 5\u00a0s, 10\u00a0s off")]
+    [InlineData("regeneration", "+5 health every 1\u00a0s")]
     [InlineData("shields", "3 orbs of 80 health block enemy fire")]
     public void A_skills_line_carries_its_own_figures(string id, string text) => Assert.Equal(text, Skill(id).description);
 
