@@ -161,11 +161,11 @@ public sealed partial class CommandLine
             BoardTheme = board.Groups[1].Success ? int.Parse(board.Groups[1].ValueSpan, CultureInfo.InvariantCulture) : 0;
             BoardCloseUp = board.Groups[2].Success;
         }
-        else if (Array.IndexOf(GameBootstrap.StartModes, mode) < 0 && Array.IndexOf(ShowcaseModes, mode) < 0 && !PopupPreview.Handles(mode))
+        else if (Array.IndexOf(GameBootstrap.StartModes, mode) < 0 && Array.IndexOf(ShowcaseModes, mode) < 0 && !PopupPreview.Handles(mode) && !HomeShowcase.Handles(mode))
         {
             throw new UsageException(mode.StartsWith("boardview", StringComparison.Ordinal)
                 ? $"--mode {mode}: a board view is boardview, boardview:THEME or boardview:THEME:close, with THEME a theme number from 0"
-                : $"--mode {mode} is not a mode; choose one of {string.Join(", ", [.. GameBootstrap.StartModes, .. ShowcaseModes])}, boardview[:THEME[:close]] or {string.Join(", ", PopupPreview.Modes)}");
+                : $"--mode {mode} is not a mode; choose one of {string.Join(", ", [.. GameBootstrap.StartModes, .. ShowcaseModes])}, boardview[:THEME[:close]] or {string.Join(", ", [.. PopupPreview.Modes, .. HomeShowcase.Modes])}");
         }
         Mode = mode;
     }

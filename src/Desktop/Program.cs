@@ -128,6 +128,9 @@ public static class Program
                     throw new UsageException($"--mode {m}: there are {themes} themes, numbered 0 to {themes - 1}");
                 BoardPreview.Build(options.BoardTheme, options.BoardCloseUp);
                 break;
+            case var shop when HomeShowcase.Handles(shop):
+                HomeShowcase.Build(shop, new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null });
+                break;
             case var preview when PopupPreview.Handles(preview):
                 PopupPreview.Build(preview);
                 break;

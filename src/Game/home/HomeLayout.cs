@@ -21,6 +21,9 @@ public class HomeLayout : MonoBehaviour
     public const float SideBySideAspect = 1.5f;
 
     public RectTransform? title, buttons;
+
+    /// <summary>The tank carousel, which stands on the buttons (beside the planet on wide windows, under the title).</summary>
+    public RectTransform? carousel;
     public Vector2 titleSize = new(900f, 220f), buttonsSize = new(1080f, 480f);
 
     /// <summary>The home camera, whose view widens when the planet has less room.</summary>
@@ -64,7 +67,9 @@ public class HomeLayout : MonoBehaviour
                     float column = (size.X - size.Y * PlanetShare) * 0.5f;
                     float ts = MathF.Min(1f, (column - 40f) / titleSize.X);
                     float bs = MathF.Min(1f, (column - 80f) / 700f);
-                    Put(title, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, 0f), ts, new Vector2(0.5f, 0.5f));
+                    Put(title, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, carousel is null ? 0f : 300f), ts, new Vector2(0.5f, 0.5f));
+                    if (carousel is not null)
+                        Put(carousel, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, -220f), MathF.Min(1f, (column - 40f) / HomeGarage.Size.X), new Vector2(0.5f, 0.5f));
                     Put(buttons, new Vector2(1f, 0.5f), new Vector2(-column * 0.5f, -40f), bs, new Vector2(0.5f, 0.5f));
                     band = (size.Y - TopBarHeight) / size.Y;
                     break;
@@ -74,6 +79,7 @@ public class HomeLayout : MonoBehaviour
                     const float s = 0.7f;
                     Put(title, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight), s, new Vector2(0.5f, 1f));
                     Put(buttons, new Vector2(0.5f, 0f), new Vector2(0f, 10f), s, new Vector2(0.5f, 0f));
+                    if (carousel is not null) Put(carousel, new Vector2(0.5f, 0f), new Vector2(0f, 10f + buttonsSize.Y * s), s, new Vector2(0.5f, 0f));
                     // The level points and their arcs stand a little proud of the planet.
                     band = (size.Y - TopBarHeight - (titleSize.Y + buttonsSize.Y) * s) / size.Y * 0.85f;
                     break;
@@ -81,6 +87,7 @@ public class HomeLayout : MonoBehaviour
             default:
                 Put(title, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight), 1f, new Vector2(0.5f, 1f));
                 Put(buttons, new Vector2(0.5f, 0f), new Vector2(0f, 20f), 1f, new Vector2(0.5f, 0f));
+                if (carousel is not null) Put(carousel, new Vector2(0.5f, 0f), new Vector2(0f, 20f + buttonsSize.Y), 1f, new Vector2(0.5f, 0f));
                 band = PlanetShare;
                 break;
         }

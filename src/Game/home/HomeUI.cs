@@ -80,6 +80,47 @@ public class HomeUI : MonoBehaviour
 
     public void OpenSettings() => StackUI.Instance?.Show<SettingUI>(null, false, true);
 
+    /// <summary>The garage, over the home screen, whose widgets it covers.</summary>
+    public void OpenShopTank()
+    {
+        if (leaving) return;
+        StackUI.Instance?.Show<TankShopPopup>(null, false, true);
+        SetActiveGamePlayUI(false);
+    }
+
+    /// <summary>The skill shop, over the home screen, whose widgets it covers.</summary>
+    public void OpenShopSkill()
+    {
+        if (leaving) return;
+        StackUI.Instance?.Show<RandomSkillUnlockPopup>(null, false, true);
+        SetActiveGamePlayUI(false);
+    }
+
+    /// <summary>Buys a random tank other than the one in use; it may be one already owned, and costs the same.</summary>
+    public void RandomTank()
+    {
+        if (Settings.SpentCoin(TanksResource.Instance.randomTankCost))
+        {
+            TanksResource.Instance.UseRandomTank();
+            Analytics.RandomTank();
+        }
+        else
+        {
+            YesNoPopup.Message(GarageMessages.NotEnoughGold);
+        }
+    }
+
+    /// <summary>A random tank for watching an ad to the end.</summary>
+    public void RandomTankFree()
+    {
+        if (!Media.RewardedLoaded)
+        {
+            YesNoPopup.Message(GarageMessages.AdsNotLoad);
+            return;
+        }
+        AdsCenter.Instance?.ShowReward(GarageMessages.RandomTankFree, TanksResource.Instance.UseRandomTank);
+    }
+
     /// <summary>Shows or hides the widgets that a shop frame covers.</summary>
     public void SetActiveGamePlayUI(bool value)
     {

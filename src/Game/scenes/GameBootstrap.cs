@@ -100,6 +100,9 @@ public static class GameBootstrap
 
         SoundManager.Register();
         var content = TankContentRegistry.Register(game, AiBrain, TowerBrain);
+        // The garage's show tank and the blast that replaces it.
+        Resources.Register(TankAvatar.PrefabPath, TankTemplates.Avatar());
+        Resources.Register(EffectPrefabs.Explosion, content.prefabs[EffectPrefabs.Explosion]);
 
         // A new lap of themes drops the planet's cache, so the next home screen grows one in the new colours.
         AttackAllModeGame.ThemeLapCompleted -= PlanetGenerator.ClearData;

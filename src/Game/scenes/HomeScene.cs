@@ -28,6 +28,7 @@ public static class HomeScene
         BuildLight(camera);
         var planet = BuildPlanet(level);
         BuildStars();
+        BuildStand(camera.GetComponent<Camera>()!);
 
         var canvas = UIKit.Canvas("HomeCanvas");
         var root = canvas.transform;
@@ -41,11 +42,13 @@ public static class HomeScene
 
         var top = TopBar(root, home);
         var title = StageTitle(root, stage, themes.lapCounts, theme);
-        var bottom = BottomButtons(root, home);
-        home.gamePlayUIs.AddRange([top, title, bottom]);
+        var bottom = BottomButtons(root, home, out var garageButton);
+        var carousel = HomeGarage.Carousel(root, garageButton);
+        home.gamePlayUIs.AddRange([top, title, bottom, carousel]);
         var layout = ui.AddComponent<HomeLayout>();
         layout.title = title.GetComponent<RectTransform>();
         layout.buttons = bottom.GetComponent<RectTransform>();
+        layout.carousel = carousel.GetComponent<RectTransform>();
         layout.camera = camera.GetComponent<Camera>();
 
         // The developer's planet panel (F9), under the frames so a popup still covers it.
@@ -197,8 +200,28 @@ public static class HomeScene
         return node.gameObject;
     }
 
-    /// <summary>PLAY, big and bright; the arena under it, quieter.</summary>
-    private static GameObject BottomButtons(Transform root, HomeUI home)
+    /// <summary>The turntable the show tank stands on, between the camera and the planet.</summary>
+    private static void BuildStand(Camera camera)
+    {
+        var go = new GameObject("TankStand");
+        var stand = go.AddComponent<TankStand>();
+        stand.view = camera;
+        var turntable = new GameObject("Turntable");
+        turntable.transform.SetParent(go.transform, false);
+        stand.turntable = turntable.transform;
+        var b = new MeshBuilder();
+        b.AddFrustum(new Vector3(0f, -0.16f, 0f), 0.95f, 0.88f, 0.14f, 40, new Color(0.2f, 0.24f, 0.32f), new Color(0.3f, 0.36f, 0.46f));
+        b.AddRing(new Vector3(0f, -0.015f, 0f), 0.8f, 0.86f, 40, UIPalette.Primary);
+        MeshRenderer.Attach(turntable, b.ToMesh("home/stand"), new Material("Lit") { name = "Stand" });
+        var avatar = new GameObject("TankAvatar");
+        avatar.transform.SetParent(turntable.transform, false);
+        var tank = avatar.AddComponent<TankAvatar>();
+        tank.tankAvatarPrefab = Resources.Load<Prefab>(TankAvatar.PrefabPath);
+        tank.explosion = Resources.Load<Prefab>(EffectPrefabs.Explosion);
+    }
+
+    /// <summary>PLAY, big and bright; the garage, the arena and the skills under it, quieter.</summary>
+    private static GameObject BottomButtons(Transform root, HomeUI home, out RippleButton garage)
     {
         var node = UIKit.Node("Buttons", root, new Vector2(1080f, 480f), new Vector2(0f, -700f));
         // The button breathes on a holder of its own, so its swell under the finger adds to the breath instead of fighting it.
@@ -209,8 +232,17 @@ public static class HomeScene
         if (glyph != null) glyph.color = UIPalette.TextDark;
         breath.transform.TweenScale(new Vector3(1.04f, 1.04f, 1f), 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(breath.gameObject);
         home.primaryButton = play;
-        UIKit.Button("ArenaButton", node.transform, "ARENA", ButtonStyle.Secondary, new Vector2(480f, 150f), new Vector2(0f, -130f),
-            home.PvP, HomeIcons.Arena, 64f);
+        var row = new Vector2(340f, 150f);
+        garage = UIKit.Button("GarageButton", node.transform, "GARAGE", ButtonStyle.Secondary, row, new Vector2(-360f, -130f),
+            home.OpenShopTank, HomeIcons.Garage, 50f);
+        UIKit.Button("ArenaButton", node.transform, "ARENA", ButtonStyle.Secondary, row, new Vector2(0f, -130f),
+            home.PvP, HomeIcons.Arena, 50f);
+        var skills = UIKit.Button("SkillsButton", node.transform, "SKILLS", ButtonStyle.Secondary, row, new Vector2(360f, -130f),
+            home.OpenShopSkill, HomeIcons.Bolt, 50f);
+        // One word a button: a long one shrinks to fit rather than breaking over two lines.
+        foreach (var b in new[] { garage, skills })
+            if (b.GetComponentInChildren<Text>() is { } label) label.wrap = false;
+        skills.gameObject.AddComponent<SkillShopButton>().notification = GarageFrames.Badge(skills.transform, new Vector2(150f, 62f)).gameObject;
         return node.gameObject;
     }
 }

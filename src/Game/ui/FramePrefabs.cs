@@ -20,6 +20,8 @@ public static class FramePrefabs
         Add<SkillSelectPopup>(SkillFrames.SkillSelectPopup);
         Add<DailyRewardPopup>(DailyRewardFrames.DailyRewardPopup);
         Add<LeaderBoardPopup>(LeaderBoardFrames.LeaderBoardPopup);
+        Add<TankShopPopup>(GarageFrames.TankShopPopup);
+        Add<RandomSkillUnlockPopup>(GarageFrames.RandomSkillUnlockPopup);
     }
 
     private static void Add<T>(Func<GameObject> build) where T : MonoFrame
