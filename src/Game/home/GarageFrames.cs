@@ -19,7 +19,7 @@ public static class GarageFrames
     {
         var window = Shell("TankShopPopup", out var root);
         var frame = root.AddComponent<TankShopPopup>();
-        Header(window, "GARAGE", HomeIcons.Garage, frame.OnCloseButtonClicked, CurrencyCounter.Kind.Coin);
+        Header<CoinView>(window, "GARAGE", HomeIcons.Garage, frame.OnCloseButtonClicked, UIIcons.Coin, UIPalette.Coin);
 
         // The clear window the tank stands in, with its stats beside it.
         var slot = UIKit.Node("TankSlot", window, new Vector2(520f, 560f), new Vector2(-260f, 470f));
@@ -102,7 +102,7 @@ public static class GarageFrames
     {
         var window = Shell("RandomSkillUnlockPopup", out var root);
         var frame = root.AddComponent<RandomSkillUnlockPopup>();
-        Header(window, "SKILLS", HomeIcons.Bolt, frame.OnCloseButtonClicked, CurrencyCounter.Kind.Gem);
+        Header<GemView>(window, "SKILLS", HomeIcons.Bolt, frame.OnCloseButtonClicked, UIIcons.Gem, UIPalette.Gem);
 
         var offer = UIKit.Panel("Offer", window, new Vector2(1040f, 420f), new Vector2(0f, 480f));
         offer.raycastTarget = false;
@@ -172,7 +172,7 @@ public static class GarageFrames
         return rt.gameObject;
     }
 
-    /// <summary>The root of a full-screen shop: a catcher for stray taps and a holder that keeps the design's shape.</summary>
+    /// <summary>The root of a full-screen shop: a catcher for stray taps and a holder that keeps the design's shape. It covers the screen at once, with no window springing up.</summary>
     private static Transform Shell(string name, out GameObject root)
     {
         var rootRt = RectTransform.Create(name);
@@ -184,14 +184,11 @@ public static class GarageFrames
         catcher.color = Color.clear;
         var holder = UIKit.Node("Fit", root.transform, Design, Vector2.Zero);
         holder.gameObject.AddComponent<FitInParent>().designSize = Design;
-        var window = UIKit.Node("Window", holder.transform, Design, Vector2.Zero);
-        var transition = root.AddComponent<FrameTransition>();
-        transition.window = window.transform;
-        return window.transform;
+        return UIKit.Node("Window", holder.transform, Design, Vector2.Zero).transform;
     }
 
     /// <summary>The shop's title bar: its icon and name, the balance it spends, and the close button.</summary>
-    private static void Header(Transform window, string title, Sprite icon, Action close, CurrencyCounter.Kind kind)
+    private static void Header<T>(Transform window, string title, Sprite icon, Action close, Sprite money, Color moneyColor) where T : CurrencyCounter, new()
     {
         var bar = UIKit.Panel("Header", window, new Vector2(1040f, 170f), new Vector2(0f, Design.Y * 0.5f - 110f), UIPalette.Header);
         bar.raycastTarget = false;
@@ -200,13 +197,10 @@ public static class GarageFrames
             FontStyle.Bold, TextAnchor.MiddleLeft);
         t.shadowColor = new Color(0f, 0f, 0f, 0.5f);
         var pill = UIKit.Box("Balance", bar.transform, new Vector2(300f, 110f), new Vector2(220f, 0f), UIPalette.PanelFill, 55f);
-        bool coin = kind == CurrencyCounter.Kind.Coin;
-        UIKit.Icon("Icon", pill.transform, coin ? UIIcons.Coin : UIIcons.Gem, 90f, new Vector2(-105f, 0f));
-        var value = UIKit.Label("Value", pill.transform, "0", 60f, coin ? UIPalette.Coin : UIPalette.Gem, new Vector2(190f, 90f),
+        UIKit.Icon("Icon", pill.transform, money, 90f, new Vector2(-105f, 0f));
+        var value = UIKit.Label("Value", pill.transform, "0", 60f, moneyColor, new Vector2(190f, 90f),
             new Vector2(30f, 2f), FontStyle.Bold, TextAnchor.MiddleRight);
-        var counter = pill.gameObject.AddComponent<CurrencyCounter>();
-        counter.kind = kind;
-        counter.label = value;
+        pill.gameObject.AddComponent<T>().text = value;
         var b = UIKit.Button("CloseButton", bar.transform, "", ButtonStyle.Danger, new Vector2(UIKit.MinTouch, UIKit.MinTouch),
             new Vector2(445f, 0f), close, UIIcons.Close);
         if (b.targetGraphic is Image round) round.cornerRadius = UIKit.MinTouch * 0.5f;

@@ -66,10 +66,11 @@ public class HomeLayout : MonoBehaviour
                 {
                     float column = (size.X - size.Y * PlanetShare) * 0.5f;
                     float ts = MathF.Min(1f, (column - 40f) / titleSize.X);
-                    float bs = MathF.Min(1f, (column - 80f) / 700f);
-                    Put(title, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, carousel is null ? 0f : 300f), ts, new Vector2(0.5f, 0.5f));
+                    // The row under PLAY (garage, arena, skills) is the widest part.
+                    float bs = MathF.Min(1f, (column - 60f) / 1060f);
+                    Put(title, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, carousel is null ? 0f : 40f), ts, new Vector2(0.5f, 0.5f));
                     if (carousel is not null)
-                        Put(carousel, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, -220f), MathF.Min(1f, (column - 40f) / HomeGarage.Size.X), new Vector2(0.5f, 0.5f));
+                        Put(carousel, new Vector2(0f, 0.5f), new Vector2(column * 0.5f, -310f), MathF.Min(1f, (column - 40f) / HomeGarage.Size.X), new Vector2(0.5f, 0.5f));
                     Put(buttons, new Vector2(1f, 0.5f), new Vector2(-column * 0.5f, -40f), bs, new Vector2(0.5f, 0.5f));
                     band = (size.Y - TopBarHeight) / size.Y;
                     break;

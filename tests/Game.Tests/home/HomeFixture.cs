@@ -1,6 +1,6 @@
 using Orvane.Tanks.Tests.Services;
 
-namespace Orvane.Tanks.Tests.home;
+namespace Orvane.Tanks.Tests.Home;
 
 /// <summary>The real home screen of a player past the tutorial, with fake ads and recorded analytics.</summary>
 public abstract class HomeFixture : ServicesFixture

@@ -47,7 +47,8 @@ public sealed class HomeLayoutTests : GameFixture
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);
-        AllInsideAndApart(width, height, "SettingsButton", "DailyRewardButton", "NameField", "GemBalance", "CoinBalance", "Stage", "Theme", "PlayButton", "ArenaButton");
+        AllInsideAndApart(width, height, "SettingsButton", "DailyRewardButton", "NameField", "GemBalance", "CoinBalance", "Stage", "Theme", "PlayButton", "ArenaButton",
+            "GarageButton", "SkillsButton", "PreviousButton", "NextButton");
 
         // PLAY is reached where it is drawn, as a player reaches it.
         Tap(ScreenBox("PlayButton").center);

@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.home;
+namespace Orvane.Tanks.Tests.Home;
 
 public sealed class ListAndTabTests : GameFixture
 {

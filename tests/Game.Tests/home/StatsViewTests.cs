@@ -1,6 +1,6 @@
 using Orvane.Common;
 
-namespace Orvane.Tanks.Tests.home;
+namespace Orvane.Tanks.Tests.Home;
 
 public sealed class StatsViewTests : GameFixture
 {
