@@ -249,8 +249,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 var m = l.sharedMaterial;
                 if ((m?.additive ?? false) != additive) continue;
-                // A streak wholly inside the fog would give away who fired it.
-                if (!FogOfWarMap.Sees(l.GetWorldPosition(0)) && !FogOfWarMap.Sees(l.GetWorldPosition(l.positionCount - 1))) continue;
                 if (additive && !begun)
                 {
                     RL.BeginBlendMode(BlendMode.Additive);

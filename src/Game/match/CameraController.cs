@@ -10,6 +10,9 @@ namespace Orvane.Tanks;
 public class CameraController : MonoBehaviour
 {
     public const float ResizeTime = 0.5f;
+
+    /// <summary>The first player's match opens this much closer in and eases out to its view.</summary>
+    public const float StartZoom = 0.8f;
     public const float ShakeTime = 0.1f;
     public const int ShakeVibrato = 10;
 
@@ -59,10 +62,19 @@ public class CameraController : MonoBehaviour
     /// <summary>Follows <paramref name="target"/> and zooms to its tank's attack range from now on.</summary>
     public void SetPlayer(Transform target)
     {
+        bool first = player == null;
         player = target;
         if (rangeSource is not null) rangeSource.onAttackRangeChanged -= OnAttackRangeChanged;
         rangeSource = CurrentCharacter?.characterInfo?.CharacterData;
         if (rangeSource is not null) rangeSource.onAttackRangeChanged += OnAttackRangeChanged;
+        if (first && camera != null && rangeSource is not null)
+        {
+            // The level opens on the player, not with a glide across the board, a little closer in
+            // than the play view, which it eases out to.
+            var barrel = GunBarrel ?? target;
+            transform.position = barrel.position + offset;
+            camera.orthographicSize = StartZoom * ZoomSize(3f * (float)rangeSource.attackRange.Value, Screen.width, Screen.height);
+        }
         OnAttackRangeChanged(0);
     }
 

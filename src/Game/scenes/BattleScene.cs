@@ -68,6 +68,9 @@ public static class BattleScene
         return ui;
     }
 
+    /// <summary>How far a shot and a big blast shake the match camera, in world units.</summary>
+    public const float ShotShake = 0.18f, BlastShake = 0.6f;
+
     private static void BuildCameraRig(Joystick fire)
     {
         var rig = new GameObject("CameraRig");
@@ -85,8 +88,9 @@ public static class BattleScene
         controller.camera = camera;
         controller.variableJoystick = fire;
         controller.speed = 6f;
-        // Big blasts throw the camera harder than a shot does.
-        cameraObject.AddComponent<CameraShake>();
+        // A shot nudges the view, felt at any rate of fire without tiring; big blasts throw it.
+        controller.sharkLeghtDefault = ShotShake;
+        cameraObject.AddComponent<CameraShake>().strength = BlastShake;
     }
 
     /// <summary>The sun: from above and to one side, slightly warm.</summary>

@@ -70,7 +70,8 @@ public static class TileCharacters
             hp.hpPrefab = hpBar;
             hp.offsetY = 0.9f;
         }
-        go.AddComponent<DestroyShake>();
+        // A crate giving way is felt a little, between a shot and a blast.
+        go.AddComponent<DestroyShake>().shakeStrength = 0.3f;
     }
 
     private static void PickUp(GameObject go, Prefab collect)
