@@ -74,7 +74,7 @@ public static class DataSerializer
 
     /// <summary>Stores the vectors under <paramref name="name"/> as a JSON array of {"x","y","z"} objects, in list order.</summary>
     public static void SaveVectors(string name, List<Vector3> vectors)
-        => IPlayerPrefs.SetString(name, JsonSerializer.Serialize(vectors, GameJson.Options));
+        => IPlayerPrefs.SetString(name, JsonSerializer.Serialize(vectors.ConvertAll(v => new SerializableVector3(v)), GameJson.Options));
 
     /// <summary>
     /// The vectors stored under <paramref name="name"/>; none when nothing (or no array) is stored.
@@ -88,7 +88,7 @@ public static class DataSerializer
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Array) return null;
-            return doc.RootElement.Deserialize<List<Vector3>>(GameJson.Options);
+            return doc.RootElement.Deserialize<List<SerializableVector3>>(GameJson.Options)?.ConvertAll(v => v.ToVector3());
         }
         catch (JsonException e)
         {
