@@ -4,10 +4,11 @@
     python3 bench/soak.py [--level-runs 100] [--level-matches 3] [--arena-matches 100] [--jobs 4] [--out DIR]
 
 Builds the game in Release, runs --level-runs level campaigns (one seed each, --level-matches matches
-apiece, --jobs at a time) and one arena run of --arena-matches matches in a row, all with the bot,
-and prints: matches played, wins, losses, stalls, targets given up, errors, match lengths and the
-arena run's resident memory after each match. Every run's summary stays in --out. Exits 1 when a
-board was not finished (a stall or a run cut off), an error was logged or a run failed.
+apiece, --jobs at a time) and --arena-matches arena matches in a row, all with the bot, and prints:
+matches played, wins, losses, stalls, targets given up, errors, match lengths and the arena run's
+resident memory after each match. A stall ends its run, so the arena goes on with the next seed
+until it has played its matches. Every run's summary stays in --out. Exits 1 when a board was not
+finished (a stall or a run cut off), an error was logged or a run failed.
 """
 import argparse, json, os, statistics, subprocess, sys, tempfile
 from concurrent.futures import ThreadPoolExecutor
@@ -24,6 +25,19 @@ def run(out, name, args):
         return name, None, p.stderr.strip().splitlines()[-1:] or [f"exit code {p.returncode}"]
     with open(summary) as f:
         return name, json.load(f), []
+
+
+def arena(out, matches):
+    """Arena runs from seed 1 on, each asked for the matches still to play, until they add up."""
+    played, seed, results = 0, 1, []
+    while played < matches:
+        name, summary, problem = run(out, f"arena{seed}", ["--mode", "arena", "--seed", str(seed), "--matches", str(matches - played)])
+        results.append((name, summary, problem))
+        if summary is None or summary["matchCount"] == 0:
+            break
+        played += summary["matchCount"]
+        seed += 1
+    return results
 
 
 def tally(label, summaries):
@@ -51,16 +65,16 @@ def main():
     subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "src/Desktop")], check=True, capture_output=True)
 
     jobs = [(f"level{seed}", ["--mode", "level", "--seed", str(seed), "--matches", str(o.level_matches)]) for seed in range(1, o.level_runs + 1)]
-    jobs.append(("arena", ["--mode", "arena", "--seed", "1", "--matches", str(o.arena_matches)]))
     with ThreadPoolExecutor(o.jobs) as pool:
-        done = list(pool.map(lambda j: run(out, *j), jobs))
+        arenas_run = pool.submit(arena, out, o.arena_matches)
+        done = list(pool.map(lambda j: run(out, *j), jobs)) + arenas_run.result()
     bad = 0
     for name, _, problem in done:
         if problem:
             print(f"{name}: failed: {problem[0]}")
             bad += 1
     levels = [s for n, s, _ in done if s and n.startswith("level")]
-    arenas = [s for n, s, _ in done if s and n == "arena"]
+    arenas = [s for n, s, _ in done if s and n.startswith("arena")]
     bad += tally("level", levels) + tally("arena", arenas)
     for s in arenas:
         rss = [m["residentMB"] for m in s["matches"]]
