@@ -6,13 +6,22 @@ public class DailyRewardButton : MonoBehaviour
     public GameObject? badge;
     public Transform? glyph;
 
-    private float wobble;
+    /// <summary>How often the calendar is asked whether a reward waits; it reads the store and the clock.</summary>
+    public const float CheckSeconds = 0.5f;
+
+    private float wobble, sinceCheck = CheckSeconds;
+    private bool waiting;
 
     public void Open() => StackUI.Instance?.Show<DailyRewardPopup>(null, false, true);
 
     public override void Update()
     {
-        bool waiting = DailyRewards.Instance.AnyActive;
+        sinceCheck += Time.unscaledDeltaTime;
+        if (sinceCheck >= CheckSeconds)
+        {
+            sinceCheck = 0f;
+            waiting = DailyRewards.Instance.AnyActive;
+        }
         if (badge != null && badge.activeSelf != waiting) badge.SetActive(waiting);
         if (glyph == null) return;
         wobble = waiting ? wobble + Time.unscaledDeltaTime : 0f;
