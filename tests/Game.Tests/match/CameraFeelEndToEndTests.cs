@@ -1,4 +1,4 @@
-namespace Orvane.Tanks.Tests.match;
+namespace Orvane.Tanks.Tests.Match;
 
 /// <summary>How the match camera feels in the real game: the opening ease and the weight of its shakes.</summary>
 public sealed class CameraFeelEndToEndTests : GameFixture
