@@ -19,15 +19,18 @@ public static class GarageFrames
     {
         var window = Shell("TankShopPopup", out var root);
         var frame = root.AddComponent<TankShopPopup>();
-        Header<CoinView>(window, "GARAGE", HomeIcons.Garage, frame.OnCloseButtonClicked, UIIcons.Coin, UIPalette.Coin);
+        var header = Header<CoinView>(window, "GARAGE", HomeIcons.Garage, frame.OnCloseButtonClicked, UIIcons.Coin, UIPalette.Coin);
+        var upper = UIKit.Node("TankHalf", window, new Vector2(1080f, 740f), Vector2.Zero);
+        var lower = UIKit.Node("ListHalf", window, new Vector2(1080f, 960f), Vector2.Zero);
+        Halves(window, header, upper, lower);
 
         // The clear window the tank stands in, with its stats beside it.
-        var slot = UIKit.Node("TankSlot", window, new Vector2(520f, 560f), new Vector2(-260f, 470f));
+        var slot = UIKit.Node("TankSlot", upper.transform, new Vector2(520f, 560f), new Vector2(-260f, 88f));
         slot.gameObject.AddComponent<TankStandSlot>();
-        StatsPanel(window, new Vector2(500f, 560f), new Vector2(270f, 470f));
+        StatsPanel(upper.transform, new Vector2(500f, 560f), new Vector2(270f, 88f));
 
         // What the picked tank costs and the way to buy it, shown while it is locked.
-        var buy = UIKit.Node("BuyRow", window, new Vector2(1040f, 170f), new Vector2(0f, 100f));
+        var buy = UIKit.Node("BuyRow", upper.transform, new Vector2(1040f, 170f), new Vector2(0f, -282f));
         var price = UIKit.Panel("LockedPrice", buy.transform, new Vector2(520f, 140f), new Vector2(-260f, 0f), UIPalette.PanelFill, 70f);
         price.raycastTarget = false;
         UIKit.Icon("LockIcon", price.transform, HomeIcons.Lock, 84f, new Vector2(-190f, 0f)).color = UIPalette.TextDim;
@@ -41,9 +44,9 @@ public static class GarageFrames
         frame.notification = Badge(unlock.transform, new Vector2(210f, 60f)).gameObject;
 
         // Two tabs: the tanks of the catalogue, and the random tanks.
-        var tabs = UIKit.Node("Tabs", window, new Vector2(1040f, 140f), new Vector2(0f, -60f));
+        var tabs = UIKit.Node("Tabs", lower.transform, new Vector2(1040f, 140f), new Vector2(0f, 410f));
         var manager = tabs.gameObject.AddComponent<TabManager>();
-        var content = UIKit.Panel("TabContent", window, new Vector2(1040f, 820f), new Vector2(0f, -540f));
+        var content = UIKit.Panel("TabContent", lower.transform, new Vector2(1040f, 820f), new Vector2(0f, -70f));
         content.raycastTarget = true;
 
         var tanks = UIKit.Fill("TanksPanel", content.transform, 20f);
@@ -102,9 +105,8 @@ public static class GarageFrames
     {
         var window = Shell("RandomSkillUnlockPopup", out var root);
         var frame = root.AddComponent<RandomSkillUnlockPopup>();
-        Header<GemView>(window, "SKILLS", HomeIcons.Bolt, frame.OnCloseButtonClicked, UIIcons.Gem, UIPalette.Gem);
-
-        var offer = UIKit.Panel("Offer", window, new Vector2(1040f, 420f), new Vector2(0f, 480f));
+        var header = Header<GemView>(window, "SKILLS", HomeIcons.Bolt, frame.OnCloseButtonClicked, UIIcons.Gem, UIPalette.Gem);
+        var offer = UIKit.Panel("Offer", window, new Vector2(1040f, 420f), Vector2.Zero);
         offer.raycastTarget = false;
         UIKit.Icon("Dice", offer.transform, HomeIcons.Dice, 200f, new Vector2(-360f, 40f)).color = UIPalette.Gem;
         UIKit.Label("Caption", offer.transform, "MYSTERY SKILL", 70f, UIPalette.TextMain, new Vector2(640f, 90f), new Vector2(120f, 120f));
@@ -124,7 +126,8 @@ public static class GarageFrames
         frame.cost = UIKit.Label("Cost", buy.transform, "0", 68f, UIPalette.TextDark, new Vector2(220f, 100f), new Vector2(60f, 4f));
         frame.cost.outlineColor = Color.clear;
 
-        var list = UIKit.Panel("List", window, new Vector2(1040f, 1180f), new Vector2(0f, -360f));
+        var list = UIKit.Panel("List", window, new Vector2(1040f, 1180f), Vector2.Zero);
+        Halves(window, header, offer.rectTransform, list.rectTransform);
         list.raycastTarget = true;
         var viewport = UIKit.Fill("Viewport", list.transform, 20f);
         viewport.gameObject.AddComponent<RectMask2D>();
@@ -182,15 +185,13 @@ public static class GarageFrames
         // Clear, so the planet and the tank show between the panels, but it takes the taps.
         var catcher = root.AddComponent<Image>();
         catcher.color = Color.clear;
-        var holder = UIKit.Node("Fit", root.transform, Design, Vector2.Zero);
-        holder.gameObject.AddComponent<FitInParent>().designSize = Design;
-        return UIKit.Node("Window", holder.transform, Design, Vector2.Zero).transform;
+        return UIKit.Node("Window", root.transform, Design, Vector2.Zero).transform;
     }
 
     /// <summary>The shop's title bar: its icon and name, the balance it spends, and the close button.</summary>
-    private static void Header<T>(Transform window, string title, Sprite icon, Action close, Sprite money, Color moneyColor) where T : CurrencyCounter, new()
+    private static RectTransform Header<T>(Transform window, string title, Sprite icon, Action close, Sprite money, Color moneyColor) where T : CurrencyCounter, new()
     {
-        var bar = UIKit.Panel("Header", window, new Vector2(1040f, 170f), new Vector2(0f, Design.Y * 0.5f - 110f), UIPalette.Header);
+        var bar = UIKit.Panel("Header", window, new Vector2(1040f, 170f), Vector2.Zero, UIPalette.Header);
         bar.raycastTarget = false;
         UIKit.Icon("Icon", bar.transform, icon, 110f, new Vector2(-440f, 0f)).color = UIPalette.Primary;
         var t = UIKit.Label("Title", bar.transform, title, 84f, UIPalette.TextMain, new Vector2(420f, 120f), new Vector2(-150f, 0f),
@@ -204,6 +205,16 @@ public static class GarageFrames
         var b = UIKit.Button("CloseButton", bar.transform, "", ButtonStyle.Danger, new Vector2(UIKit.MinTouch, UIKit.MinTouch),
             new Vector2(445f, 0f), close, UIIcons.Close);
         if (b.targetGraphic is Image round) round.cornerRadius = UIKit.MinTouch * 0.5f;
+        return bar.rectTransform;
+    }
+
+    /// <summary>Stacks the shop's halves under its title bar on a tall window and sets them side by side on a wide one.</summary>
+    private static void Halves(Transform window, RectTransform header, RectTransform upper, RectTransform lower)
+    {
+        var layout = window.gameObject.AddComponent<ShopLayout>();
+        layout.header = header;
+        layout.upper = upper;
+        layout.lower = lower;
     }
 
     /// <summary>The six stats of the picked tank, each a figure over a bar.</summary>
