@@ -23,6 +23,17 @@ public abstract class GameFixture : IDisposable
         for (int i = 0; i < n; i++) EngineLoop.Step(dt);
     }
 
+    /// <summary>Steps frames until the battle's loading cover is down: the board is built behind it over several frames.</summary>
+    protected static void FramesToPlay()
+    {
+        for (int i = 0; i < 1000; i++)
+        {
+            EngineLoop.Step(Dt);
+            if (LoadingScreen.Instance?.bg is { activeSelf: false } && GameManager.IsState(GameState.Playing)) return;
+        }
+        throw new InvalidOperationException("The match did not start within 1000 frames");
+    }
+
     /// <summary>How many log lines of <paramref name="type"/> contain <paramref name="text"/>.</summary>
     protected int Logged(string text, LogType type) => log.FindAll(l => l.type == type && l.text.Contains(text, StringComparison.Ordinal)).Count;
 

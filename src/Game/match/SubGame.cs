@@ -86,16 +86,52 @@ public class SubGame : MonoBehaviour, IBattleField
     public virtual void Set(Game game)
     {
         BattleLink.Current = this;
+        if (preparedFor == null || preparedFor != game)
+        {
+            foreach (var _ in BuildBoard(game, int.MaxValue)) { }
+        }
+        preparedFor = null;
+        // The frames spent building the board behind the cover are not play time.
+        timePlay = 0f;
+        SpawnPlayer();
+        SpawnEnemy();
+        Analytics.StartLevel(ModeName, DataCenter.CurrentLevel);
+    }
+
+    /// <summary>
+    /// Builds the record and the tile views ahead of <see cref="Set"/>, over several frames: the record
+    /// on the first, then <see cref="SquaresPerFrame"/> tile views a frame. <see cref="Set"/> with the
+    /// same match manager then only spawns the characters. Nothing is spawned and no match logic runs
+    /// before that, so a half-built board is never played on.
+    /// </summary>
+    public IEnumerator Prepare(Game game)
+    {
+        preparedFor = null;
+        foreach (var _ in BuildBoard(game, SquaresPerFrame)) yield return null;
+        preparedFor = game;
+    }
+
+    /// <summary>Tile views built a frame while a board is prepared behind the loading cover: a few milliseconds' worth.</summary>
+    public const int SquaresPerFrame = 300;
+
+    private Game? preparedFor;
+
+    /// <summary>The record, then the tile views in slices of <paramref name="perSlice"/> squares; it stops after the record and after every slice.</summary>
+    private IEnumerable<int> BuildBoard(Game game, int perSlice)
+    {
         gameData = GetGameData();
         this.game = game;
         foreach (var view in SquareViews)
             if (view != null) Object.Destroy(view.gameObject);
         SquareViews = new List<SquareView>();
-        if (GameLoader is { } loader) SquareViews = new List<SquareView>(loader.CreateBoard(gameData, transform));
-        else Debug.LogError("The battle scene has no board loader; the board is not shown");
-        SpawnPlayer();
-        SpawnEnemy();
-        Analytics.StartLevel(ModeName, DataCenter.CurrentLevel);
+        if (GameLoader is not { } loader)
+        {
+            Debug.LogError("The battle scene has no board loader; the board is not shown");
+            yield break;
+        }
+        yield return 0;
+        foreach (int made in loader.CreateBoardInSlices(gameData, transform, perSlice)) yield return made;
+        SquareViews = new List<SquareView>(loader.squares);
     }
 
     protected static string ModeName => GameResource.Instance.currentBattleModeResource?.battleMode.ToString() ?? BattleMode.IO.ToString();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Orvane.Common;
 
 namespace Orvane.Tanks;
@@ -8,6 +9,12 @@ namespace Orvane.Tanks;
 /// </summary>
 public class TutorialGame : Game
 {
+    /// <summary>The tutorial's small board is set up in place when the game starts.</summary>
+    public override IEnumerator PrepareLevel()
+    {
+        yield break;
+    }
+
     public override void LoadLevel()
     {
         GameManager.SetState(GameState.Playing);

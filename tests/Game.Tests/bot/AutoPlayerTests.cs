@@ -7,7 +7,7 @@ public sealed class AutoPlayerTests : GameFixture
     public void An_enemy_behind_the_outer_wall_is_given_up_said_and_counted_and_the_match_goes_on()
     {
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        Frames(3);
+        FramesToPlay();
         var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         var enemies = arena.Enemies;
         var walledOff = enemies[0];

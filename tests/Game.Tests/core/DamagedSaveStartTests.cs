@@ -19,7 +19,7 @@ public sealed class DamagedSaveStartTests : GameFixture
         Input.state.SetKey(KeyCode.Mouse0, true);
         Frames(1);
         Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(4);
+        FramesToPlay();
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ArenaCombatTests : GameFixture
     private IOModeGame StartArena()
     {
         Assert.True(GameBootstrap.Start("arena"));
-        Frames(3);
+        FramesToPlay();
         return Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
     }
 

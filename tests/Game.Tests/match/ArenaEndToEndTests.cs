@@ -6,7 +6,7 @@ public sealed class ArenaEndToEndTests : GameFixture
     public void A_seeded_arena_match_with_the_bot_plays_to_its_end()
     {
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        Frames(3);
+        FramesToPlay();
         var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         Assert.True(arena.characterCount >= 12);
         // A match usually ends within a few minutes; the margin keeps a long stalemate from failing the run.
@@ -29,7 +29,7 @@ public sealed class ArenaEndToEndTests : GameFixture
     public void With_play_on_the_next_match_starts_after_the_result()
     {
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true, playOn = true }));
-        Frames(3);
+        FramesToPlay();
         var first = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         foreach (var enemy in first.Enemies) enemy.TakeHit!.AutoDestroy();
         Assert.Equal(GameState.Win, GameManager.gameState);

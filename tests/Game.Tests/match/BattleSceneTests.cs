@@ -2,7 +2,9 @@ namespace Orvane.Tanks.Tests.Match;
 
 public sealed class BattleSceneTests : GameFixture
 {
-    public BattleSceneTests()
+    public BattleSceneTests() => RegisterContent();
+
+    private static void RegisterContent()
     {
         var mode = new BattleModeResource
         {
@@ -32,7 +34,7 @@ public sealed class BattleSceneTests : GameFixture
         Assert.NotNull(UIManager.Instance.joystickRight);
         Assert.True(LoadingScreen.Instance!.bg!.activeSelf);
 
-        Frames(3);
+        FramesToPlay();
         var match = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         Assert.Equal(GameState.Playing, GameManager.gameState);
         Assert.False(LoadingScreen.Instance.bg.activeSelf);
@@ -47,5 +49,62 @@ public sealed class BattleSceneTests : GameFixture
         Frames(120);
         Assert.Equal(CameraController.ZoomSize(18f, Screen.width, Screen.height), Camera.main!.orthographicSize, 2);
         Assert.True(Vector3.Distance(rig.transform.position, match.Player.transform.position) < 1f);
+    }
+
+    [Fact]
+    public void The_board_is_built_over_several_frames_behind_the_cover_and_the_match_starts_whole()
+    {
+        SceneManager.LoadScene(BattleScene.BuildIndex);
+        var loader = Game.Instance!.gameLoader!;
+        var viewCounts = new HashSet<int>();
+        int frame = 0, started = -1;
+        while (LoadingScreen.Instance!.bg!.activeSelf)
+        {
+            Assert.True(++frame < 1000, "the cover never came down");
+            Frames(1);
+            viewCounts.Add(loader.squares.Count);
+            var match = Game.Instance.SubGame;
+            if (match is null)
+            {
+                // Half-built: no match to play on and nothing of the match running yet.
+                Assert.NotEqual(GameState.Playing, GameManager.gameState);
+                continue;
+            }
+            if (started < 0) started = frame;
+            Assert.Equal(GameState.Playing, GameManager.gameState);
+            Assert.Equal(match.gameData!.Board!.Length, match.SquareViews.Count);
+            Assert.NotNull(match.Player);
+        }
+        // The cover comes down the frame after the match starts, as it did when the board was built at once.
+        Assert.Equal(started + 1, frame);
+        Assert.True(viewCounts.Count > 3, $"the views came in {viewCounts.Count} steps");
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_match_whether_the_board_is_built_over_frames_or_at_once()
+    {
+        SceneManager.LoadScene(BattleScene.BuildIndex);
+        for (int i = 0; i < 1000 && Game.Instance!.SubGame is null; i++) Frames(1);
+        string sliced = Snapshot();
+
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = "" });
+        RegisterContent();
+        SceneManager.LoadScene(BattleScene.BuildIndex);
+        Game.Instance!.enabled = false;
+        GameManager.Instance!.StartGame();
+        Assert.Equal(sliced, Snapshot());
+    }
+
+    /// <summary>The board's squares, the views' places and every character's name and place.</summary>
+    private static string Snapshot()
+    {
+        var match = Game.Instance!.SubGame!;
+        var text = new System.Text.StringBuilder();
+        var board = match.gameData!.Board!;
+        for (int i = 0; i < board.Length; i++) text.Append((int)board[i].squareType).Append(',');
+        foreach (var view in match.SquareViews) text.Append(view.transform.position).Append(view.gameObject.activeSelf);
+        foreach (var c in match.characters) text.Append('|').Append(c.name).Append(c.transform.position);
+        return text.ToString();
     }
 }

@@ -14,7 +14,7 @@ public sealed class BeamAndRocketTankEndToEndTests : GameFixture
         IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
         IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        Frames(3);
+        FramesToPlay();
         var match = Game.Instance!.SubGame!;
         var player = match.Player!;
         Assert.Equal(tank, player.characterInfo!.characterResource.name);

@@ -34,7 +34,7 @@ public sealed class CompanionEndToEndTests : GameFixture
     {
         IPlayerPrefs.SetBool("UNLOCKED_SKILL_mine_bot", true);
         Assert.True(GameBootstrap.Start("arena"));
-        Frames(3);
+        FramesToPlay();
         var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         var player = arena.Player!;
         // Only the companions (and one more, so an offer of three can be made) are on offer.
@@ -64,7 +64,7 @@ public sealed class CompanionEndToEndTests : GameFixture
     public void Drones_join_the_fire_of_a_player_who_holds_the_mouse_on_an_enemy()
     {
         Assert.True(GameBootstrap.Start("arena"));
-        Frames(3);
+        FramesToPlay();
         var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         var player = arena.Player!;
         GameResource.Instance.skillResources = GameResource.Instance.skillResources.Where(s => s.id is "drone" or "armor" or "hp_max").ToList();

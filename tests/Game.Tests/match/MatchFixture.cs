@@ -47,11 +47,11 @@ public abstract class MatchFixture : GameFixture
         game = g!;
     }
 
-    /// <summary>Lets Game start the arena match as the battle scene does; it is built two frames later.</summary>
+    /// <summary>Lets Game start the arena match as the battle scene does; its board is built over a few frames first.</summary>
     protected IOModeGame StartArena()
     {
         game.enabled = true;
-        Frames(2);
+        for (int i = 0; i < 1000 && game.SubGame is null; i++) Frames(1);
         return Assert.IsType<IOModeGame>(game.SubGame);
     }
 

@@ -18,14 +18,26 @@ public sealed class GameLoader : MonoBehaviour
     /// </summary>
     public List<SquareView> CreateBoard(GameData gameData, Transform parent)
     {
+        foreach (var _ in CreateBoardInSlices(gameData, parent, int.MaxValue)) { }
+        return squares;
+    }
+
+    /// <summary>
+    /// <see cref="CreateBoard"/> a slice at a time: it stops after every <paramref name="perSlice"/>
+    /// squares, so a large board can be built over several frames behind the loading cover. The views
+    /// come out in the same order and the same state either way.
+    /// </summary>
+    public IEnumerable<int> CreateBoardInSlices(GameData gameData, Transform parent, int perSlice)
+    {
         var board = gameData.Board;
         if (board is null)
         {
             Debug.LogError("GameLoader: the game data holds no board");
-            return squares;
+            yield break;
         }
         var prefab = SquarePrefab;
         var c = board.Center;
+        int made = 0;
         for (int x = 0; x < board.LengthX; x++)
         {
             for (int y = 0; y < board.LengthY; y++)
@@ -37,10 +49,10 @@ public sealed class GameLoader : MonoBehaviour
                 view.board = board;
                 view.Set(board[x, y]);
                 squares.Add(view);
+                if (++made % perSlice == 0) yield return made;
             }
         }
         PlantGrass(board, parent);
-        return squares;
     }
 
     /// <summary>

@@ -41,9 +41,12 @@ public class Game : Manager
 
     public override void Start() => StartCoroutine(Begin());
 
-    private static IEnumerator Begin()
+    private IEnumerator Begin()
     {
         yield return null;
+        // The board is built a slice a frame behind the cover, so no single frame of the load is long.
+        var prepare = PrepareLevel();
+        while (prepare.MoveNext()) yield return null;
         GameManager.Instance?.StartGame();
         yield return null;
         LoadingScreen.Instance?.SetActive(false);
@@ -89,25 +92,56 @@ public class Game : Manager
         subGame = null;
     }
 
-    /// <summary>Builds the current mode's match and its extra objects, then announces LOAD_LEVEL.</summary>
-    public virtual void LoadLevel()
+    /// <summary>Removes a match object still being prepared, if there is one.</summary>
+    private void DropPrepared()
     {
-        GameManager.SetState(GameState.Playing);
+        if (prepared != null) Object.Destroy(prepared.gameObject);
+        prepared = null;
+    }
+
+    /// <summary>
+    /// Makes the current mode's match object and builds its board over several frames, before the
+    /// match starts; <see cref="LoadLevel"/> then takes that match as it is. The tutorial's match is in its scene already.
+    /// </summary>
+    public virtual IEnumerator PrepareLevel()
+    {
         Reset();
-        var mode = GameResource.Instance.currentBattleModeResource;
+        DropPrepared();
+        prepared = CreateMatch(GameResource.Instance.currentBattleModeResource);
+        if (prepared is null) yield break;
+        var steps = prepared.Prepare(this);
+        while (steps.MoveNext()) yield return null;
+    }
+
+    /// <summary>The match object <see cref="PrepareLevel"/> made for the next <see cref="LoadLevel"/>.</summary>
+    private SubGame? prepared;
+
+    private static SubGame? CreateMatch(BattleModeResource? mode)
+    {
         if (mode?.subGame is null)
         {
             Debug.LogError("No battle mode to play: the current battle mode has no match template");
-            return;
+            return null;
         }
         var copy = Object.Instantiate(mode.subGame, Vector3.Zero, Quaternion.Identity);
-        subGame = copy.GetComponent<SubGame>();
-        if (subGame is null)
+        var match = copy.GetComponent<SubGame>();
+        if (match is null)
         {
             Debug.LogError($"The match template '{mode.subGame.name}' has no SubGame");
             Object.Destroy(copy);
-            return;
         }
+        return match;
+    }
+
+    /// <summary>Builds the current mode's match (or takes the one prepared for it) and its extra objects, then announces LOAD_LEVEL.</summary>
+    public virtual void LoadLevel()
+    {
+        GameManager.SetState(GameState.Playing);
+        var mode = GameResource.Instance.currentBattleModeResource;
+        Reset();
+        subGame = prepared ?? CreateMatch(mode);
+        prepared = null;
+        if (subGame is null || mode is null) return;
         currentLevel = LevelModeProgress(mode) ?? currentLevel;
         subGame.Set(this);
         foreach (var other in mode.others)

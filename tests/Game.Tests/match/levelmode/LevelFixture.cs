@@ -59,11 +59,11 @@ public abstract class LevelFixture : MatchFixture
         return data;
     }
 
-    /// <summary>Lets Game start the level as the battle scene does.</summary>
+    /// <summary>Lets Game start the level as the battle scene does; its board is built over a few frames first.</summary>
     protected AttackAllModeGame StartLevel()
     {
         game.enabled = true;
-        Frames(2);
+        for (int i = 0; i < 1000 && game.SubGame is null; i++) Frames(1);
         return Assert.IsType<AttackAllModeGame>(game.SubGame);
     }
 

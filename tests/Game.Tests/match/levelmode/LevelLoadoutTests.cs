@@ -13,7 +13,7 @@ public sealed class LevelLoadoutTests : GameFixture
         Input.state.SetKey(KeyCode.Mouse0, true);
         Frames(1);
         Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(4);
+        FramesToPlay();
         var level = Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
         var player = level.Player!;
         Assert.Equal("Warden", player.characterInfo!.characterResource.name);

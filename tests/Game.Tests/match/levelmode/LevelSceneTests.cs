@@ -15,7 +15,7 @@ public sealed class LevelSceneTests : GameFixture
         Input.state.SetKey(KeyCode.Mouse0, true);
         Frames(1);
         Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(4);
+        FramesToPlay();
         var level = Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
         Assert.Equal(GameState.Playing, GameManager.gameState);
         var board = level.gameData!.Board!;

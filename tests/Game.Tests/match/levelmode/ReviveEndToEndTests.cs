@@ -50,7 +50,7 @@ public sealed class ReviveEndToEndTests : ServicesFixture
         Frames(30);
         Assert.NotNull(Object.FindObjectOfType<StageUI>());
         Tap(new Vector2(270, 400));
-        for (int i = 0; i < 10 && Game.Instance?.SubGame is not AttackAllModeGame { Player: not null }; i++) Frames(1);
+        for (int i = 0; i < 600 && Game.Instance?.SubGame is not AttackAllModeGame { Player: not null }; i++) Frames(1);
         var level = Assert.IsType<AttackAllModeGame>(Game.Instance!.SubGame);
         var player = level.Player!;
         Frames(30);
