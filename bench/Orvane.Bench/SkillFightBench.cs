@@ -16,14 +16,7 @@ public static class SkillFightBench
 
     public static void Run()
     {
-        Orvane.Engine.Debug.sink = null;
-        EngineLoop.Initialize(new EngineOptions { Seed = 7, DataPath = "" });
-        Resources.Register(GameResource.PATH, GameResource.FromContent());
-        var content = TankContentRegistry.Register(GameResource.Instance);
-        var ground = new GameObject("nav").AddComponent<NavMeshSurface>();
-        ground.size = new Vector3(60, 0, 60);
-        ground.cellSize = 0.5f;
-        ground.BuildNavMesh();
+        var content = FightWorld.Create(60);
 
         var resource = content.catalogues.tanks.GetCharacter(0);
         resource.characterData.hpmax.BaseValue = 1e9;

@@ -29,14 +29,7 @@ public static class TanksBench
 
     public static void Run()
     {
-        Orvane.Engine.Debug.sink = null;
-        EngineLoop.Initialize(new EngineOptions { Seed = 7, DataPath = "" });
-        Resources.Register(GameResource.PATH, GameResource.FromContent());
-        var content = TankContentRegistry.Register(GameResource.Instance);
-        var ground = new GameObject("nav").AddComponent<NavMeshSurface>();
-        ground.size = new Vector3(80, 0, 80);
-        ground.cellSize = 0.5f;
-        ground.BuildNavMesh();
+        var content = FightWorld.Create(80);
 
         var resource = content.catalogues.tanks.GetCharacter(0);
         // One shot every 0.1 s that flies 1 s: 30 tanks keep about 300 projectiles in the air.
