@@ -34,6 +34,16 @@ public abstract class GameFixture : IDisposable
         throw new InvalidOperationException("The match did not start within 1000 frames");
     }
 
+    /// <summary>A quick tap of the left mouse button at <paramref name="at"/>: down one frame, up the next.</summary>
+    protected static void Tap(Vector2 at)
+    {
+        Input.state.mousePosition = at;
+        Input.state.SetKey(KeyCode.Mouse0, true);
+        Frames(1);
+        Input.state.SetKey(KeyCode.Mouse0, false);
+        Frames(1);
+    }
+
     /// <summary>How many log lines of <paramref name="type"/> contain <paramref name="text"/>.</summary>
     protected int Logged(string text, LogType type) => log.FindAll(l => l.type == type && l.text.Contains(text, StringComparison.Ordinal)).Count;
 

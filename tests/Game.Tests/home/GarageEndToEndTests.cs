@@ -20,15 +20,6 @@ public sealed class GarageEndToEndTests : ServicesFixture
         base.Dispose();
     }
 
-    private static void Tap(Vector2 at)
-    {
-        Input.state.mousePosition = at;
-        Input.state.SetKey(KeyCode.Mouse0, true);
-        Frames(1);
-        Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(1);
-    }
-
     /// <summary>Taps the shown button of that name, wherever it is on the screen.</summary>
     private static void TapButton(string name)
     {

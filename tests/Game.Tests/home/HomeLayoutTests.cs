@@ -24,15 +24,6 @@ public sealed class HomeLayoutTests : GameFixture
                 Assert.False(boxes[i].Overlaps(boxes[j]), $"{width}×{height}: '{names[i]}' overlaps '{names[j]}'");
     }
 
-    private static void Tap(Vector2 point)
-    {
-        Input.state.mousePosition = point;
-        Input.state.SetKey(KeyCode.Mouse0, true);
-        Frames(1);
-        Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(1);
-    }
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]

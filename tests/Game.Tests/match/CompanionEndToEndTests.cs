@@ -5,15 +5,6 @@ public sealed class CompanionEndToEndTests : GameFixture
 {
     public CompanionEndToEndTests() => Screen.SetSize(540, 960);
 
-    private static void Tap(Vector2 at)
-    {
-        Input.state.mousePosition = at;
-        Input.state.SetKey(KeyCode.Mouse0, true);
-        Frames(1);
-        Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(1);
-    }
-
     /// <summary>Drops a skill item under the player and taps the card of <paramref name="id"/> in the offer.</summary>
     private static void PickUp(Character player, string id)
     {

@@ -10,15 +10,6 @@ public sealed class ReviveEndToEndTests : ServicesFixture
         Screen.SetSize(540, 960);
     }
 
-    private static void Tap(Vector2 at)
-    {
-        Input.state.mousePosition = at;
-        Input.state.SetKey(KeyCode.Mouse0, true);
-        Frames(1);
-        Input.state.SetKey(KeyCode.Mouse0, false);
-        Frames(1);
-    }
-
     /// <summary>Taps the button of that name on the popup on top, once its entrance is over.</summary>
     private void TapButton<T>(string button) where T : MonoFrame
     {
