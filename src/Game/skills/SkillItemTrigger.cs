@@ -148,8 +148,9 @@ public class SkillItemTrigger : CharacterAction
     }
 
     /// <summary>
-    /// <paramref name="count"/> different skills. When the eligible pool holds fewer different
-    /// skills than asked, the offer is as long as the pool allows instead of drawing forever.
+    /// <paramref name="count"/> different skills. Only skills held fewer times than their duplicate cap
+    /// are offered; when fewer of those are left than asked, the offer is as long as they allow, so a
+    /// short pool never hands out a skill past its cap (one that does would stack without bound).
     /// </summary>
     public List<SkillResource> GetSkillResourceRandom(int count)
     {
@@ -170,8 +171,12 @@ public class SkillItemTrigger : CharacterAction
     {
         result.Clear();
         FillPool();
-        int distinct = pool.Count;
-        for (int place = 0; place < count && result.Count < distinct; place++)
+        int open = 0;
+        for (int i = 0; i < pool.Count; i++)
+            if (Open(pool[i])) open++;
+        // With every skill at its cap the single draw's fallback, the first of the pool, is the whole offer.
+        int limit = open > 0 ? open : Math.Min(1, pool.Count);
+        for (int place = 0; place < count && result.Count < limit; place++)
         {
             SkillResource? s = null;
             if (cap is { } c)
@@ -180,24 +185,27 @@ public class SkillItemTrigger : CharacterAction
                 s = Draw(cappedPool);
             }
             // The held skills do not change while drawing, so the pool filled above stays valid.
-            if (s is null)
+            if (s is null || open > 0 && !Open(s))
             {
                 FillPool();
                 s = Draw(pool);
             }
-            // Every pick can fall back to the same first entry; bound the retries, then take any unused skill.
+            // Every pick can fall back to the same first entry; bound the retries, then take any open skill not yet drawn.
             int tries = 0;
-            while (s is not null && result.Contains(s) && tries++ < 1000) s = Draw(pool);
-            if (s is null || result.Contains(s)) s = FirstUnused(result);
+            while (s is not null && (result.Contains(s) || open > 0 && !Open(s)) && tries++ < 1000) s = Draw(pool);
+            if (s is null || result.Contains(s) || open > 0 && !Open(s)) s = FirstUnused(result, open > 0);
             if (s is null) break;
             result.Add(s);
         }
     }
 
-    private SkillResource? FirstUnused(List<SkillResource> used)
+    /// <summary>Whether the character holds <paramref name="resource"/> fewer times than its duplicate cap.</summary>
+    private bool Open(SkillResource resource) => GetSkillCount(resource) < resource.duplicatedCount;
+
+    private SkillResource? FirstUnused(List<SkillResource> used, bool open)
     {
         for (int i = 0; i < pool.Count; i++)
-            if (!used.Contains(pool[i])) return pool[i];
+            if (!used.Contains(pool[i]) && (!open || Open(pool[i]))) return pool[i];
         return null;
     }
 }

@@ -140,6 +140,31 @@ public class SkillDrawTests : TankFixture
     }
 
     [Fact]
+    public void A_short_pool_never_hands_out_a_skill_past_its_cap()
+    {
+        // Two open skills and a stronger one at its cap: the strongest of three must not be the capped one,
+        // or every pick-up stacks it again.
+        BattleLink.Current = new Battle { Difficult = 2 };
+        var strong = Add("strong", power: 300, dup: 1);
+        var mid = Add("mid", power: 100, dup: 3);
+        var weak = Add("weak", power: 50, dup: 99);
+        var t = Tank<SkillItemTrigger>();
+        t.Skiller!.AddSkill(strong);
+        for (int i = 0; i < 20; i++)
+        {
+            var offer = t.GetSkillResourceRandom(3);
+            Assert.DoesNotContain(offer, r => t.GetSkillCount(r) >= r.duplicatedCount);
+            t.AddSkill();
+        }
+        Assert.Equal(1, t.GetSkillCount(strong));
+        Assert.Equal(3, t.GetSkillCount(mid));
+        Assert.Equal(17, t.GetSkillCount(weak));
+        // With everything capped the offer is the single draw's fallback, the first of the pool.
+        weak.duplicatedCount = 17;
+        Assert.Equal([strong], t.GetSkillResourceRandom(3));
+    }
+
+    [Fact]
     public void The_players_pick_goes_to_the_popup_when_there_is_one()
     {
         Add("a");
@@ -207,14 +232,18 @@ public class SkillDrawTests : TankFixture
             }
             return pool[0];
         }
+        bool Open(SkillResource r) => t.GetSkillCount(r) < r.duplicatedCount;
         var result = new List<SkillResource>();
-        int distinct = t.SkillResources.Count;
-        for (int place = 0; place < count && result.Count < distinct; place++)
+        int open = t.SkillResources.Count(Open);
+        int limit = open > 0 ? open : Math.Min(1, t.SkillResources.Count);
+        bool Refused(SkillResource r) => result.Contains(r) || open > 0 && !Open(r);
+        for (int place = 0; place < count && result.Count < limit; place++)
         {
-            var s = cap is { } c ? Single(() => t.SkillResources.FindAll(r => r.powerPoint <= c)) ?? Single(() => t.SkillResources) : Single(() => t.SkillResources);
+            var s = cap is { } c ? Single(() => t.SkillResources.FindAll(r => r.powerPoint <= c)) : null;
+            if (s is null || open > 0 && !Open(s)) s = Single(() => t.SkillResources);
             int tries = 0;
-            while (s is not null && result.Contains(s) && tries++ < 1000) s = Single(() => t.SkillResources);
-            if (s is null || result.Contains(s)) s = t.SkillResources.Find(r => !result.Contains(r));
+            while (s is not null && Refused(s) && tries++ < 1000) s = Single(() => t.SkillResources);
+            if (s is null || Refused(s)) s = t.SkillResources.Find(r => !result.Contains(r) && (open == 0 || Open(r)));
             if (s is null) break;
             result.Add(s);
         }
