@@ -260,11 +260,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>One line as a ribbon facing the camera; its material's texture runs along it, repeated by the texture scale.</summary>
+    /// <summary>One line as a ribbon facing the camera; its material's texture runs along it, repeated by the texture scale and shifted by the texture offset.</summary>
     private void DrawLine(LineRenderer l, Orvane.Engine.Material? m, Vector3 toCamera)
     {
         var tex = m?.mainTexture is Texture2D t ? cache.Get(t) : white;
-        var tiling = m?.GetTextureScale(Orvane.Engine.Material.MainTexProperty) ?? Vector2.One;
+        var tiling = m?.mainTextureScale ?? Vector2.One;
+        var shift = m?.mainTextureOffset ?? Vector2.Zero;
         var tint = m?.color ?? Color.white;
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -282,14 +283,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var cb = Convert.ToRl(Color.Lerp(l.startColor, l.endColor, tb) * tint);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-            Rlgl.TexCoord2f(ta * tiling.X, 0);
+            Rlgl.TexCoord2f(ta * tiling.X + shift.X, shift.Y);
             Vertex(a - side * wa);
-            Rlgl.TexCoord2f(ta * tiling.X, tiling.Y);
+            Rlgl.TexCoord2f(ta * tiling.X + shift.X, tiling.Y + shift.Y);
             Vertex(a + side * wa);
             Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-            Rlgl.TexCoord2f(tb * tiling.X, tiling.Y);
+            Rlgl.TexCoord2f(tb * tiling.X + shift.X, tiling.Y + shift.Y);
             Vertex(b + side * wb);
-            Rlgl.TexCoord2f(tb * tiling.X, 0);
+            Rlgl.TexCoord2f(tb * tiling.X + shift.X, shift.Y);
             Vertex(b - side * wb);
         }
         Rlgl.End();

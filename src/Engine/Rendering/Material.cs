@@ -18,6 +18,7 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> textureScales = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> textureOffsets = new(StringComparer.Ordinal);
     private Color mainColor = Color.white;
     private Texture? mainTex;
     private float flash;
@@ -45,6 +46,7 @@ public sealed class Material
         foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
         foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
         foreach (var kv in source.textureScales) textureScales[kv.Key] = kv.Value;
+        foreach (var kv in source.textureOffsets) textureOffsets[kv.Key] = kv.Value;
     }
 
     public string name { get; set; }
@@ -166,4 +168,27 @@ public sealed class Material
     }
 
     public Vector2 GetTextureScale(string property) => textureScales.TryGetValue(property, out var s) ? s : Vector2.One;
+
+    /// <summary>How far the named texture is shifted across the surface, in repeats (0, 0 unless set); a changing offset makes it crawl.</summary>
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        textureOffsets[property] = offset;
+        version++;
+    }
+
+    public Vector2 GetTextureOffset(string property) => textureOffsets.TryGetValue(property, out var o) ? o : Vector2.Zero;
+
+    /// <summary>The repeats of <c>_MainTex</c>.</summary>
+    public Vector2 mainTextureScale
+    {
+        get => GetTextureScale(MainTexProperty);
+        set => SetTextureScale(MainTexProperty, value);
+    }
+
+    /// <summary>The shift of <c>_MainTex</c>.</summary>
+    public Vector2 mainTextureOffset
+    {
+        get => GetTextureOffset(MainTexProperty);
+        set => SetTextureOffset(MainTexProperty, value);
+    }
 }

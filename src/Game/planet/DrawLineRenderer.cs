@@ -28,7 +28,24 @@ public class DrawLineRenderer : MonoBehaviour
         Draw();
     }
 
-    public override void LateUpdate() => Draw();
+    public override void LateUpdate()
+    {
+        Draw();
+        Scroll();
+    }
+
+    /// <summary>
+    /// Crawls the arc's arrows from the first marker to the second, two repeats per unit of the
+    /// markers' distance. The offset is kept within one repeat, which the repeating texture cannot
+    /// tell apart, so it stays precise however long the screen is open.
+    /// </summary>
+    private void Scroll()
+    {
+        if (point1 == null || point2 == null || center == null || linerenderer == null) return;
+        var m = linerenderer.material;
+        m.mainTextureOffset = new Vector2(-((scrollSpeed * Time.time) % 1f), 0f);
+        m.mainTextureScale = new Vector2(2f * Vector3.Distance(point1.position, point2.position), 1f);
+    }
 
     private void Draw()
     {

@@ -49,8 +49,12 @@ public class LevelPointManager : MonoBehaviour
         var current = levelPointViews.Find(v => v.IsCurrent);
         if (current == null) return;
         SetCamera(current.transform.position);
-        // The planet's idle turn keeps the current level in view.
-        if (GetComponent<PlanetSpinner>() is { } spinner) spinner.axis = PlanetGenerator.Normalised(current.transform.position - centre);
+        // The planet holds the current level where the camera was just aimed, and brings it back after a drag.
+        if (GetComponent<RotatePlanetToLookAtPoint>() is { } turn)
+        {
+            turn.facing = transform.InverseTransformDirection(current.transform.position - centre);
+            turn.SetPoint(current.transform.position);
+        }
     }
 
     /// <summary>Puts the camera, at its present distance, on the line from the planet's centre through the point (tipped a little down), looking at the centre.</summary>

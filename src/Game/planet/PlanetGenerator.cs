@@ -28,6 +28,12 @@ public partial class PlanetGenerator : MonoBehaviour
 
     public float Radius => settings.Radius;
 
+    /// <summary>How far the open sea steps down below the shore, on the unit sphere.</summary>
+    public const float OceanStep = 0.02f;
+
+    /// <summary>The open sea's radius in world units: the planet's rim as the camera sees it.</summary>
+    public float SeaRadius => Radius * (settings.DrawShore ? 1f - OceanStep : 1f);
+
     /// <summary>Builds a new planet from the settings and colours and shows it; then picks the level sites and saves the cache.</summary>
     public void StartGeneration()
     {
@@ -227,8 +233,8 @@ public partial class PlanetGenerator : MonoBehaviour
         poly.ApplyColor(FindColor(OceanColor));
         if (!settings.DrawShore) return;
         Inset(poly, Random.Range(settings.MinShoreWidth, settings.MaxShoreWidth)).ApplyColor(FindColor(ShoreColor));
-        Extrude(poly, -0.02f).ApplyColor(FindColor(OceanColor));
-        Inset(poly, 0.02f).ApplyColor(FindColor(OceanColor));
+        Extrude(poly, -OceanStep).ApplyColor(FindColor(OceanColor));
+        Inset(poly, OceanStep).ApplyColor(FindColor(OceanColor));
     }
 
     public void AddMountains()

@@ -16,7 +16,7 @@ public static class PlanetMarkers
 
     private static Material Glow => glow ??= new Material("Unlit") { name = "LevelPointGlow" };
 
-    private static Material LineMaterial => line ??= new Material("Unlit") { name = "LevelLine" };
+    private static Material LineMaterial => line ??= new Material("Unlit") { name = "LevelLine", mainTexture = Arrows() };
 
     /// <summary>One marker: its forward axis points into the planet, its looks stand out of the ground.</summary>
     public static readonly Prefab Marker = new("LevelPoint", BuildMarker);
@@ -68,12 +68,35 @@ public static class PlanetMarkers
         return go;
     }
 
+    /// <summary>
+    /// One repeat of an arc's pattern: a chevron pointing along the arc (towards the next level) over
+    /// a faint track, so the crawling arcs read as the way from one level to the next.
+    /// </summary>
+    private static Texture2D Arrows()
+    {
+        const int w = 32, h = 16;
+        var t = new Texture2D(w, h, "LevelLineArrows") { wrapMode = TextureWrapMode.Repeat };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float across = MathF.Abs((y + 0.5f) / h - 0.5f) * 2f;
+                float along = (x + 0.5f) / w;
+                // The chevron's stroke: its tip at 70 % of the repeat, its arms swept back to 35 %.
+                float stroke = MathF.Abs(along - (0.7f - across * 0.35f));
+                float chevron = Mathf.Clamp01((0.1f - stroke) / 0.04f) * Mathf.Clamp01((0.95f - across) / 0.1f);
+                float track = across < 0.4f ? 0.35f : 0f;
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, MathF.Max(chevron, track)));
+            }
+        t.Apply();
+        return t;
+    }
+
     private static GameObject BuildLine()
     {
         var go = new GameObject("LevelLine");
         var renderer = go.AddComponent<LineRenderer>();
         renderer.sharedMaterial = LineMaterial;
-        renderer.startWidth = renderer.endWidth = 0.22f;
+        renderer.startWidth = renderer.endWidth = 0.3f;
         renderer.startColor = renderer.endColor = new Color(1f, 1f, 1f, 0.85f);
         var draw = go.AddComponent<DrawLineRenderer>();
         draw.linerenderer = renderer;

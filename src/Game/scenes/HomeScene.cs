@@ -27,6 +27,7 @@ public static class HomeScene
         var camera = BuildCamera(theme);
         BuildLight(camera);
         var planet = BuildPlanet(level);
+        PlanetBackdrop.Build(planet, camera, level);
         BuildStars();
         BuildStand(camera.GetComponent<Camera>()!);
 
@@ -95,7 +96,7 @@ public static class HomeScene
         var points = go.AddComponent<LevelPointManager>();
         points.pointPrefabs.Add(PlanetMarkers.Marker);
         points.lineRenderPrefab = PlanetMarkers.Line;
-        go.AddComponent<PlanetSpinner>();
+        go.AddComponent<RotatePlanetToLookAtPoint>();
         return generator;
     }
 

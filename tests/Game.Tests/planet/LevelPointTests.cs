@@ -119,4 +119,27 @@ public sealed class LevelPointTests : GameFixture
         Assert.True(Vector3.Distance(r.GetPosition(r.positionCount - 1), b.position) < 1e-3f);
         for (int i = 0; i < r.positionCount; i++) Assert.InRange(r.GetPosition(i).Length(), 10.19f, 10.2f + line.h + line.bow * 20.4f + 1e-3f);
     }
+
+    [Fact]
+    public void Each_arc_crawls_its_own_texture_from_marker_to_marker_two_repeats_per_unit()
+    {
+        var sites = Sites(3);
+        sites[2] = new Vector3(0f, 10f, 0f);
+        manager.Set(AtLevel(0), sites);
+        foreach (int frames in new[] { 1, 37, 50 })
+        {
+            Frames(frames);
+            for (int i = 0; i < manager.lines.Count; i++)
+            {
+                var m = manager.lines[i].linerenderer!.material;
+                float expected = -((10f * Time.time) % 1f);
+                Assert.Equal(expected, m.mainTextureOffset.X, 4);
+                Assert.Equal(0f, m.mainTextureOffset.Y);
+                Assert.Equal(2f * Vector3.Distance(manager.pointTranforms[i].position, manager.pointTranforms[i + 1].position), m.mainTextureScale.X, 3);
+                Assert.Equal(1f, m.mainTextureScale.Y);
+            }
+        }
+        // Two arcs of different lengths: each has a material of its own.
+        Assert.NotEqual(manager.lines[0].linerenderer!.material.mainTextureScale.X, manager.lines[1].linerenderer!.material.mainTextureScale.X, 2);
+    }
 }
