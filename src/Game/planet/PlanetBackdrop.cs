@@ -3,7 +3,11 @@ namespace Orvane.Tanks;
 /// <summary>The home planet's backdrop: rings of the theme's ground round the planet's rim, brightest at the rim and fading into space.</summary>
 public static class PlanetBackdrop
 {
-    private const int Bands = 6;
+    /// <summary>The rings' brightness, rim outwards: a narrow glow that ends near the brightness of space, so it reads as air and not as a dark disc.</summary>
+    private static readonly float[] Bands = [0.62f, 0.46f, 0.32f];
+
+    /// <summary>Each ring's width, as a share of the rim's radius; all three cover the tallest land standing just beyond the horizon.</summary>
+    private const float BandWidth = 0.04f;
 
     /// <summary>The backdrop round <paramref name="planet"/> as seen from <paramref name="camera"/>, in the theme of the level mode's current level.</summary>
     public static HomeBackground Build(PlanetGenerator planet, Transform camera, BattleModeResource? levelMode)
@@ -12,12 +16,10 @@ public static class PlanetBackdrop
         // Built on a unit rim facing up; the placement scales it to the horizon and turns it to the camera.
         var b = new MeshBuilder();
         float inner = 1f;
-        for (int i = 0; i < Bands; i++)
+        foreach (float glow in Bands)
         {
-            float glow = 0.5f * MathF.Pow(1f - (float)i / Bands, 1.6f);
-            float width = 0.035f + i * 0.03f;
-            b.AddRing(Vector3.Zero, inner, inner + width, 64, new Color(glow, glow, glow));
-            inner += width;
+            b.AddRing(Vector3.Zero, inner, inner + BandWidth, 64, new Color(glow, glow, glow));
+            inner += BandWidth;
         }
         var background = go.AddComponent<HomeBackground>();
         background.meshRenderer = MeshRenderer.Attach(go, b.ToMesh("home/backdrop"), new Material("Lit") { name = "Backdrop" });

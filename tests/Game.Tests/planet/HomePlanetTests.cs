@@ -108,7 +108,7 @@ public sealed class HomePlanetTests : HomeFixture
             if (!behind) continue;
             // Where the sight line meets the backdrop, the ring is there to hide it (past the hole, within the rings).
             float ring = Vector3.Distance(eye + (p - eye) * t, backdrop.position) / backdrop.lossyScale.X;
-            Assert.InRange(ring, 1f, 1.5f);
+            Assert.InRange(ring, 1f, 1.12f);
         }
     }
 }
