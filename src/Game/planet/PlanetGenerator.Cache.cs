@@ -17,8 +17,12 @@ public partial class PlanetGenerator
 
     public override void Start() => StartUp();
 
+    /// <summary>The planet's rotation at start-up, the pose its level sites are stored in.</summary>
+    private Quaternion startRotation = Quaternion.Identity;
+
     public void StartUp()
     {
+        startRotation = transform.rotation;
         gameData = levelMode is not null ? levelMode.GameData : DataCenter.GameData;
         var themes = ThemeResource.Instance;
         int level = gameData?.level ?? 0;

@@ -37,6 +37,9 @@ public partial class PlanetGenerator : MonoBehaviour
     /// <summary>Builds a new planet from the settings and colours and shows it; then picks the level sites and saves the cache.</summary>
     public void StartGeneration()
     {
+        // The sites are kept as world positions in the pose the planet has at start-up; a planet
+        // turned since (by hand or by its slow roll) would store them turned, off the land next time.
+        transform.rotation = startRotation;
         for (int attempt = 0; ; attempt++)
         {
             Generate();

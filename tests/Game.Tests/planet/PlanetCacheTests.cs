@@ -60,6 +60,21 @@ public sealed class PlanetCacheTests : GameFixture
         Assert.Contains(grass, planet.planetMesh!.colors);
     }
 
+    /// <summary>The home planet turns while the screen is open; a planet grown again then still stores its sites on its land.</summary>
+    [Fact]
+    public void A_planet_grown_again_after_it_turned_keeps_its_sites_on_the_land_for_the_next_start()
+    {
+        var planet = StartPlanet();
+        planet.transform.rotation = Quaternion.Euler(25f, 70f, 0f);
+        planet.StartGeneration();
+
+        var next = StartPlanet();
+        var land = next.planetMesh!.vertices.Select(v => next.transform.TransformPoint(v)).ToList();
+        Assert.Equal(Lap, next.ContinentPoints.Count);
+        foreach (var site in next.ContinentPoints)
+            Assert.True(land.Any(v => Vector3.DistanceSquared(v, site) < 1e-6f), $"the site {site} is not on the planet");
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
