@@ -13,6 +13,9 @@ internal sealed unsafe class FontSet : IDisposable
     private static readonly int[] Ladder = { 12, 16, 22, 30, 40, 54, 72, 96, 128, 170 };
     private const float LineHeight = 1.2f;
 
+    /// <summary>Clear pixels around each glyph in its atlas, enough for filtered sampling at any scale.</summary>
+    private const int GlyphPadding = 2;
+
     private readonly byte[]?[] data = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, Ladder.Length];
     private readonly Dictionary<int, float>[] advance = { new(), new() };
@@ -31,7 +34,7 @@ internal sealed unsafe class FontSet : IDisposable
         data[1] = TryRead(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? data[0];
         for (int s = 0; s < 2; s++) BuildAdvances(s);
         // Every size the window can ask for at start-up, so a new text size never stalls a frame
-        // mid-game. The largest rungs (16 MB an atlas) serve only big windows: a smaller one makes
+        // mid-game. The largest rungs (several MB an atlas) serve only big windows: a smaller one makes
         // them if it is enlarged.
         float ceiling = Ladder[^1] * MathF.Max(Screen.width / 1080f, Screen.height / 1920f);
         for (int s = 0; s < 2; s++)
@@ -86,21 +89,51 @@ internal sealed unsafe class FontSet : IDisposable
         {
             fixed (byte* p = bytes)
             fixed (int* cp = codepoints)
-            fixed (byte* ext = ".ttf\0"u8)
             {
-                f = RL.LoadFontFromMemory((sbyte*)ext, p, bytes.Length, Ladder[rung], cp, codepoints.Length);
+                f = Rasterise(p, bytes.Length, Ladder[rung], cp, codepoints.Length);
             }
             RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            // Text is drawn from the atlas; each glyph's own bitmap stays behind on the CPU unless freed
-            // (tens of megabytes over the whole ladder).
-            for (int i = 0; i < f.GlyphCount; i++)
-            {
-                RL.UnloadImage(f.Glyphs[i].Image);
-                f.Glyphs[i].Image = default;
-            }
         }
         fonts[style, rung] = f;
         return f;
+    }
+
+    /// <summary>
+    /// One size of a font: its glyphs rasterised and packed tightly into one atlas. Each glyph's own
+    /// bitmap is freed once copied in, as text is drawn from the atlas alone.
+    /// </summary>
+    private static Font Rasterise(byte* file, int length, int size, int* cps, int count)
+    {
+        var glyphs = RL.LoadFontData(file, length, size, cps, count, FontType.Default);
+        var w = new int[count];
+        var h = new int[count];
+        var x = new int[count];
+        var y = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            w[i] = glyphs[i].Image.Width;
+            h[i] = glyphs[i].Image.Height;
+        }
+        var (aw, ah) = GlyphPacker.Pack(w, h, GlyphPadding, x, y);
+        // Grey and alpha as the text shader expects them: white everywhere, coverage in alpha.
+        var pixels = (byte*)RL.MemAlloc((uint)(aw * ah * 2));
+        for (int i = 0; i < aw * ah; i++) pixels[i * 2] = 255;
+        var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            var src = (byte*)glyphs[i].Image.Data;
+            if (src is not null && glyphs[i].Image.Format == PixelFormat.UncompressedGrayscale)
+                for (int r = 0; r < h[i]; r++)
+                    for (int c = 0; c < w[i]; c++)
+                        pixels[((y[i] + r) * aw + x[i] + c) * 2 + 1] = src[r * w[i] + c];
+            recs[i] = new Rectangle(x[i], y[i], w[i], h[i]);
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var atlas = new Raylib_cs.Image { Data = pixels, Width = aw, Height = ah, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = RL.LoadTextureFromImage(atlas), Recs = recs, Glyphs = glyphs };
+        RL.UnloadImage(atlas);
+        return font;
     }
 
     private static int Style(FontStyle s) => s is FontStyle.Bold or FontStyle.BoldAndItalic ? 1 : 0;
