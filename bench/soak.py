@@ -10,7 +10,7 @@ resident memory after each match. A stall ends its run, so the arena goes on wit
 until it has played its matches. Every run's summary stays in --out. Exits 1 when a board was not
 finished (a stall or a run cut off), an error was logged or a run failed.
 """
-import argparse, json, os, statistics, subprocess, sys, tempfile
+import argparse, json, os, shutil, statistics, subprocess, sys, tempfile
 from concurrent.futures import ThreadPoolExecutor
 
 ROOT = subprocess.check_output(["git", "rev-parse", "--show-toplevel"], text=True).strip()
@@ -19,7 +19,11 @@ GAME = os.path.join(ROOT, "src/Desktop/bin/Release/net10.0/OrvaneTanks.dll")
 
 def run(out, name, args):
     summary = os.path.join(out, name + ".json")
-    p = subprocess.run(["dotnet", GAME, "--headless", "--autoplay", "--data-dir", os.path.join(out, name), "--summary", summary, *args],
+    data = os.path.join(out, name)
+    # Every run starts on a fresh data folder: progress left by an earlier soak in the same --out
+    # would carry its levels over, and the same seed would play other boards.
+    shutil.rmtree(data, ignore_errors=True)
+    p = subprocess.run(["dotnet", GAME, "--headless", "--autoplay", "--data-dir", data, "--summary", summary, *args],
                        capture_output=True, text=True)
     if p.returncode != 0 or not os.path.exists(summary):
         return name, None, p.stderr.strip().splitlines()[-1:] or [f"exit code {p.returncode}"]
