@@ -3,16 +3,31 @@ namespace Orvane.Engine;
 /// <summary>Growable lists of colliders, one per slot, that keep their storage between uses.</summary>
 internal sealed class CellBuckets
 {
+    private const int StartSize = 4;
+
     private Collider[]?[] items;
     private int[] counts;
+    private readonly bool preallocate;
 
     public CellBuckets(int slots, bool preallocate = false)
     {
         items = new Collider[]?[slots];
         counts = new int[slots];
+        this.preallocate = preallocate;
         // A hash whose buckets exist up front never allocates as things move into new cells.
         if (preallocate)
-            for (int i = 0; i < slots; i++) items[i] = new Collider[4];
+            for (int i = 0; i < slots; i++) items[i] = new Collider[StartSize];
+    }
+
+    /// <summary>Room for colliders over every slot, in use or not.</summary>
+    public int Capacity
+    {
+        get
+        {
+            int total = 0;
+            foreach (var arr in items) total += arr?.Length ?? 0;
+            return total;
+        }
     }
 
     public void Add(int slot, Collider c)
@@ -21,7 +36,7 @@ internal sealed class CellBuckets
         int n = counts[slot];
         if (arr is null)
         {
-            arr = new Collider[4];
+            arr = new Collider[StartSize];
             items[slot] = arr;
         }
         else if (n == arr.Length)
@@ -61,6 +76,19 @@ internal sealed class CellBuckets
             if (counts[i] == 0) continue;
             Array.Clear(items[i]!, 0, counts[i]);
             counts[i] = 0;
+        }
+    }
+
+    /// <summary>
+    /// Gives empty slots that a crowd once grew back their start size. Slots are shared by cells far
+    /// apart, so over many boards every slot would otherwise keep the largest crowd it ever held.
+    /// </summary>
+    public void Trim()
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (counts[i] != 0 || items[i] is not { Length: > StartSize }) continue;
+            items[i] = preallocate ? new Collider[StartSize] : null;
         }
     }
 

@@ -8,4 +8,6 @@ public sealed class PhysicsModule : EngineModule
     public override void FixedStep(float dt) => PhysicsWorld.Integrate(dt);
 
     public override void AfterFixedUpdate(float dt) => PhysicsWorld.TriggerStep();
+
+    public override void SceneUnloaded() => PhysicsWorld.SceneUnloaded();
 }

@@ -79,6 +79,12 @@ internal static partial class PhysicsWorld
 
     public static void RemoveListener(IStaticColliderListener l) => listeners.Remove(l);
 
+    /// <summary>The old scene's colliders are gone: the moving colliders' hash lets go of the room their crowds took.</summary>
+    internal static void SceneUnloaded() => hash.Trim();
+
+    /// <summary>Room the moving colliders' hash holds, in colliders.</summary>
+    internal static int HashCapacity => hash.Capacity;
+
     // --- registration ----------------------------------------------------------------------
 
     public static void Register(Collider c)
