@@ -7,7 +7,9 @@ namespace Orvane.Tanks;
 /// hurt, and between fights breaks crates, collects what they drop and hunts the nearest enemy;
 /// in the tutorial it goes where the arrow points.
 /// An enemy close by that it has no shot at sends it to a square with a clear line to it; one it
-/// still cannot hit after a long while is given up, said in the log and counted for the run's summary.
+/// still cannot hit after a long while is given up, said in the log and counted for the run's summary;
+/// one that drives is gone for again after a rest, as it will have moved. In a fight it circles without
+/// leaving its line of fire and keeps within its gun's range.
 /// It serves the smoke, soak and balance runs.
 /// </summary>
 public class AutoPlayer : MonoBehaviour
@@ -32,6 +34,15 @@ public class AutoPlayer : MonoBehaviour
 
     /// <summary>Seconds near a target without a shot at it before the bot gives it up.</summary>
     public const float TargetPatience = 45f;
+
+    /// <summary>How far either way of the distance it keeps the tank may drift while it circles a target.</summary>
+    public const float DistanceSwing = 0.4f;
+
+    /// <summary>How far ahead the circling tank checks that it keeps its line of fire.</summary>
+    public const float LineLookAhead = 0.8f;
+
+    /// <summary>Seconds a given-up enemy that drives is left alone before the bot goes for it again: it will have moved.</summary>
+    public const float TargetRest = 30f;
 
     /// <summary>How far beyond its gun's range a target counts as near.</summary>
     public const float NearTarget = 3f;
@@ -88,7 +99,8 @@ public class AutoPlayer : MonoBehaviour
     private readonly HashSet<GameObject> ignoredItems = new();
     private GameObject? itemTarget;
     private float itemTime;
-    private readonly HashSet<Character> givenUpTargets = new();
+    /// <summary>Given-up targets and the time until which they are left alone (for ever for one that cannot drive).</summary>
+    private readonly Dictionary<Character, float> givenUpTargets = new();
     private Character? chased;
     private float unseenTime;
     private Vector3? spot;
@@ -157,7 +169,7 @@ public class AutoPlayer : MonoBehaviour
         if (Stuck(position, dt)) steer = unstickDirection;
         else if (firingSpot is { } p && !Retreats(player, target!, health))
             steer = !breaching ? Follow(position, p, dt) : shootAt == breach ? null : Follow(position, breach!.transform.position, dt);
-        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, dt);
+        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, dt);
         else
         {
             // Breaking crates for repairs is worth a while, not forever: the match is won by the last tank.
@@ -170,8 +182,12 @@ public class AutoPlayer : MonoBehaviour
         Hold(Drive, steer);
     }
 
-    /// <summary>An enemy is close: back off from a stronger one when hurt, otherwise hold a shooting distance and circle.</summary>
-    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, float dt)
+    /// <summary>
+    /// An enemy is close: back off from a stronger one when hurt, otherwise hold a shooting distance and
+    /// circle. With a shot at the enemy the circling never leaves the line of fire: round a tank sitting
+    /// among pillars it would lose the line at every turn, and the enemy's repairs outlast the few hits.
+    /// </summary>
+    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, bool onTarget, float dt)
     {
         var toTarget = Direction(position, target.transform.position);
         if (Retreats(player, target, health))
@@ -184,14 +200,27 @@ public class AutoPlayer : MonoBehaviour
             strafeTimer = Random.Range(1.5f, 3f);
             strafeSign = -strafeSign;
         }
-        // Outranging the enemy pays: stand just outside its reach when the gun allows, else well inside ours.
+        // Outranging the enemy pays: stand just outside its reach when the gun allows, else well inside ours;
+        // never so far that the swing around the distance kept leaves the gun's range.
         float want = range > reach + 0.8f ? reach + 0.5f : range * keepRange;
         if (Time.time - lastHit < UnderFire && health < 0.6f) want = range * 0.95f;
-        var side = new Vector3(toTarget.Z, 0f, -toTarget.X) * strafeSign;
-        var radial = distance > want + 0.4f ? toTarget : distance < want - 0.4f ? -toTarget * 1.5f : Vector3.Zero;
-        var move = side * 0.8f + radial;
+        want = Math.Min(want, range * 0.97f - DistanceSwing - 0.1f);
+        var side = new Vector3(toTarget.Z, 0f, -toTarget.X);
+        var radial = distance > want + DistanceSwing ? toTarget : distance < want - DistanceSwing ? -toTarget * 1.5f : Vector3.Zero;
+        var move = side * (0.8f * strafeSign) + radial;
+        if (onTarget && !KeepsLine(player, position, move, target))
+        {
+            // Circling this way loses the shot: the other way, or only in and out, or stand and shoot.
+            strafeSign = -strafeSign;
+            move = side * (0.8f * strafeSign) + radial;
+            if (!KeepsLine(player, position, move, target)) move = KeepsLine(player, position, radial, target) ? radial : Vector3.Zero;
+        }
         return move.LengthSquared() < 1e-6f ? null : Vector3.Normalize(move);
     }
+
+    /// <summary>Whether the line of fire at <paramref name="target"/> is still clear a little way along <paramref name="move"/>.</summary>
+    private static bool KeepsLine(Character player, Vector3 position, Vector3 move, Character target)
+        => move.LengthSquared() < 1e-6f || ClearLine(player, position + Vector3.Normalize(move) * LineLookAhead, target);
 
     /// <summary>Nobody close: pick up items, break crates for more while hurt, otherwise hunt the nearest enemy (shooting crates on the way).</summary>
     private Vector3? Roam(SubGame match, Vector3 position, Character? target, Character? crate, float range, float dt)
@@ -250,8 +279,9 @@ public class AutoPlayer : MonoBehaviour
         unseenTime += dt;
         if (unseenTime > TargetPatience)
         {
-            givenUpTargets.Add(target);
-            GivenUp++;
+            // Only the first give-up of a target is counted: one that drives is tried again after a rest.
+            if (!givenUpTargets.ContainsKey(target)) GivenUp++;
+            givenUpTargets[target] = Drives(target) ? Time.time + TargetRest : float.PositiveInfinity;
             Debug.LogWarning($"The bot gave up on {target.name} at {BoardSquare(match, target.transform.position)}: no shot at it for {TargetPatience:0} s");
             chased = null;
             return null;
@@ -439,7 +469,7 @@ public class AutoPlayer : MonoBehaviour
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c == null || c == player || !c.gameObject.activeInHierarchy || CharacterExtention.IsTeammate(player, c) || givenUpTargets.Contains(c)) continue;
+            if (c == null || c == player || !c.gameObject.activeInHierarchy || CharacterExtention.IsTeammate(player, c) || givenUpTargets.TryGetValue(c, out float rest) && Time.time < rest) continue;
             if (c.TakeHit is { } h && (h.IsDie || h.IsImmortal)) continue;
             candidates.Add((Vector3.Distance(position, c.transform.position), c));
         }
@@ -550,7 +580,9 @@ public class AutoPlayer : MonoBehaviour
     /// and nothing heals the tank while it waits, so it is fought out.
     /// </summary>
     private bool Retreats(Character player, Character target, float health)
-        => health < retreatHealth && Health(target) > Health(player) && target.characterInfo?.CharacterData is { } d && d.moveSpeed.Value > 0;
+        => health < retreatHealth && Health(target) > Health(player) && Drives(target);
+
+    private static bool Drives(Character c) => c.characterInfo?.CharacterData is { } d && d.moveSpeed.Value > 0;
 
     private static double Health(Character c) => c.TakeHit is { } h ? h.CurrentHp : 0;
 

@@ -3,8 +3,8 @@ namespace Orvane.Tanks.Tests.Bot;
 /// <summary>The bot in a real arena match, started as the executable starts it with --autoplay.</summary>
 public sealed class AutoPlayerTests : GameFixture
 {
-    [Fact]
-    public void An_enemy_behind_the_outer_wall_is_given_up_said_and_counted_and_the_match_goes_on()
+    /// <summary>An arena match with one enemy left, put two squares beyond the wall ring beside the player, where no square inside has a line to it.</summary>
+    private static (Character walledOff, Vector3 start) WalledOffEnemy()
     {
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
         FramesToPlay();
@@ -13,12 +13,18 @@ public sealed class AutoPlayerTests : GameFixture
         var walledOff = enemies[0];
         foreach (var enemy in enemies)
             if (enemy != walledOff) enemy.TakeHit!.AutoDestroy();
-        // Two squares beyond the wall ring beside the player: no square inside has a line to it.
         var board = arena.gameData!.Board!;
         var player = arena.Player!.transform.position;
         var edge = arena.SquarePosition(board, board.Index(0, board.LengthY / 2));
         walledOff.transform.position = new Vector3(edge.X - 2f, player.Y, player.Z);
         if (walledOff.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false;
+        return (walledOff, player);
+    }
+
+    [Fact]
+    public void An_enemy_behind_the_outer_wall_is_given_up_said_and_counted_and_the_match_goes_on()
+    {
+        var (walledOff, _) = WalledOffEnemy();
 
         for (int i = 0; i < 60 * 150 && AutoPlayer.GivenUp == 0; i++) EngineLoop.Step(Dt);
 
@@ -26,5 +32,22 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.Equal(1, Logged("The bot gave up on", LogType.Warning));
         Assert.Equal(GameState.Playing, GameManager.gameState);
         Assert.True(walledOff.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_given_up_enemy_that_drives_is_hunted_again_after_a_rest_so_the_last_one_still_ends_the_match()
+    {
+        var (walledOff, start) = WalledOffEnemy();
+        for (int i = 0; i < 60 * 150 && AutoPlayer.GivenUp == 0; i++) EngineLoop.Step(Dt);
+        Assert.Equal(1, AutoPlayer.GivenUp);
+
+        // It comes back inside, on the player's starting square: giving it up for good would leave the
+        // match running for ever.
+        walledOff.transform.position = start;
+        if (walledOff.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = true;
+        for (int i = 0; i < 60 * 180 && GameManager.IsState(GameState.Playing); i++) EngineLoop.Step(Dt);
+
+        Assert.Equal(GameState.Win, GameManager.gameState);
+        Assert.Equal(1, AutoPlayer.GivenUp);
     }
 }
