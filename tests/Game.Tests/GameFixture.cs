@@ -44,6 +44,13 @@ public abstract class GameFixture : IDisposable
         Frames(1);
     }
 
+    /// <summary>Taps the shown button of that name, wherever it is on the screen.</summary>
+    protected static void TapButton(string name)
+    {
+        var button = Object.FindObjectsOfType<Button>().Single(b => b.gameObject.name == name && b.gameObject.activeInHierarchy);
+        Tap(button.GetComponent<RectTransform>()!.screenRect.center);
+    }
+
     /// <summary>How many log lines of <paramref name="type"/> contain <paramref name="text"/>.</summary>
     protected int Logged(string text, LogType type) => log.FindAll(l => l.type == type && l.text.Contains(text, StringComparison.Ordinal)).Count;
 

@@ -19,6 +19,9 @@ public class TankAvatar : MonoBehaviour
     public Character? main;
     public CharacterResource? characterResource;
 
+    /// <summary>Whether the stand has put the preview away because no screen has room for it.</summary>
+    public bool Hidden { get; private set; }
+
     public override void OnEnable()
     {
         if (TanksResource.Instance.CharacterCount > 0) Show(TanksResource.Instance.CurrentPlayer);
@@ -58,5 +61,20 @@ public class TankAvatar : MonoBehaviour
         go.transform.localRotation = Quaternion.Identity;
         main = go.GetComponent<Character>();
         main?.Initialize(main, tank);
+        if (Hidden) go.SetActive(false);
+    }
+
+    /// <summary>
+    /// Puts the preview away or brings it back. Put away, it neither draws nor fires, and the shots
+    /// it already fired leave the screen with it; the tank it shows is kept.
+    /// </summary>
+    public void SetHidden(bool hidden)
+    {
+        if (Hidden == hidden) return;
+        Hidden = hidden;
+        if (main != null) main.gameObject.SetActive(!hidden);
+        // On the home screen everything the pool has out came from the preview: its shots, their
+        // flashes and sparks, and the blast of a replaced preview.
+        if (hidden) PoolManager.RecycleAll();
     }
 }

@@ -24,6 +24,9 @@ public class TankStand : MonoBehaviour
     /// <summary>The turning part; the preview stands on it.</summary>
     public Transform? turntable;
 
+    /// <summary>The preview on the turntable, put away while no screen has room for it.</summary>
+    public TankAvatar? avatar;
+
     private readonly List<TankStandSlot> slots = new();
     private float angle;
 
@@ -45,10 +48,12 @@ public class TankStand : MonoBehaviour
             if (slots[i] != null && slots[i].isActiveAndEnabled) slot = slots[i];
         if (slot?.rect is not { } rt)
         {
-            // No screen has room for the tank: keep it out of sight.
+            // No screen has room for the tank: keep it out of sight, and quiet.
             transform.localScale = Vector3.Zero;
+            avatar?.SetHidden(true);
             return;
         }
+        avatar?.SetHidden(false);
         var box = rt.screenRect;
         var centre = new Vector3(box.x + box.width * 0.5f, box.y + box.height * 0.35f, Depth);
         transform.position = view.ScreenToWorldPoint(centre);

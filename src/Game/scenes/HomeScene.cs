@@ -219,6 +219,7 @@ public static class HomeScene
         var tank = avatar.AddComponent<TankAvatar>();
         tank.tankAvatarPrefab = Resources.Load<Prefab>(TankAvatar.PrefabPath);
         tank.explosion = Resources.Load<Prefab>(EffectPrefabs.Explosion);
+        stand.avatar = tank;
     }
 
     /// <summary>PLAY, big and bright; the garage, the arena and the skills under it, quieter.</summary>

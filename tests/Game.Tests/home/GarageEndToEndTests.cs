@@ -20,13 +20,6 @@ public sealed class GarageEndToEndTests : ServicesFixture
         base.Dispose();
     }
 
-    /// <summary>Taps the shown button of that name, wherever it is on the screen.</summary>
-    private static void TapButton(string name)
-    {
-        var button = Object.FindObjectsOfType<Button>().Single(b => b.gameObject.name == name && b.gameObject.activeInHierarchy);
-        Tap(button.GetComponent<RectTransform>()!.screenRect.center);
-    }
-
     private static T WaitFor<T>() where T : MonoFrame
     {
         for (int i = 0; i < 600 && StackUI.Instance?.Current is not T; i++) Frames(1);

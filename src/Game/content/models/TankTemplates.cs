@@ -56,6 +56,8 @@ public static class TankTemplates
     /// <summary>
     /// The garage's show tank: it wears the stored paint (a tap on it tries the next one) and fires
     /// for show at its gun's cadence. It needs no match; whoever shows it initialises it with a tank type.
+    /// It casts no spot on the floor: it stands on a turntable high above the world's ground, where
+    /// the spot would land far from it.
     /// </summary>
     public static Prefab Avatar() => new("Avatar", () =>
     {
@@ -64,7 +66,6 @@ public static class TankTemplates
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(0.9f, 0.8f, 1f);
         box.center = new Vector3(0, 0.4f, 0);
-        go.AddComponent<BlobShadow>().radius = 0.6f;
         go.AddComponent<Attacker>();
         go.AddComponent<Skiller>();
         go.AddComponent<TankColorChange>();
