@@ -22,12 +22,15 @@ public static class GarageFrames
         var header = Header<CoinView>(window, "GARAGE", HomeIcons.Garage, frame.OnCloseButtonClicked, UIIcons.Coin, UIPalette.Coin);
         var upper = UIKit.Node("TankHalf", window, new Vector2(1080f, 740f), Vector2.Zero);
         var lower = UIKit.Node("ListHalf", window, new Vector2(1080f, 960f), Vector2.Zero);
-        Halves(window, header, upper, lower);
+        var shop = Halves(window, header, upper, lower);
 
-        // The clear window the tank stands in, with its stats beside it.
+        // The clear window the tank stands in, with its stats beside it. Beside the list on a wide
+        // window, the tank stands on the inner side, in the middle of the screen.
         var slot = UIKit.Node("TankSlot", upper.transform, new Vector2(520f, 560f), new Vector2(-260f, 88f));
         slot.gameObject.AddComponent<TankStandSlot>();
-        StatsPanel(upper.transform, new Vector2(500f, 560f), new Vector2(270f, 88f));
+        var stats = StatsPanel(upper.transform, new Vector2(500f, 560f), new Vector2(270f, 88f));
+        shop.mirrored.Add(slot);
+        shop.mirrored.Add(stats);
 
         // What the picked tank costs and the way to buy it, shown while it is locked.
         var buy = UIKit.Node("BuyRow", upper.transform, new Vector2(1040f, 170f), new Vector2(0f, -282f));
@@ -209,16 +212,17 @@ public static class GarageFrames
     }
 
     /// <summary>Stacks the shop's halves under its title bar on a tall window and sets them side by side on a wide one.</summary>
-    private static void Halves(Transform window, RectTransform header, RectTransform upper, RectTransform lower)
+    private static ShopLayout Halves(Transform window, RectTransform header, RectTransform upper, RectTransform lower)
     {
         var layout = window.gameObject.AddComponent<ShopLayout>();
         layout.header = header;
         layout.upper = upper;
         layout.lower = lower;
+        return layout;
     }
 
     /// <summary>The six stats of the picked tank, each a figure over a bar.</summary>
-    private static void StatsPanel(Transform window, Vector2 size, Vector2 position)
+    private static RectTransform StatsPanel(Transform window, Vector2 size, Vector2 position)
     {
         var panel = UIKit.Panel("Stats", window, size, position);
         panel.raycastTarget = false;
@@ -252,6 +256,7 @@ public static class GarageFrames
             fill.fillAmount = 0f;
             bind(value, fill);
         }
+        return panel.rectTransform;
     }
 
     /// <summary>The red dot that says "you can afford this".</summary>

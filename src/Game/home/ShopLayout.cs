@@ -15,7 +15,13 @@ public class ShopLayout : MonoBehaviour
 
     public RectTransform? header, upper, lower;
 
+    /// <summary>Parts of the upper half that trade sides, left for right, when the halves stand side by side.</summary>
+    public readonly List<RectTransform> mirrored = new();
+
     private Vector2 fittedTo = new(-1f, -1f);
+
+    // Where the mirrored parts stand on a tall window, read at the first arrangement.
+    private float[]? designX;
 
     public override void Start() => Arrange();
 
@@ -48,6 +54,13 @@ public class ShopLayout : MonoBehaviour
             upper.anchoredPosition = new Vector2(0f, below - up * 0.5f);
             lower.anchoredPosition = new Vector2(0f, below - up - 20f - down * 0.5f);
         }
+        if (designX is null)
+        {
+            designX = new float[mirrored.Count];
+            for (int i = 0; i < mirrored.Count; i++) designX[i] = mirrored[i].anchoredPosition.X;
+        }
+        for (int i = 0; i < mirrored.Count && i < designX.Length; i++)
+            mirrored[i].anchoredPosition = new Vector2(wide ? -designX[i] : designX[i], mirrored[i].anchoredPosition.Y);
         float s = FitInParent.Scale(design, room);
         transform.localScale = new Vector3(s, s, 1f);
     }

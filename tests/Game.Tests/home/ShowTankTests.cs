@@ -56,4 +56,35 @@ public sealed class ShowTankTests : ServicesFixture
         Assert.Same(TanksResource.Instance.CurrentPlayer, avatar.characterResource);
         Assert.True(WaitForAShot(avatar), "the show tank fires again");
     }
+
+    private static Rect Shown(string name)
+        => Object.FindObjectsOfType<RectTransform>().Single(r => r.gameObject.name == name && r.gameObject.activeInHierarchy).screenRect;
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void In_the_garage_the_show_tank_stands_in_its_clear_window_and_beside_the_list_in_the_middle_of_a_wide_screen(int width, int height, bool wide)
+    {
+        Screen.SetSize(width, height);
+        Assert.True(GameBootstrap.Start("home"));
+        Frames(10);
+        TapButton("GarageButton");
+        Assert.IsType<TankShopPopup>(StackUI.Instance!.Current);
+        Frames(2);
+
+        var slot = Shown("TankSlot");
+        var stand = Object.FindObjectOfType<TankStand>()!.transform.position;
+        var at = Camera.main!.WorldToScreenPoint(stand);
+        Assert.True(slot.Contains(new Vector2(at.X, at.Y)), $"{width}×{height}: the tank at {at.X:0},{at.Y:0} is outside its window {slot}");
+        var stats = Shown("Stats");
+        var list = Shown("TabContent");
+        foreach (var (name, box) in new[] { ("Header", Shown("Header")), ("Stats", stats), ("TabContent", list), ("Tabs", Shown("Tabs")) })
+            Assert.False(slot.Overlaps(box), $"{width}×{height}: the tank's window overlaps '{name}'");
+        if (wide)
+        {
+            // The stats stand outside, the list on the other side: the tank is between them.
+            Assert.True(stats.xMax <= slot.xMin && slot.xMax <= list.xMin, $"{width}×{height}: the tank's window {slot} is not between the stats {stats} and the list {list}");
+        }
+    }
 }
