@@ -1,6 +1,11 @@
 namespace Orvane.Engine;
 
-/// <summary>Frame time. Inside a fixed step <see cref="deltaTime"/> reads the fixed step length.</summary>
+/// <summary>
+/// Frame time. Inside a fixed step <see cref="deltaTime"/> reads the fixed step length. The clocks
+/// count in doubles: a float clock gains or loses whole percents once it passes a few hours (its
+/// steps grow coarser than a frame) and stops dead after six days, while a session or a soak of
+/// many matches runs on.
+/// </summary>
 public static class Time
 {
     private static float frameDelta;
@@ -26,13 +31,13 @@ public static class Time
     private static float scale = 1f;
 
     /// <summary>Scaled seconds since the engine started (the fixed time inside FixedUpdate).</summary>
-    public static float time => inFixedTimeStep ? fixedTime : frameTime;
+    public static float time => (float)(inFixedTimeStep ? fixedClock : frameClock);
 
-    private static float frameTime;
+    private static double frameClock, fixedClock, unscaledClock;
 
-    public static float unscaledTime { get; private set; }
+    public static float unscaledTime => (float)unscaledClock;
 
-    public static float fixedTime { get; private set; }
+    public static float fixedTime => (float)fixedClock;
 
     public static float realtimeSinceStartup => unscaledTime;
 
@@ -49,9 +54,9 @@ public static class Time
         fixedDeltaTime = 0.02f;
         maximumDeltaTime = 1f / 3f;
         scale = 1f;
-        frameTime = 0f;
-        unscaledTime = 0f;
-        fixedTime = 0f;
+        frameClock = 0d;
+        unscaledClock = 0d;
+        fixedClock = 0d;
         frameCount = 0;
         inFixedTimeStep = false;
         smoothDeltaTime = 0f;
@@ -61,24 +66,24 @@ public static class Time
     {
         if (dt < 0f || float.IsNaN(dt)) dt = 0f;
         unscaledDeltaTime = dt;
-        unscaledTime += dt;
+        unscaledClock += dt;
         frameDelta = MathF.Min(dt, maximumDeltaTime) * scale;
-        frameTime += frameDelta;
+        frameClock += frameDelta;
         frameCount++;
         smoothDeltaTime = smoothDeltaTime <= 0f ? frameDelta : smoothDeltaTime + (frameDelta - smoothDeltaTime) * 0.2f;
     }
 
     internal static void BeginFixedStep()
     {
-        fixedTime += fixedDeltaTime;
+        fixedClock += fixedDeltaTime;
         inFixedTimeStep = true;
     }
 
     internal static void EndFixedStep() => inFixedTimeStep = false;
 
     /// <summary>Forgets the fixed steps a stalled frame could not catch up on.</summary>
-    internal static void DropFixedLag() => fixedTime = frameTime - (frameTime - fixedTime) % fixedDeltaTime;
+    internal static void DropFixedLag() => fixedClock = frameClock - (frameClock - fixedClock) % fixedDeltaTime;
 
     /// <summary>Scaled time not yet consumed by fixed steps.</summary>
-    internal static float FixedLag => frameTime - fixedTime;
+    internal static float FixedLag => (float)(frameClock - fixedClock);
 }
