@@ -50,4 +50,58 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.Equal(GameState.Win, GameManager.gameState);
         Assert.Equal(1, AutoPlayer.GivenUp);
     }
+
+    [Fact]
+    public void A_duel_with_an_enemy_among_pillars_is_fought_from_the_gap_and_won()
+    {
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        // A sitting enemy ringed by pillars with one gap towards +X, repairing 15 health a second: only a
+        // tank that keeps to the gap while it circles hits it often enough.
+        var centre = OpenFloor(arena);
+        var y = arena.Player!.transform.position.Y;
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        enemy.transform.position = new Vector3(centre.X, y, centre.Z);
+        for (int a = 60; a <= 300; a += 60)
+        {
+            float r = a * MathF.PI / 180f;
+            var pillar = new GameObject("pillar") { tag = "TileCollision" };
+            pillar.transform.position = new Vector3(centre.X + 1.2f * MathF.Cos(r), y, centre.Z + 1.2f * MathF.Sin(r));
+            pillar.AddComponent<BoxCollider>().isStatic = true;
+        }
+        arena.Player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 4.5f, y, centre.Z));
+
+        var takeHit = enemy.TakeHit!;
+        for (int i = 0; i < 60 * 120 && GameManager.IsState(GameState.Playing); i++)
+        {
+            takeHit.Recuperate(15 * Dt);
+            EngineLoop.Step(Dt);
+        }
+
+        Assert.Equal(GameState.Win, GameManager.gameState);
+    }
+
+    /// <summary>The middle of a stretch of plain floor nine squares wide and seven deep, with nothing on it.</summary>
+    private static Vector3 OpenFloor(SubGame match)
+    {
+        var board = match.gameData!.Board!;
+        for (int x = 2; x < board.LengthX - 7; x++)
+        {
+            for (int y = 3; y < board.LengthY - 3; y++)
+            {
+                bool open = true;
+                for (int dx = -2; dx <= 6 && open; dx++)
+                    for (int dy = -3; dy <= 3 && open; dy++)
+                        open = board[board.Index(x + dx, y + dy)].squareType == Square.Type.Normal;
+                if (open) return match.SquarePosition(board, board.Index(x, y));
+            }
+        }
+        throw new InvalidOperationException("no open floor on the board");
+    }
 }
