@@ -7,6 +7,9 @@ namespace Orvane.Tanks.Desktop;
 public sealed class RunSummary
 {
     private readonly List<double> frameMs = new();
+
+    // The frames a player plays, without the loads behind the cover: the steady frame cost.
+    private readonly List<double> playFrameMs = new();
     private readonly Stopwatch watch = new();
     private int gen2Seen;
 
@@ -59,6 +62,7 @@ public sealed class RunSummary
         if (coverUp || coverWasUp) LoadMsMax = Math.Max(LoadMsMax, ms);
         coverWasUp = coverUp;
         if (!IsPlayable()) return;
+        playFrameMs.Add(ms);
         Gen2Collections += GC.CollectionCount(2) - gen2Seen;
         if (FirstPlayableMs < 0) FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
@@ -97,6 +101,8 @@ public sealed class RunSummary
     {
         var sorted = new List<double>(frameMs);
         sorted.Sort();
+        var played = new List<double>(playFrameMs);
+        played.Sort();
         var o = new Dictionary<string, object>
         {
             ["mode"] = Mode,
@@ -111,6 +117,9 @@ public sealed class RunSummary
             ["frameMsP50"] = Math.Round(Percentile(sorted, 0.50), 3),
             ["frameMsP99"] = Math.Round(Percentile(sorted, 0.99), 3),
             ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),
+            ["playFrames"] = played.Count,
+            ["playFrameMsP50"] = Math.Round(Percentile(played, 0.50), 3),
+            ["playFrameMsP99"] = Math.Round(Percentile(played, 0.99), 3),
             ["firstPlayableMs"] = Math.Round(FirstPlayableMs, 1),
             ["loadMsMax"] = Math.Round(LoadMsMax, 3),
             ["gen2"] = Gen2Collections,
