@@ -4,13 +4,15 @@ using RTexture = Raylib_cs.Texture2D;
 namespace Orvane.Engine.Raylib;
 
 /// <summary>
-/// The active fog of war on the GPU: the watching team's fog texture, updated in place whenever the
-/// team rewrites it, and the lit shader's fog values set once a frame.
+/// The active fog of war on the GPU: the watching team's fog texture, softened (see
+/// <see cref="FogSoftener"/>) and updated in place whenever the team rewrites it, and the lit
+/// shader's fog values set once a frame.
 /// </summary>
 internal sealed unsafe class FogOfWarMap : IDisposable
 {
     private RTexture texture;
     private int sourceId = -1, version = -1;
+    private readonly FogSoftener softener = new();
 
     /// <summary>Binds the fog for this frame's surfaces (the material's maps are shared, so a copy of it will do); with no fog effect or team the shader draws clear.</summary>
     public void Bind(LitShader lit, Raylib_cs.Material material, RTexture white)
@@ -39,7 +41,8 @@ internal sealed unsafe class FogOfWarMap : IDisposable
     private void Upload(Texture2D source)
     {
         if (source.id == sourceId && source.version == version) return;
-        fixed (byte* p = source.pixels)
+        softener.Soften(source.pixels, source.width, source.height);
+        fixed (byte* p = softener.Pixels)
         {
             if (texture.Id != 0 && source.id == sourceId && texture.Width == source.width && texture.Height == source.height)
             {

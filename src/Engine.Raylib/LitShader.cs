@@ -58,18 +58,16 @@ internal sealed class LitShader : IDisposable
         uniform vec4 fogRect;
         // fog strength beyond the map
         uniform float fogOutside;
-        // Four bilinear taps around the point make a tent over about three cells, so the fog's
-        // edge runs in smooth curves instead of the map's steps, at any zoom; the smoothstep keeps
-        // the seen circle crisp enough to read.
+        // The map arrives softened over about two cells and is read bilinearly, so the fog's edge
+        // runs in smooth curves instead of the map's steps, at any zoom; the smoothstep keeps the
+        // seen circle crisp enough to read.
         vec3 applyFog(vec3 c, vec3 world)
         {
             if (fogOn < 0.5) return c;
             vec2 uv = (world.xz - fogRect.xy) / fogRect.zw;
             bool inside = uv.x >= 0.0 && uv.y >= 0.0 && uv.x <= 1.0 && uv.y <= 1.0;
             if (!inside) return mix(c, fogColor, fogOutside);
-            vec2 o = 0.75 / vec2(textureSize(texture1, 0));
-            float fog = 0.25 * (texture(texture1, uv + vec2(-o.x, -o.y)).r + texture(texture1, uv + vec2(o.x, -o.y)).r
-                + texture(texture1, uv + vec2(-o.x, o.y)).r + texture(texture1, uv + vec2(o.x, o.y)).r);
+            float fog = texture(texture1, uv).r;
             fog = mix(fog, smoothstep(0.0, 1.0, fog), 0.5);
             return mix(c, fogColor, fog);
         }
