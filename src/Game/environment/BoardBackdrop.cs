@@ -3,7 +3,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// The land around the board, so its edge never opens onto a void: a bordered rim along the edge,
 /// a cliff down to a backdrop in the theme's colours, and the backdrop fading into the distance
-/// colour the camera clears to. Under fog the backdrop ends where the fog map does, fading into the
+/// colour the camera clears to (see <see cref="Far"/>). Under fog the backdrop ends where the fog map does, fading into the
 /// fog's tint, so unexplored edges give nothing away. Rebuilt for each board (see <see cref="GroundScale"/>).
 /// </summary>
 public sealed class BoardBackdrop : MonoBehaviour
@@ -15,9 +15,6 @@ public sealed class BoardBackdrop : MonoBehaviour
     /// <summary>Plain backdrop beyond the rim, and the stretch over which it fades, on an open board.</summary>
     public float openBackdrop = 5f, openFade = 9f;
 
-    /// <summary>How far the far skirt reaches past the board, beyond any zoom of the camera.</summary>
-    public float reach = 80f;
-
     public MeshRenderer? rim;
     public MeshRenderer? land;
 
@@ -26,8 +23,24 @@ public sealed class BoardBackdrop : MonoBehaviour
     private readonly List<Color> colors = new();
     private readonly List<int> triangles = new();
 
-    /// <summary>The colour the camera clears to beyond the backdrop.</summary>
+    /// <summary>The colour the backdrop fades into, which the camera clears to beyond it.</summary>
     public Color Far { get; private set; }
+
+    /// <summary>A backdrop object with its empty rim and land, ready for <see cref="Build"/>.</summary>
+    public static BoardBackdrop Create(Transform? parent = null)
+    {
+        var go = new GameObject("Backdrop");
+        go.transform.SetParent(parent, false);
+        var backdrop = go.AddComponent<BoardBackdrop>();
+        var rim = new GameObject("Rim");
+        rim.transform.SetParent(go.transform, false);
+        backdrop.rim = MeshRenderer.Attach(rim, new Mesh("board_rim"), new Material("Lit") { name = "Rim" });
+        var land = new GameObject("Land");
+        land.transform.SetParent(go.transform, false);
+        // Unlit, so the far edge meets the camera's clear colour without a seam.
+        backdrop.land = MeshRenderer.Attach(land, new Mesh("board_backdrop"), new Material("Unlit") { name = "Backdrop" });
+        return backdrop;
+    }
 
     /// <summary>Builds the scenery around a board of <paramref name="lx"/> × <paramref name="ly"/> squares centred on the origin.</summary>
     public void Build(int lx, int ly, BoardScenery scenery)
@@ -63,12 +76,13 @@ public sealed class BoardBackdrop : MonoBehaviour
         Begin();
         var shade = Color.Lerp(scenery.backdrop, Color.black, 0.35f);
         float px = ox + foot + plain, pz = oz + foot + plain;
-        // A shadow at the cliff's foot, the plain backdrop, the fade, and the far skirt.
+        // A shadow at the cliff's foot, the plain backdrop and the fade. Past the fade lies nothing but
+        // the camera's clear colour, which is the fade's far colour: land there would cost a shaded
+        // pixel each for nothing (under fog nearly every backdrop pixel on screen).
         float fx = MathF.Max(px, ox + foot), fz = MathF.Max(pz, oz + foot);
         Band(ox, oz, ox + foot, oz + foot, bottom, shade, scenery.backdrop);
         if (fx > ox + foot) Band(ox + foot, oz + foot, fx, fz, bottom, scenery.backdrop, scenery.backdrop);
         Band(fx, fz, fx + fade, fz + fade, bottom, scenery.backdrop, Far);
-        Band(fx + fade, fz + fade, fx + fade + reach, fz + fade + reach, bottom, Far, Far);
         if (dressed) Patches(ox + foot, oz + foot, fx + fade * 0.6f, fz + fade * 0.6f, bottom + 0.01f, Color.Lerp(scenery.backdrop, scenery.rimTop, 0.22f), lx * 131 + ly);
         Fill(land);
         if (Camera.main is { } cam && fog == null) cam.backgroundColor = Far;

@@ -20,8 +20,9 @@ public sealed class BoardEdgeEndToEndTests : GameFixture
         Assert.True(rim.bounds.max.X >= board.LengthX * 0.5f + BoardBackdrop.RimWidth - 0.01f);
         Assert.True(rim.bounds.min.Z <= -board.LengthY * 0.5f - BoardBackdrop.RimWidth + 0.01f);
         Assert.Equal(BoardBackdrop.RimHeight, rim.bounds.max.Y, 3);
-        // The land reaches far past any view of the board, and its outer edge is the colour the camera clears to.
-        Assert.True(land.bounds.size.X > board.LengthX + 2f * 40f);
+        // The land reaches past the rim, and its outer edge is the colour the camera clears to, so it
+        // runs on into the distance without a seam.
+        Assert.True(land.bounds.max.X > rim.bounds.max.X + 0.5f);
         var far = Array.FindIndex(land.vertices, v => MathF.Abs(v.X - land.bounds.max.X) < 1e-3f);
         Assert.Equal(backdrop.Far, land.colors[far]);
         Assert.Equal(backdrop.Far, Camera.main!.backgroundColor);
