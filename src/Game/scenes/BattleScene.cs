@@ -126,22 +126,8 @@ public static class BattleScene
         var ground = go.AddComponent<GroundScale>();
         ground.plane = plane;
         ground.navMeshSurface = surface;
-        ground.backdrop = BuildBackdrop();
+        ground.backdrop = BoardBackdrop.Create();
         return plane;
-    }
-
-    private static BoardBackdrop BuildBackdrop()
-    {
-        var go = new GameObject("Backdrop");
-        var backdrop = go.AddComponent<BoardBackdrop>();
-        var rim = new GameObject("Rim");
-        rim.transform.SetParent(go.transform, false);
-        backdrop.rim = MeshRenderer.Attach(rim, new Mesh("board_rim"), new Material("Lit") { name = "Rim" });
-        var land = new GameObject("Land");
-        land.transform.SetParent(go.transform, false);
-        // Unlit, so the far edge meets the camera's clear colour without a seam.
-        backdrop.land = MeshRenderer.Attach(land, new Mesh("board_backdrop"), new Material("Unlit") { name = "Backdrop" });
-        return backdrop;
     }
 
     /// <summary>The loading cover that survives scene loads; made once, by whichever scene comes first.</summary>

@@ -209,6 +209,55 @@ public class ThemeTests : IDisposable
             }
     }
 
+    /// <summary>
+    /// A theme mixes wall models along one wall, so where two meet their sides must line up: the
+    /// same course heights on every side of every model, or the joins show as seams and the pressed
+    /// faces between them are not dropped when the board is merged.
+    /// </summary>
+    [Fact]
+    public void The_wall_models_of_a_theme_share_their_side_courses_so_a_mixed_wall_shows_no_seams()
+    {
+        foreach (var theme in ThemeContent.Load().themes)
+        {
+            string? first = null, firstName = null;
+            foreach (var plane in theme.boders)
+            {
+                var wall = Object.Instantiate(plane.prefab!);
+                var mesh = wall.GetComponent<MeshFilter>()!.mesh!;
+                foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+                {
+                    string courses = SideCourses(mesh, side);
+                    string name = $"{theme.id}/{wall.name} facing {side}";
+                    Assert.False(courses.Length == 0, name + " has no side");
+                    if (first is null)
+                    {
+                        first = courses;
+                        firstName = name;
+                    }
+                    else Assert.True(first == courses, $"{name}: {courses}, but {firstName}: {first}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The heights where the upright faces on the square's edge facing <paramref name="side"/> start and end.</summary>
+    private static string SideCourses(Mesh mesh, Vector3 side)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        var heights = new SortedSet<float>();
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var a = v[t[i]];
+            var b = v[t[i + 1]];
+            var c = v[t[i + 2]];
+            if (Vector3.Dot(Mesh.FaceNormal(a, b, c), side) < 0.99f) continue;
+            if (MathF.Abs(Vector3.Dot(a, side) - 0.5f) > 0.005f || MathF.Abs(Vector3.Dot(b, side) - 0.5f) > 0.005f || MathF.Abs(Vector3.Dot(c, side) - 0.5f) > 0.005f) continue;
+            foreach (var p in new[] { a, b, c }) heights.Add(MathF.Round(p.Y, 3));
+        }
+        return string.Join(" ", heights);
+    }
+
     [Theory]
     [InlineData("\"wall.block\"", "\"wall.nothing\"", "boders[0].prefab")]
     [InlineData("\"ground\": \"#112233\"", "\"ground\": \"green\"", "ground")]

@@ -26,6 +26,24 @@ public class SandboxTests : TankFixture
     }
 
     [Fact]
+    public void The_yard_ground_ends_under_its_walls_and_a_rim_over_land_borders_it()
+    {
+        TankSandbox.Build(autoplay: false);
+        Frames(5);
+        float outer = TankSandbox.Size / 2 + 0.5f;
+        var ground = GameObject.Find("Ground")!.GetComponent<MeshFilter>()!.mesh!.bounds;
+        // No strip of ground shows outside the walls.
+        Assert.Equal(outer, ground.max.X, 3);
+        Assert.Equal(-outer, ground.min.Z, 3);
+        var backdrop = Object.FindObjectOfType<BoardBackdrop>()!;
+        var rim = backdrop.rim!.mesh!.bounds;
+        Assert.Equal(outer + BoardBackdrop.RimWidth, rim.max.X, 3);
+        Assert.True(backdrop.land!.mesh!.bounds.max.X > rim.max.X);
+        Assert.Equal(backdrop.Far, Camera.main!.backgroundColor);
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Fact]
     public void A_tank_granted_skills_in_the_yard_carries_their_objects_and_fights_with_them_without_errors()
     {
         TankSandbox.Skills = ["ring", "ice", "shields", "rocket", "blades", "invincibility", "regeneration"];

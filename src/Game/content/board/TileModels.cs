@@ -73,17 +73,40 @@ internal static class TileModels
         UpQuad(b, O(1, 1), O(1, -1), I(1, -1), I(1, 1), Shade(slope, 0.94f));
     }
 
-    /// <summary>The four sides of the square's body up to <paramref name="height"/>, no top (a cap covers it).</summary>
+    /// <summary>
+    /// The four sides of the square's body from <paramref name="from"/> up <paramref name="height"/>,
+    /// with no top or bottom: a cap or the next course covers it, and a hidden top under the cap
+    /// would still be drawn over every pixel of the wall mass.
+    /// </summary>
     private static void Sides(MeshBuilder b, float from, float height, Color c)
     {
-        b.AddBox(Up(0, from + height * 0.5f, 0), new Vector3(1f, height, 1f), c, c, c);
+        Vector3 P(float x, float y, float z) => Up(x * 0.5f, y < 0f ? from : from + height, z * 0.5f);
+        b.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), c);
+        b.AddQuad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), c);
+        b.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), c);
+        b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), c);
+    }
+
+    /// <summary>Where the body of every bevelled wall ends and its cap begins.</summary>
+    private const float BodyHeight = 0.82f;
+
+    /// <summary>
+    /// The body every bevelled wall shares: courses of stone, the middle one a shade darker, at the
+    /// same heights in every model, so the courses run on unbroken along a wall of mixed blocks
+    /// instead of showing a seam wherever one model meets another.
+    /// </summary>
+    private static void Body(MeshBuilder b, TilePalette p)
+    {
+        Sides(b, 0f, 0.3f, p.wall);
+        Sides(b, 0.3f, 0.28f, Shade(p.wall, 0.88f));
+        Sides(b, 0.58f, BodyHeight - 0.58f, p.wall);
     }
 
     /// <summary>A bevelled block: the plain wall every theme can use.</summary>
     private static void Block(MeshBuilder b, TilePalette p)
     {
-        Sides(b, 0f, 0.82f, p.wall);
-        Bevel(b, 0f, 0f, 0.5f, 0.36f, 0.82f, 0.98f, p.wallTop, Shade(p.wallTop, 0.86f));
+        Body(b, p);
+        Bevel(b, 0f, 0f, 0.5f, 0.36f, BodyHeight, 0.98f, p.wallTop, Shade(p.wallTop, 0.86f));
     }
 
     private static Mesh WallBlock(TilePalette p)
@@ -96,18 +119,15 @@ internal static class TileModels
     private static Mesh WallStones(TilePalette p)
     {
         var b = new MeshBuilder();
-        // Courses of stone on the sides, the middle one a shade darker; four dressed stones on top,
-        // each at its own height, so no two squares of the mass look alike.
-        Sides(b, 0f, 0.3f, p.wall);
-        Sides(b, 0.3f, 0.28f, Shade(p.wall, 0.88f));
-        Sides(b, 0.58f, 0.26f, p.wall);
+        // Four dressed stones on top, each at its own height, so no two squares of the mass look alike.
+        Body(b, p);
         float[] heights = [0.97f, 0.93f, 0.95f, 0.99f];
         float[] shades = [1f, 0.93f, 0.97f, 1.04f];
         for (int i = 0; i < 4; i++)
         {
             float x = (i % 2 == 0 ? -0.25f : 0.25f), z = (i < 2 ? -0.25f : 0.25f);
             var top = Shade(p.wallTop, shades[i]);
-            Bevel(b, x, z, 0.25f, 0.17f, 0.84f, heights[i], top, Shade(top, 0.85f));
+            Bevel(b, x, z, 0.25f, 0.17f, BodyHeight, heights[i], top, Shade(top, 0.85f));
         }
         return b.ToMesh("wall.stones");
     }
@@ -115,12 +135,9 @@ internal static class TileModels
     private static Mesh WallSandstone(TilePalette p)
     {
         var b = new MeshBuilder();
-        // Layers of rock in bands of the wall colour, worn smooth on top.
-        Sides(b, 0f, 0.22f, Shade(p.wall, 0.92f));
-        Sides(b, 0.22f, 0.18f, p.wallDetail);
-        Sides(b, 0.4f, 0.24f, p.wall);
-        Sides(b, 0.64f, 0.22f, Shade(p.wall, 1.08f));
-        Bevel(b, 0f, 0f, 0.5f, 0.3f, 0.86f, 0.97f, p.wallTop, Shade(p.wallTop, 0.9f));
+        // Worn smooth: a wide soft bevel on top.
+        Body(b, p);
+        Bevel(b, 0f, 0f, 0.5f, 0.3f, BodyHeight, 0.97f, p.wallTop, Shade(p.wallTop, 0.9f));
         return b.ToMesh("wall.sandstone");
     }
 

@@ -36,7 +36,9 @@ public static class TankSandbox
 
         var ground = new GameObject("Ground");
         ground.transform.SetParent(root.transform, false);
-        MeshRenderer.Attach(ground, MeshBuilder.Plane(Size + 2, Size + 2, Color.white), theme.groundMaterial).isStatic = true;
+        // The ground ends under the walls' outer faces, where the rim takes over: wider, it showed
+        // as a light strip outside the walls with nothing beyond.
+        MeshRenderer.Attach(ground, MeshBuilder.Plane(Size + 1, Size + 1, Color.white), theme.groundMaterial).isStatic = true;
 
         int half = Size / 2;
         for (int x = -half; x <= half; x++)
@@ -71,7 +73,9 @@ public static class TankSandbox
         var camera = cameraGo.AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = 7.5f;
-        camera.backgroundColor = Color.Lerp(theme.groundMaterial.color, Color.black, 0.55f);
+        var backdrop = BoardBackdrop.Create(root.transform);
+        backdrop.Build(Size + 1, Size + 1, theme.scenery);
+        camera.backgroundColor = backdrop.Far;
         var follow = cameraGo.AddComponent<SandboxCamera>();
 
         var tanks = content.catalogues.tanks;
