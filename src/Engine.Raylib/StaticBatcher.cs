@@ -60,11 +60,17 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Whether this static renderer can live in a merged chunk.</summary>
     public static bool Eligible(MeshRenderer r, Mesh mesh) => r.isStatic && Mergeable(r, mesh);
 
-    /// <summary>Whether the renderer's look can be baked into a chunk (plain lit colours).</summary>
+    /// <summary>
+    /// Whether the renderer's look can be baked into a chunk (plain lit colours) and it fits one: the
+    /// board's ground or rim would stretch its chunk over the whole board, drawn wherever the camera
+    /// looks, and would be drawn before the tiles that cover it.
+    /// </summary>
     public static bool Mergeable(MeshRenderer r, Mesh mesh)
     {
         var m = r.sharedMaterial;
-        return (m is null || (m.mainTexture is null && m.flashAmount <= 0f && !m.transparent && !m.unlit)) && mesh.vertexCount > 0;
+        if (m is not null && (m.mainTexture is not null || m.flashAmount > 0f || m.transparent || m.unlit) || mesh.vertexCount == 0) return false;
+        var size = r.bounds.size;
+        return size.X <= ChunkSize && size.Z <= ChunkSize;
     }
 
     /// <summary>

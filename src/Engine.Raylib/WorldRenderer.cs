@@ -20,6 +20,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RTexture soft;
     private readonly RTexture shadowTex;
     private readonly List<MeshRenderer> transparent = new();
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly AreaComparer areaComparer = new();
     private readonly List<LineRenderer> lines = new();
     private readonly DepthComparer depthComparer = new();
     private readonly List<DynamicBatch> batchPool = new();
@@ -68,6 +70,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         transparent.Clear();
+        opaque.Clear();
         lines.Clear();
         batcher.BeginFrame();
         var all = RenderWorld.renderers;
@@ -93,7 +96,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                         var m = mr.sharedMaterial;
                         if (m is not null && m.transparent) transparent.Add(mr);
                         else if (mesh.triangles.Length <= DynamicBatch.MaxCorners && (m is null || m.flashAmount <= 0f)) Batch(mesh, m, mr.transform.localToWorldMatrix);
-                        else DrawMesh(mesh, m, mr.transform.localToWorldMatrix);
+                        else opaque.Add(mr);
                         break;
                     }
                 case LineRenderer lr:
@@ -102,10 +105,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         var identity = Matrix4x4.Identity;
-        for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
-        batchesInUse = 0;
-        DynamicBatch.EndFrame();
         batcher.EndFrame(cam);
+        // The board's chunks first, then what stands on them, then the rest, the wide ground last: a
+        // software rasteriser then skips shading every pixel of ground that something covers.
         // Under fog that matches the background, ground no one has seen looks like the background.
         var effect = FogOfWarEffect.active;
         var fogTeam = effect != null && effect.fogColor == cam.backgroundColor ? effect.Team : null;
@@ -115,6 +117,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (fogTeam is not null && !fogTeam.MayBeClear(c.bounds.min, c.bounds.max)) continue;
             DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
         }
+        for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
+        batchesInUse = 0;
+        DynamicBatch.EndFrame();
+        opaque.Sort(areaComparer);
+        foreach (var mr in opaque) DrawMesh(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -435,6 +442,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit.Dispose();
         litTextured.Dispose();
         fog.Dispose();
+    }
+
+    /// <summary>Smallest ground cover first, so the widest surfaces come last, under everything already drawn.</summary>
+    private sealed class AreaComparer : IComparer<MeshRenderer>
+    {
+        public int Compare(MeshRenderer? a, MeshRenderer? b) => Area(a!).CompareTo(Area(b!));
+
+        private static float Area(MeshRenderer r)
+        {
+            var size = r.bounds.size;
+            return size.X * size.Z;
+        }
     }
 
     /// <summary>Farthest from the camera first.</summary>
