@@ -6,10 +6,10 @@ namespace Orvane.Tanks.Desktop;
 /// <summary>Measures the frames of a run and writes the one-object JSON summary at exit, with every match of the run.</summary>
 public sealed class RunSummary
 {
-    private readonly List<double> frameMs = new();
+    private readonly FrameTimes frameMs = new();
 
     // The frames a player plays, without the loads behind the cover: the steady frame cost.
-    private readonly List<double> playFrameMs = new();
+    private readonly FrameTimes playFrameMs = new();
     private readonly Stopwatch watch = new();
     private int gen2Seen;
 
@@ -77,32 +77,13 @@ public sealed class RunSummary
     }
 
     /// <summary>Wall-clock seconds spent inside the frames (start-up and shutdown left out).</summary>
-    public double FrameSeconds
-    {
-        get
-        {
-            double sum = 0;
-            foreach (var ms in frameMs) sum += ms;
-            return sum / 1000.0;
-        }
-    }
+    public double FrameSeconds => frameMs.TotalMs / 1000.0;
 
     /// <summary>How many times faster than real time the frames ran.</summary>
     public double Speed => FrameSeconds > 0 ? SimulatedSeconds / FrameSeconds : 0;
 
-    public static double Percentile(List<double> sorted, double p)
-    {
-        if (sorted.Count == 0) return 0;
-        int i = (int)Math.Ceiling(p * sorted.Count) - 1;
-        return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
-    }
-
     public string ToJson(int errors)
     {
-        var sorted = new List<double>(frameMs);
-        sorted.Sort();
-        var played = new List<double>(playFrameMs);
-        played.Sort();
         var o = new Dictionary<string, object>
         {
             ["mode"] = Mode,
@@ -114,12 +95,12 @@ public sealed class RunSummary
             ["simulatedSeconds"] = Math.Round(SimulatedSeconds, 3),
             ["frameSeconds"] = Math.Round(FrameSeconds, 3),
             ["speed"] = Math.Round(Speed, 1),
-            ["frameMsP50"] = Math.Round(Percentile(sorted, 0.50), 3),
-            ["frameMsP99"] = Math.Round(Percentile(sorted, 0.99), 3),
-            ["frameMsMax"] = Math.Round(sorted.Count == 0 ? 0 : sorted[^1], 3),
-            ["playFrames"] = played.Count,
-            ["playFrameMsP50"] = Math.Round(Percentile(played, 0.50), 3),
-            ["playFrameMsP99"] = Math.Round(Percentile(played, 0.99), 3),
+            ["frameMsP50"] = Math.Round(frameMs.Percentile(0.50), 3),
+            ["frameMsP99"] = Math.Round(frameMs.Percentile(0.99), 3),
+            ["frameMsMax"] = Math.Round(frameMs.MaxMs, 3),
+            ["playFrames"] = playFrameMs.Count,
+            ["playFrameMsP50"] = Math.Round(playFrameMs.Percentile(0.50), 3),
+            ["playFrameMsP99"] = Math.Round(playFrameMs.Percentile(0.99), 3),
             ["firstPlayableMs"] = Math.Round(FirstPlayableMs, 1),
             ["loadMsMax"] = Math.Round(LoadMsMax, 3),
             ["gen2"] = Gen2Collections,
