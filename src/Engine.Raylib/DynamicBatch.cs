@@ -28,6 +28,16 @@ internal sealed unsafe class DynamicBatch : IDisposable
         mesh.TexCoords = (float*)RL.MemAlloc((uint)(Capacity * 2 * sizeof(float)));
         mesh.Colors = (byte*)RL.MemAlloc((uint)(Capacity * 4));
         RL.UploadMesh(ref mesh, true);
+        // Every frame's vertices are sent from the managed arrays above, so the copies the upload
+        // needed (under a megabyte a batch) go.
+        RL.MemFree(mesh.Vertices);
+        RL.MemFree(mesh.Normals);
+        RL.MemFree(mesh.TexCoords);
+        RL.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     public Texture2D? texture;
