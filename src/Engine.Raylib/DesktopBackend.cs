@@ -27,6 +27,12 @@ public sealed class DesktopBackend : IDisposable
     private RenderTexture2D scaled;
     private bool disposed;
 
+    /// <summary>
+    /// What a frame under a full-screen cover may take, preparing the world included: short enough
+    /// that no load frame is a hitch, long enough to get the chunks of a large board built in a few.
+    /// </summary>
+    private const double CoveredFrameSeconds = 0.02;
+
     /// <summary>Longest sleep between two reads of the window's events while a frame waits.</summary>
     private const double InputPollSeconds = 0.001;
 
@@ -101,11 +107,26 @@ public sealed class DesktopBackend : IDisposable
         PollInput();
         RL.BeginDrawing();
         RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
-        if (cam is not null)
+        if (ScreenCover.shown)
         {
-            if (QualitySettings.renderScale < 0.999f) DrawWorldScaled(cam);
-            else world.Draw(cam);
-            ui.DrawWorldTexts(cam);
+            // Nothing of the world shows: the frame's time left goes into getting it ready instead.
+            double left = CoveredFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
+            // Once the chunks are built, the world is drawn where the cover hides it, which warms the
+            // driver up; the world is ready when that found nothing left to build.
+            bool warm = cam is not null && !world.chunksPending && left > 0.0;
+            if (warm) world.DrawUnseen(cam!, left);
+            else world.Prepare(cam, Math.Max(0.0, left));
+            ScreenCover.worldReady = warm && !world.chunksPending;
+        }
+        else
+        {
+            ScreenCover.worldReady = true;
+            if (cam is not null)
+            {
+                if (QualitySettings.renderScale < 0.999f) DrawWorldScaled(cam);
+                else world.Draw(cam);
+                ui.DrawWorldTexts(cam);
+            }
         }
         ui.Draw();
         if (screenshotPath is not null) Capture(screenshotPath);
@@ -167,7 +188,9 @@ public sealed class DesktopBackend : IDisposable
     {
         // The game's own cap when it sets one (0 for none), else the backend's.
         int fps = Application.targetFrameRate >= 0 ? Application.targetFrameRate : options.targetFrameRate;
-        if (fps <= 0) return;
+        // Frames under a cover show nothing new: while the world under it is being got ready they
+        // run back to back, so a load ends sooner.
+        if (fps <= 0 || (ScreenCover.shown && !ScreenCover.worldReady)) return;
         double slot = 1.0 / fps;
         while (true)
         {

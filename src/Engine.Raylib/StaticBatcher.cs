@@ -39,6 +39,9 @@ internal sealed class StaticBatcher : IDisposable
         public readonly List<MeshRenderer> members = new();
         public int bakedCount = -1;
         public long memberHash, bakedHash;
+        /// <summary>The members at the end of the last frame, to tell a chunk still filling up from a settled one.</summary>
+        public long lastHash;
+        public int lastCount = -1;
         public bool dirty = true;
         public GpuMesh? gpu;
         /// <summary>Dropped from the board (every member went); entries pointing here must re-file.</summary>
@@ -56,6 +59,14 @@ internal sealed class StaticBatcher : IDisposable
     public Dictionary<long, Chunk>.ValueCollection Chunks => chunks.Values;
 
     public int rebuildsThisFrame { get; private set; }
+
+    /// <summary>
+    /// Whether the last frame left changed chunks unbuilt (over its budget, or still filling up), or
+    /// new renderers about to join their chunks.
+    /// </summary>
+    public bool pending { get; private set; }
+
+    private bool filingSoon;
 
     /// <summary>Whether this static renderer can live in a merged chunk.</summary>
     public static bool Eligible(MeshRenderer r, Mesh mesh) => r.isStatic && Mergeable(r, mesh);
@@ -107,7 +118,12 @@ internal sealed class StaticBatcher : IDisposable
         if (e.transformVersion == t.version && e.meshId == mesh.id && e.meshVersion == mesh.version
             && e.materialId == (m?.id ?? 0) && e.materialVersion == (m?.version ?? 0))
         {
-            if (++e.still < e.restTarget || !Mergeable(r, mesh)) return false;
+            if (++e.still < e.restTarget || !Mergeable(r, mesh))
+            {
+                // Something new that stood still this frame joins its chunk in a frame or so.
+                if (e.restTarget == FirstRest && Mergeable(r, mesh)) filingSoon = true;
+                return false;
+            }
             e.resting = true;
             Add(r, mesh);
             return true;
@@ -129,6 +145,7 @@ internal sealed class StaticBatcher : IDisposable
     public void BeginFrame()
     {
         rebuildsThisFrame = 0;
+        filingSoon = false;
         foreach (var c in chunks.Values)
         {
             c.members.Clear();
@@ -198,21 +215,49 @@ internal sealed class StaticBatcher : IDisposable
     /// camera sees (as it was or as it now is) is rebuilt at once; the others, a few a frame within a
     /// small time budget, so a new board's hundred chunks do not all land on its first frame.
     /// </summary>
-    public void EndFrame(Camera cam)
+    public void EndFrame(Camera cam) => Finish(cam, HiddenBuildBudget);
+
+    /// <summary>
+    /// The end of a frame no one sees (the screen is covered): rebuilds changed chunks within
+    /// <paramref name="budgetSeconds"/>, only those whose members were the same the frame before, so a
+    /// board still being laid out under the cover is not merged again with every new slice of tiles.
+    /// </summary>
+    public void EndFrameCovered(double budgetSeconds) => Finish(null, budgetSeconds);
+
+    private void Finish(Camera? cam, double budgetSeconds)
     {
         emptied.Clear();
-        long budgetEnd = Stopwatch.GetTimestamp() + (long)(HiddenBuildBudget * Stopwatch.Frequency);
+        pending = filingSoon;
+        long budgetEnd = Stopwatch.GetTimestamp() + (long)(budgetSeconds * Stopwatch.Frequency);
         foreach (var (key, c) in chunks)
         {
+            bool settled = c.memberHash == c.lastHash && c.members.Count == c.lastCount;
+            c.lastHash = c.memberHash;
+            c.lastCount = c.members.Count;
             if (c.members.Count == 0)
             {
                 emptied.Add(key);
                 continue;
             }
             if (!c.dirty && c.bakedCount == c.members.Count && c.bakedHash == c.memberHash) continue;
-            var now = MemberBounds(c);
-            bool seen = cam.IsVisible(now) || (c.gpu is not null && cam.IsVisible(c.bounds));
-            if (!seen && Stopwatch.GetTimestamp() > budgetEnd) continue;
+            if (cam is null)
+            {
+                if (!settled || Stopwatch.GetTimestamp() > budgetEnd)
+                {
+                    pending = true;
+                    continue;
+                }
+            }
+            else
+            {
+                var now = MemberBounds(c);
+                bool seen = cam.IsVisible(now) || (c.gpu is not null && cam.IsVisible(c.bounds));
+                if (!seen && Stopwatch.GetTimestamp() > budgetEnd)
+                {
+                    pending = true;
+                    continue;
+                }
+            }
             Rebuild(c);
         }
         foreach (long key in emptied)

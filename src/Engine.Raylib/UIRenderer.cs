@@ -26,7 +26,10 @@ internal sealed class UIRenderer
         screenH = Screen.height;
         Canvas.SortAll();
         var all = Canvas.all;
-        for (int i = 0; i < all.Count; i++)
+        // Under a full-screen cover only its canvas and those drawn after it can be seen.
+        var cover = ScreenCover.topCanvas;
+        int first = cover is null ? 0 : Math.Max(0, all.IndexOf(cover));
+        for (int i = first; i < all.Count; i++)
         {
             var c = all[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;

@@ -29,6 +29,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public int drawCalls { get; private set; }
 
+    /// <summary>Whether chunks changed in the last frame are still waiting to be built.</summary>
+    public bool chunksPending => batcher.pending;
+
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;
@@ -47,7 +50,53 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The soft round spot used by shadows and particles without a texture.</summary>
     public RTexture SoftSpot => soft;
 
-    public void Draw(Camera cam)
+    /// <summary>
+    /// A frame under a full-screen cover, when nothing of the world can be seen: files the renderers
+    /// into their chunks and builds the chunks within <paramref name="budgetSeconds"/>, and uploads the
+    /// meshes and textures drawn on their own, so the first frame the player sees finds the world
+    /// ready instead of building it. Nothing is drawn.
+    /// </summary>
+    public void Prepare(Camera? cam, double budgetSeconds)
+    {
+        drawCalls = 0;
+        batcher.BeginFrame();
+        var all = RenderWorld.renderers;
+        int mask = cam?.cullingMask ?? ~0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not MeshRenderer mr || (mask & (1 << (mr.gameObject.layer & 31))) == 0 || batcher.TryKeep(mr)) continue;
+            var mesh = mr.mesh;
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            if (StaticBatcher.Eligible(mr, mesh))
+            {
+                batcher.Add(mr, mesh);
+                continue;
+            }
+            if (!mr.isStatic && batcher.Rest(mr, mesh)) continue;
+            var m = mr.sharedMaterial;
+            if (m?.mainTexture is Texture2D tex) cache.Get(tex);
+            // Small meshes stream through the moving batches each frame; only the others live on the GPU.
+            if (m is { transparent: true } || mesh.triangles.Length > DynamicBatch.MaxCorners || (m is not null && m.flashAmount > 0f)) cache.Get(mesh);
+        }
+        batcher.EndFrameCovered(budgetSeconds);
+    }
+
+    public void Draw(Camera cam) => Draw(cam, -1.0);
+
+    /// <summary>
+    /// Draws the world under a full-screen cover, into a single pixel the cover paints over, with
+    /// the chunk building of <see cref="Prepare"/>: the GL driver compiles its shader states and
+    /// the moving batches fill on these frames, not on the first one the player sees.
+    /// </summary>
+    public void DrawUnseen(Camera cam, double budgetSeconds)
+    {
+        RL.BeginScissorMode(0, 0, 1, 1);
+        Draw(cam, Math.Max(0.0, budgetSeconds));
+        RL.EndScissorMode();
+    }
+
+    /// <summary>The world from <paramref name="cam"/>; a <paramref name="coveredBudget"/> of zero or more builds chunks as a covered frame does.</summary>
+    private void Draw(Camera cam, double coveredBudget)
     {
         drawCalls = 0;
         var view = cam.worldToCameraMatrix;
@@ -105,7 +154,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         var identity = Matrix4x4.Identity;
-        batcher.EndFrame(cam);
+        if (coveredBudget >= 0.0) batcher.EndFrameCovered(coveredBudget);
+        else batcher.EndFrame(cam);
         // The board's chunks first, then what stands on them, then the rest, the wide ground last: a
         // software rasteriser then skips shading every pixel of ground that something covers.
         // Under fog that matches the background, ground no one has seen looks like the background.

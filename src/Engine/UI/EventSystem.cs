@@ -44,6 +44,8 @@ public sealed class EventSystem : EngineModule
         currentSelectedGameObject = null;
         mouseWasDown = false;
         Canvas.all.Clear();
+        ScreenCover.live.Clear();
+        ScreenCover.worldReady = true;
     }
 
     public override void EarlyUpdate(float dt)

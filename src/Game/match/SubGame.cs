@@ -100,14 +100,22 @@ public class SubGame : MonoBehaviour, IBattleField
 
     /// <summary>
     /// Builds the record and the tile views ahead of <see cref="Set"/>, over several frames: the record
-    /// on the first, then <see cref="SquaresPerFrame"/> tile views a frame. <see cref="Set"/> with the
-    /// same match manager then only spawns the characters. Nothing is spawned and no match logic runs
+    /// on one, then <see cref="SquaresPerFrame"/> tile views a frame, with the first-use work of the
+    /// match start (<see cref="MatchWarmUp"/>) on frames of its own. <see cref="Set"/> with the same
+    /// match manager then only spawns the characters. Nothing is spawned and no match logic runs
     /// before that, so a half-built board is never played on.
     /// </summary>
     public IEnumerator Prepare(Game game)
     {
         preparedFor = null;
+        // First uses cost more than the work itself: each gets a loading frame of its own.
+        MatchWarmUp.Record();
+        yield return null;
         foreach (var _ in BuildBoard(game, SquaresPerFrame)) yield return null;
+        MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource);
+        yield return null;
+        MatchWarmUp.Collect();
+        yield return null;
         preparedFor = game;
     }
 

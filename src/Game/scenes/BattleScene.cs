@@ -139,6 +139,7 @@ public static class BattleScene
         var cover = UIKit.Fill("Cover", canvas.transform);
         var image = cover.gameObject.AddComponent<Image>();
         image.color = new Color(0.06f, 0.07f, 0.09f);
+        cover.gameObject.AddComponent<ScreenCover>();
         UIKit.Label("Title", cover.transform, "ORVANE TANKS", 120f, Color.white, new Vector2(900f, 200f), new Vector2(0f, 80f));
         UIKit.Label("Hint", cover.transform, "Loading…", 56f, new Color(0.8f, 0.84f, 0.9f), new Vector2(900f, 100f), new Vector2(0f, -80f));
         screen.bg = cover.gameObject;

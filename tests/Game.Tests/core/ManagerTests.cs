@@ -102,7 +102,7 @@ public sealed class ManagerTests : GameFixture
     }
 
     [Fact]
-    public void A_match_starts_one_frame_in_and_LOAD_LEVEL_sees_the_built_match()
+    public void A_match_starts_after_its_loading_frames_and_LOAD_LEVEL_sees_the_built_match()
     {
         var cover = new GameObject("cover");
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreen>();
@@ -126,7 +126,8 @@ public sealed class ManagerTests : GameFixture
         BuildScene(root => root.AddComponent<Game>());
         Frames(1);
         Assert.Null(seen);
-        Frames(1);
+        // A few loading frames behind the cover come first (the warm-ups of the match start).
+        for (int i = 0; i < 10 && seen is null; i++) Frames(1);
         Assert.NotNull(seen);
         Assert.Equal(1, seen.transform.childCount);
         Assert.Same(Game.Instance, seen.game);

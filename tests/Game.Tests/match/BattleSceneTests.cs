@@ -62,6 +62,8 @@ public sealed class BattleSceneTests : GameFixture
         {
             Assert.True(++frame < 1000, "the cover never came down");
             Frames(1);
+            // The cover tells the window that nothing of the world can be seen.
+            Assert.Equal(LoadingScreen.Instance.bg.activeSelf, ScreenCover.shown);
             viewCounts.Add(loader.squares.Count);
             var match = Game.Instance.SubGame;
             if (match is null)
@@ -78,6 +80,42 @@ public sealed class BattleSceneTests : GameFixture
         // The cover comes down the frame after the match starts, as it did when the board was built at once.
         Assert.Equal(started + 1, frame);
         Assert.True(viewCounts.Count > 3, $"the views came in {viewCounts.Count} steps");
+        // The copies made to warm the spawns up are gone; only the match's own characters are left.
+        Assert.Equal(Game.Instance.SubGame!.characters.Count, Object.FindObjectsOfType<Character>(includeInactive: true).Count);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+
+    [Fact]
+    public void The_start_waits_for_a_window_to_ready_the_world_but_never_past_its_limits()
+    {
+        var ready = LoadWithWorldReady(true);
+        EngineLoop.Shutdown();
+        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = "" });
+        RegisterContent();
+        var never = LoadWithWorldReady(false);
+
+        Assert.Equal(ready.started + Game.WorldReadyFrames, never.started);
+        Assert.Equal(ready.started + 1, ready.uncovered);
+        Assert.Equal(never.started + 1 + Game.CoverHoldFrames, never.uncovered);
+    }
+
+    /// <summary>
+    /// Loads the battle while the window says, after every frame, that the world under the cover is
+    /// (or is not) ready; the frames on which the match started and the cover came down.
+    /// </summary>
+    private static (int started, int uncovered) LoadWithWorldReady(bool ready)
+    {
+        SceneManager.LoadScene(BattleScene.BuildIndex);
+        int frame = 0, started = -1;
+        while (LoadingScreen.Instance!.bg!.activeSelf)
+        {
+            Assert.True(++frame < 1000, "the cover never came down");
+            ScreenCover.worldReady = ready;
+            Frames(1);
+            if (started < 0 && Game.Instance!.SubGame is not null) started = frame;
+        }
+        Assert.True(Game.Instance!.SubGame!.Player is not null && GameManager.IsState(GameState.Playing));
+        return (started, frame);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class CameraFeelEndToEndTests : GameFixture
     public void A_shot_shakes_the_camera_less_than_a_breaking_crate_and_a_crate_less_than_a_big_blast()
     {
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        Frames(3);
+        FramesToPlay();
         var rig = Object.FindObjectOfType<CameraController>()!;
         var blast = Camera.main!.GetComponent<CameraShake>()!;
         Assert.Equal(BattleScene.ShotShake, rig.sharkLeghtDefault);

@@ -39,6 +39,12 @@ public class Game : Manager
 
     public int CurentLevel => currentLevel;
 
+    /// <summary>The most frames the start waits behind the cover for the window to ready the board's drawing.</summary>
+    public const int WorldReadyFrames = 60;
+
+    /// <summary>The most frames of the started match the cover stays up for the window to ready what changed.</summary>
+    public const int CoverHoldFrames = 6;
+
     public override void Start() => StartCoroutine(Begin());
 
     private IEnumerator Begin()
@@ -47,8 +53,14 @@ public class Game : Manager
         // The board is built a slice a frame behind the cover, so no single frame of the load is long.
         var prepare = PrepareLevel();
         while (prepare.MoveNext()) yield return null;
+        // A window gets the board's drawing ready behind the cover too; the match waits for it (a
+        // few frames at most), so the first frame the player sees does not build it.
+        for (int i = 0; i < WorldReadyFrames && !ScreenCover.worldReady; i++) yield return null;
         GameManager.Instance?.StartGame();
         yield return null;
+        // The match's first frames switch on what is near the player: a window readies that as well
+        // (a few frames) before the cover comes down.
+        for (int i = 0; i < CoverHoldFrames && !ScreenCover.worldReady; i++) yield return null;
         LoadingScreen.Instance?.SetActive(false);
     }
 
