@@ -39,8 +39,9 @@ public static class MatchWarmUp
     }
 
     /// <summary>
-    /// Collects the load's garbage (the board's making, the dropped copies) now, on a frame no one
-    /// sees, instead of in a collection on the match's first frames.
+    /// Collects the load's young garbage (the board's making, the dropped copies) now, on a frame no
+    /// one sees, instead of in a collection on the match's first frames. Only the young generations:
+    /// a full collection of the whole heap costs about twice as much and would be the load's longest frame.
     /// </summary>
-    public static void Collect() => GC.Collect();
+    public static void Collect() => GC.Collect(1);
 }
