@@ -28,6 +28,10 @@ def build(tree):
 def game(tree, args, window=False):
     data = tempfile.mkdtemp(prefix="orvane-cmp-")
     try:
+        if "home" in args:
+            # A returning player: a fresh one is sent on from the home screen into the tutorial.
+            with open(os.path.join(data, "prefs.json"), "w") as f:
+                f.write('{ "version": 1, "values": { "TUTORIAL": { "int": 1 } } }')
         cmd = [os.path.join(tree, EXE), *args, "--data-dir", data, "--summary", "-"]
         if window:
             cmd = ["xvfb-run", "-a", "-s", "-screen 0 1200x2000x24", "/usr/bin/time", "-f", "RSS %M", *cmd]
@@ -108,9 +112,8 @@ def main():
                     for k, t in trees.items():
                         res[k].append(game(t, ["--mode", mode, "--seed", "29", "--autoplay", "--frames", "900", "--size", size], window=True))
                 tag = f"window {mode} {size}"
-                if mode != "home":
-                    rows.append((f"{tag}: frame p99", fmt(med(res["before"], "frameMsP99"), " ms"), fmt(med(res["after"], "frameMsP99"), " ms")))
-                    rows.append((f"{tag}: worst frame", fmt(med(res["before"], "frameMsMax"), " ms"), fmt(med(res["after"], "frameMsMax"), " ms")))
+                rows.append((f"{tag}: frame p99", fmt(med(res["before"], "frameMsP99"), " ms"), fmt(med(res["after"], "frameMsP99"), " ms")))
+                rows.append((f"{tag}: worst frame", fmt(med(res["before"], "frameMsMax"), " ms"), fmt(med(res["after"], "frameMsMax"), " ms")))
                 for key, label, unit in (("firstPlayableMs", "first playable frame", " ms"), ("rssMB", "resident memory", " MB"),
                                          ("gen2", "Gen2 collections once playable", "")):
                     b, f = med(res["before"], key), med(res["after"], key)
