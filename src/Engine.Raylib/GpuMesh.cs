@@ -90,7 +90,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var normals = (sbyte*)RL.MemAlloc((uint)(n * 4));
         var colors = (byte*)RL.MemAlloc((uint)(n * 4));
         var texCoords = uvs ? (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float))) : null;
-        m.Indices = (ushort*)RL.MemAlloc((uint)(tri.Length * sizeof(ushort)));
+        var indices = (ushort*)RL.MemAlloc((uint)(tri.Length * sizeof(ushort)));
         for (int i = 0; i < n; i++)
         {
             var p = pos[i];
@@ -113,7 +113,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             colors[i * 4 + 2] = Color.ToByte(c.b);
             colors[i * 4 + 3] = Color.ToByte(c.a);
         }
-        for (int i = 0; i < tri.Length; i++) m.Indices[i] = (ushort)tri[i];
+        for (int i = 0; i < tri.Length; i++) indices[i] = (ushort)tri[i];
 
         // The attribute slots are the ones the shaders bind their inputs to (position 0, uv 1,
         // normal 2, colour 3). A mesh without uvs leaves slot 1 off: its shader reads a constant.
@@ -124,10 +124,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (texCoords is not null) m.VboId[RMesh.VboIdIndexTexCoords] = Attribute(1, texCoords, n * 2 * sizeof(float), 2, GlFloat, false, 0);
         m.VboId[RMesh.VboIdIndexNormals] = Attribute(2, normals, n * 4, 3, GlByte, true, 4);
         m.VboId[RMesh.VboIdIndexColors] = Attribute(3, colors, n * 4, 4, GlUnsignedByte, true);
-        m.VboId[RMesh.VboIdIndexIndices] = Rlgl.LoadVertexBufferElement(m.Indices, tri.Length * sizeof(ushort), false);
+        m.VboId[RMesh.VboIdIndexIndices] = Rlgl.LoadVertexBufferElement(indices, tri.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        // The GPU holds the vertices now; drawing reads only the indices' pointer (to choose an
-        // indexed draw), so the CPU copies of the rest go.
+        // The GPU holds everything now. Drawing only asks whether the mesh has indices (to choose an
+        // indexed draw), so a token allocation stands in for them, freed with the mesh.
+        m.Indices = (ushort*)RL.MemAlloc(sizeof(ushort));
+        RL.MemFree(indices);
         RL.MemFree(positions);
         RL.MemFree(normals);
         RL.MemFree(colors);
