@@ -13,12 +13,13 @@ public sealed class Material
     public const string MainTexProperty = "_MainTex";
     public const string FlashAmountProperty = "_FlashAmount";
 
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> colorProps = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> textureScales = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> textureOffsets = new(StringComparer.Ordinal);
+    // Made on the first property of their kind: a board holds thousands of materials, most with none.
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Color>? colorProps;
+    private Dictionary<string, Vector4>? vectors;
+    private Dictionary<string, Texture?>? textures;
+    private Dictionary<string, Vector2>? textureScales;
+    private Dictionary<string, Vector2>? textureOffsets;
     private Color mainColor = Color.white;
     private Texture? mainTex;
     private float flash;
@@ -41,13 +42,21 @@ public sealed class Material
         mainTex = source.mainTex;
         flash = source.flash;
         transparentFlag = source.transparentFlag;
-        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
-        foreach (var kv in source.colorProps) colorProps[kv.Key] = kv.Value;
-        foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
-        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
-        foreach (var kv in source.textureScales) textureScales[kv.Key] = kv.Value;
-        foreach (var kv in source.textureOffsets) textureOffsets[kv.Key] = kv.Value;
+        floats = Copy(source.floats);
+        colorProps = Copy(source.colorProps);
+        vectors = Copy(source.vectors);
+        textures = Copy(source.textures);
+        textureScales = Copy(source.textureScales);
+        textureOffsets = Copy(source.textureOffsets);
     }
+
+    private static Dictionary<string, T>? Copy<T>(Dictionary<string, T>? from)
+        => from is null ? null : new Dictionary<string, T>(from, StringComparer.Ordinal);
+
+    private static Dictionary<string, T> Made<T>(ref Dictionary<string, T>? d) => d ??= new Dictionary<string, T>(StringComparer.Ordinal);
+
+    private static T Read<T>(Dictionary<string, T>? d, string property, T fallback)
+        => d is not null && d.TryGetValue(property, out var v) ? v : fallback;
 
     public string name { get; set; }
 
@@ -95,7 +104,7 @@ public sealed class Material
     public bool HasProperty(string property) => property switch
     {
         ColorProperty or MainTexProperty or FlashAmountProperty => true,
-        _ => floats.ContainsKey(property) || colorProps.ContainsKey(property) || vectors.ContainsKey(property) || textures.ContainsKey(property),
+        _ => floats?.ContainsKey(property) == true || colorProps?.ContainsKey(property) == true || vectors?.ContainsKey(property) == true || textures?.ContainsKey(property) == true,
     };
 
     public void SetFloat(string property, float value)
@@ -103,7 +112,7 @@ public sealed class Material
         if (property == FlashAmountProperty) flashAmount = value;
         else
         {
-            floats[property] = value;
+            Made(ref floats)[property] = value;
             version++;
         }
     }
@@ -111,7 +120,7 @@ public sealed class Material
     public float GetFloat(string property)
     {
         if (property == FlashAmountProperty) return flash;
-        return floats.TryGetValue(property, out float v) ? v : 0f;
+        return Read(floats, property, 0f);
     }
 
     public void SetInt(string property, int value) => SetFloat(property, value);
@@ -123,7 +132,7 @@ public sealed class Material
         if (property == ColorProperty) color = value;
         else
         {
-            colorProps[property] = value;
+            Made(ref colorProps)[property] = value;
             version++;
         }
     }
@@ -131,23 +140,23 @@ public sealed class Material
     public Color GetColor(string property)
     {
         if (property == ColorProperty) return mainColor;
-        return colorProps.TryGetValue(property, out var c) ? c : Color.clear;
+        return Read(colorProps, property, Color.clear);
     }
 
     public void SetVector(string property, Vector4 value)
     {
-        vectors[property] = value;
+        Made(ref vectors)[property] = value;
         version++;
     }
 
-    public Vector4 GetVector(string property) => vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
+    public Vector4 GetVector(string property) => Read(vectors, property, Vector4.Zero);
 
     public void SetTexture(string property, Texture? value)
     {
         if (property == MainTexProperty) mainTexture = value;
         else
         {
-            textures[property] = value;
+            Made(ref textures)[property] = value;
             version++;
         }
     }
@@ -155,7 +164,7 @@ public sealed class Material
     public Texture? GetTexture(string property)
     {
         if (property == MainTexProperty) return mainTex;
-        return textures.TryGetValue(property, out var t) ? t : null;
+        return Read(textures, property, null);
     }
 
     public override string ToString() => $"Material '{name}' ({shaderName})";
@@ -163,20 +172,20 @@ public sealed class Material
     /// <summary>How often the named texture repeats across the surface (1, 1 unless set).</summary>
     public void SetTextureScale(string property, Vector2 scale)
     {
-        textureScales[property] = scale;
+        Made(ref textureScales)[property] = scale;
         version++;
     }
 
-    public Vector2 GetTextureScale(string property) => textureScales.TryGetValue(property, out var s) ? s : Vector2.One;
+    public Vector2 GetTextureScale(string property) => Read(textureScales, property, Vector2.One);
 
     /// <summary>How far the named texture is shifted across the surface, in repeats (0, 0 unless set); a changing offset makes it crawl.</summary>
     public void SetTextureOffset(string property, Vector2 offset)
     {
-        textureOffsets[property] = offset;
+        Made(ref textureOffsets)[property] = offset;
         version++;
     }
 
-    public Vector2 GetTextureOffset(string property) => textureOffsets.TryGetValue(property, out var o) ? o : Vector2.Zero;
+    public Vector2 GetTextureOffset(string property) => Read(textureOffsets, property, Vector2.Zero);
 
     /// <summary>The repeats of <c>_MainTex</c>.</summary>
     public Vector2 mainTextureScale
