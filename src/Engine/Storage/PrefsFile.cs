@@ -286,13 +286,43 @@ internal sealed class PrefsFile
                         w.WriteString("float", v.Float.ToString(CultureInfo.InvariantCulture));
                         break;
                     default:
-                        w.WriteString("string", v.String);
+                        w.WritePropertyName("string");
+                        WriteInPieces(w, v.String);
                         break;
                 }
                 w.WriteEndObject();
             }
             w.WriteEndObject();
             w.WriteEndObject();
+        }
+    }
+
+    /// <summary>Characters of a long string escaped at a time.</summary>
+    internal const int StringPiece = 4096;
+
+    /// <summary>
+    /// Writes a string value a piece at a time: escaping a long one (a board's progress record) whole
+    /// borrows a buffer of six times its length, which the shared pool then keeps for good.
+    /// </summary>
+    private static void WriteInPieces(Utf8JsonWriter w, string? s)
+    {
+        if (s is null)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        if (s.Length <= StringPiece)
+        {
+            w.WriteStringValue(s);
+            return;
+        }
+        for (int start = 0; start < s.Length;)
+        {
+            int n = Math.Min(StringPiece, s.Length - start);
+            // A surrogate pair stays in one piece.
+            if (start + n < s.Length && char.IsHighSurrogate(s[start + n - 1])) n--;
+            w.WriteStringValueSegment(s.AsSpan(start, n), start + n == s.Length);
+            start += n;
         }
     }
 

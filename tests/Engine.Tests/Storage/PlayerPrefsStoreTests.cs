@@ -36,6 +36,32 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_long_string_written_in_pieces_reads_back_whole_and_as_one_value()
+    {
+        // A record the size of a board's progress, with quotes, a control character and a surrogate
+        // pair laid across each boundary where the writer cuts it.
+        var b = new System.Text.StringBuilder();
+        while (b.Length < PrefsFile.StringPiece * 5)
+        {
+            b.Append("{\"Index\":").Append(b.Length).Append(",\"t\":\"\u00e9\t\"}");
+            int cut = (b.Length / PrefsFile.StringPiece + 1) * PrefsFile.StringPiece - 1;
+            if (cut - b.Length < 40) b.Append('x', cut - b.Length).Append("\U0001F600");
+        }
+        string record = b.ToString();
+        PlayerPrefs.Open(dir);
+        PlayerPrefs.SetString("IO_GAME_DATA", record);
+        PlayerPrefs.SetString("PLAYER_NAME", "Ann");
+        PlayerPrefs.Save();
+
+        Reopen();
+        Assert.Equal(record, PlayerPrefs.GetString("IO_GAME_DATA"));
+        Assert.Equal("Ann", PlayerPrefs.GetString("PLAYER_NAME"));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Main));
+        Assert.Equal(record, doc.RootElement.GetProperty("values").GetProperty("IO_GAME_DATA").GetProperty("string").GetString());
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
     public void Values_round_trip_with_their_types_kept_apart()
     {
         PlayerPrefs.Open(dir);
