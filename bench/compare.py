@@ -113,6 +113,11 @@ def main():
                         res[k].append(game(t, ["--mode", mode, "--seed", "29", "--autoplay", "--frames", "900", "--size", size], window=True))
                 tag = f"window {mode} {size}"
                 rows.append((f"{tag}: frame p99", fmt(med(res["before"], "frameMsP99"), " ms"), fmt(med(res["after"], "frameMsP99"), " ms")))
+                # The played frames alone, without the loads behind the cover: the steady cost.
+                for key, label in (("playFrameMsP50", "played-frame p50"), ("playFrameMsP99", "played-frame p99")):
+                    b, f = med(res["before"], key), med(res["after"], key)
+                    if b is not None or f is not None:
+                        rows.append((f"{tag}: {label}", fmt(b, " ms"), fmt(f, " ms")))
                 rows.append((f"{tag}: worst frame", fmt(med(res["before"], "frameMsMax"), " ms"), fmt(med(res["after"], "frameMsMax"), " ms")))
                 for key, label, unit in (("firstPlayableMs", "first playable frame", " ms"), ("rssMB", "resident memory", " MB"),
                                          ("gen2", "Gen2 collections once playable", "")):

@@ -6,8 +6,11 @@ namespace Orvane.Engine.Raylib;
 /// <summary>
 /// Drops the faces of merged board tiles that can never be seen: a quad pressed against an equal
 /// quad facing it (the sides between neighbouring tiles) and quads facing straight down (the board
-/// is always seen from above). What is left of a floor is mostly its tops. The working lists are
-/// kept from chunk to chunk, so building the board's chunks allocates nothing once they have grown.
+/// is always seen from above). What is left of a floor is mostly its tops. Given the direction an
+/// orthographic camera looks in, the faces turned away from it or seen edge on go too: that view
+/// never shows them, yet each would cost its corners' shading and its setup on every frame. The
+/// working lists are kept from chunk to chunk, so building the board's chunks allocates nothing
+/// once they have grown.
 /// </summary>
 internal sealed class HiddenFaces
 {
@@ -17,10 +20,18 @@ internal sealed class HiddenFaces
     private readonly Dictionary<Key, int> seen = new();
     private readonly List<int> keep = new();
 
-    /// <summary>The kept triangles' indices, valid until the next call. Compiled optimised from the first call: a match's first frames cull whole chunks.</summary>
+    /// <summary>How far past edge on a face must turn towards the view to be kept (a cosine).</summary>
+    public const float EdgeOn = 1e-3f;
+
+    /// <summary>
+    /// The kept triangles' indices, valid until the next call; <paramref name="view"/> is the
+    /// direction the orthographic camera looks in, or zero to keep faces whichever way they turn.
+    /// Compiled optimised from the first call: a match's first frames cull whole chunks.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public ReadOnlySpan<int> Cull(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<int> tri)
+    public ReadOnlySpan<int> Cull(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nrm, ReadOnlySpan<int> tri, Vector3 view = default)
     {
+        bool facing = view != Vector3.Zero;
         quads.Clear();
         seen.Clear();
         keep.Clear();
@@ -41,6 +52,7 @@ internal sealed class HiddenFaces
         {
             if (key.ny <= -63) continue;
             if (isQuad && seen.ContainsKey(key with { nx = -key.nx, ny = -key.ny, nz = -key.nz })) continue;
+            if (facing && Vector3.Dot(Mesh.FaceNormal(pos[tri[at]], pos[tri[at + 1]], pos[tri[at + 2]]), view) > -EdgeOn) continue;
             int len = isQuad ? 6 : 3;
             for (int i = 0; i < len; i++) keep.Add(tri[at + i]);
         }

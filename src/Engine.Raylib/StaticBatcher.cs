@@ -47,6 +47,8 @@ internal sealed class StaticBatcher : IDisposable
         /// <summary>Dropped from the board (every member went); entries pointing here must re-file.</summary>
         public bool dead;
         public Bounds bounds;
+        /// <summary>The view its faces were culled for (see <see cref="HiddenFaces"/>); zero for none.</summary>
+        public Vector3 view;
     }
 
     private readonly Dictionary<long, Chunk> chunks = new();
@@ -229,6 +231,11 @@ internal sealed class StaticBatcher : IDisposable
         emptied.Clear();
         pending = filingSoon;
         long budgetEnd = Stopwatch.GetTimestamp() + (long)(budgetSeconds * Stopwatch.Frequency);
+        // An orthographic camera sees every face from the one direction, so a chunk built for it can
+        // leave out the faces turned away; it is built again should the camera turn. Under the cover
+        // the scene's camera is already in place.
+        var viewer = cam ?? Camera.main;
+        var view = viewer is { orthographic: true } ? viewer.transform.forward : Vector3.Zero;
         foreach (var (key, c) in chunks)
         {
             bool settled = c.memberHash == c.lastHash && c.members.Count == c.lastCount;
@@ -239,7 +246,7 @@ internal sealed class StaticBatcher : IDisposable
                 emptied.Add(key);
                 continue;
             }
-            if (!c.dirty && c.bakedCount == c.members.Count && c.bakedHash == c.memberHash) continue;
+            if (!c.dirty && c.bakedCount == c.members.Count && c.bakedHash == c.memberHash && SameView(c.view, view)) continue;
             if (cam is null)
             {
                 if (!settled || Stopwatch.GetTimestamp() > budgetEnd)
@@ -258,7 +265,7 @@ internal sealed class StaticBatcher : IDisposable
                     continue;
                 }
             }
-            Rebuild(c);
+            Rebuild(c, view);
         }
         foreach (long key in emptied)
         {
@@ -270,6 +277,8 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
+    private static bool SameView(Vector3 a, Vector3 b) => a == b || (a != Vector3.Zero && b != Vector3.Zero && Vector3.Dot(a, b) > 0.99999f);
+
     private static Bounds MemberBounds(Chunk c)
     {
         var b = c.members[0].bounds;
@@ -277,7 +286,7 @@ internal sealed class StaticBatcher : IDisposable
         return b;
     }
 
-    private void Rebuild(Chunk c)
+    private void Rebuild(Chunk c, Vector3 view)
     {
         rebuildsThisFrame++;
         builder.Clear();
@@ -286,7 +295,7 @@ internal sealed class StaticBatcher : IDisposable
             builder.transform = r.transform.localToWorldMatrix;
             builder.AddMesh(r.mesh!, r.sharedMaterial?.color ?? Color.white);
         }
-        var kept = hidden.Cull(builder.Positions, builder.Normals, builder.Indices);
+        var kept = hidden.Cull(builder.Positions, builder.Normals, builder.Indices, view);
         welder.Weld(builder.Positions, builder.Normals, builder.Colors, kept);
         c.gpu?.Dispose();
         c.gpu = GpuMesh.Upload(welder.Positions, welder.Normals, welder.Colors, ReadOnlySpan<Vector2>.Empty, welder.Indices);
@@ -294,6 +303,7 @@ internal sealed class StaticBatcher : IDisposable
         c.bakedCount = c.members.Count;
         c.bakedHash = c.memberHash;
         c.dirty = false;
+        c.view = view;
     }
 
     public void Dispose()

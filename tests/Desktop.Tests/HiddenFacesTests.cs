@@ -36,4 +36,28 @@ public class HiddenFacesTests
         var (kept, _, _, _) = Merge((new Vector3(0, 0, 0), new Vector3(1, 0.2f, 1)), (new Vector3(1, 0.4f, 0), new Vector3(1, 1f, 1)));
         Assert.Equal(10, kept);
     }
+
+    [Fact]
+    public void Seen_from_one_direction_only_the_faces_turned_towards_it_are_kept()
+    {
+        // The match camera looks down at 58 degrees towards +z: of a block it sees the top and the
+        // south side; the north side faces away and the east and west sides are seen edge on.
+        var view = Quaternion.Euler(58f, 0f, 0f).Rotate(Vector3.UnitZ);
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Color.white);
+        // A sliver turned just towards the camera stays.
+        b.AddTriangle(new Vector3(3, 0, 0), new Vector3(3, 1, 0), new Vector3(3.01f, 0, 1), Color.white);
+        var m = b.ToMesh();
+        var hidden = new HiddenFaces();
+        Assert.Equal(5 * 6 + 3, hidden.Cull(m.vertices, m.normals, m.triangles).Length);
+
+        var kept = hidden.Cull(m.vertices, m.normals, m.triangles, view).ToArray();
+        var normals = new List<Vector3>();
+        for (int i = 0; i < kept.Length; i += 3)
+            normals.Add(Mesh.FaceNormal(m.vertices[kept[i]], m.vertices[kept[i + 1]], m.vertices[kept[i + 2]]));
+        Assert.Equal(2 * 2 + 1, normals.Count);
+        Assert.Equal(2, normals.Count(n => n.Y > 0.99f));
+        Assert.Equal(2, normals.Count(n => n.Z < -0.99f));
+        Assert.All(normals, n => Assert.True(Vector3.Dot(n, view) < 0f));
+    }
 }
