@@ -19,6 +19,20 @@ public static class Random
         if (s0 == 0 && s1 == 0) s1 = 1;
     }
 
+    /// <summary>
+    /// The generator's whole state: set aside and put back around work that draws from a sequence of its
+    /// own (a board made from its code), so the game's sequence goes on as if nothing had been drawn.
+    /// </summary>
+    public static (ulong, ulong) State
+    {
+        get => (s0, s1);
+        set
+        {
+            (s0, s1) = value;
+            if (s0 == 0 && s1 == 0) s1 = 1;
+        }
+    }
+
     private static ulong SplitMix(ref ulong z)
     {
         z += 0x9E3779B97F4A7C15UL;

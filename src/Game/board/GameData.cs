@@ -42,6 +42,14 @@ public class GameData
 
     public IArray? Board => CurrentLevelData?.board;
 
+    /// <summary>
+    /// The code of the match this record plays next: its board's seed with the level and difficulty as
+    /// they stand now (a lost level is played again one step easier, on the same board). None for a
+    /// board saved before boards had codes, and for numbers beyond a code's reach.
+    /// </summary>
+    public BoardCode? BoardCode
+        => CurrentLevelData?.seed is { } seed ? Orvane.Tanks.BoardCode.For(battleMode, level, difficult, seed) : null;
+
     /// <summary>The level number; raising it also raises <c>levelMax</c>.</summary>
     public int CurrentLevel
     {

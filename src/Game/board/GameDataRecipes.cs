@@ -103,6 +103,43 @@ public static class GameDataRecipes
         return board;
     }, TanksResource.Instance.ShortestGunRange, WinnableBoard.LevelTargets);
 
+    /// <summary>
+    /// A new board for <paramref name="level"/> of <paramref name="mode"/>, made from a seed drawn from the
+    /// game's random source, so it has a board code and a seeded run still repeats.
+    /// </summary>
+    public static Level NewLevel(BattleMode mode, int level)
+        => NewLevel(mode, level, TanksResource.Instance.CharacterCount, TowerDefenseResource.Instance.TowerCount);
+
+    /// <summary><see cref="NewLevel(BattleMode, int)"/> with the kinds of the tank and tower catalogues given.</summary>
+    public static Level NewLevel(BattleMode mode, int level, int tankKinds, int towerKinds)
+    {
+        int seed = Random.Range(0, BoardCode.SeedLimit);
+        return new Level(Board(mode, level, seed, tankKinds, towerKinds), 0) { seed = seed };
+    }
+
+    /// <summary>The board a code names, made exactly as the match it came from made it.</summary>
+    public static IArray Board(BoardCode code)
+        => Board(code.Mode, code.Level, code.Seed, TanksResource.Instance.CharacterCount, TowerDefenseResource.Instance.TowerCount);
+
+    /// <summary>
+    /// The board of <paramref name="mode"/> for <paramref name="level"/> drawn from its own sequence,
+    /// seeded with <paramref name="seed"/>; the game's sequence is put back afterwards, untouched.
+    /// </summary>
+    public static IArray Board(BattleMode mode, int level, int seed, int tankKinds, int towerKinds)
+    {
+        var outer = Random.State;
+        Random.InitState(seed);
+        try
+        {
+            if (mode == BattleMode.IO) return ArenaBoard();
+            return level == 0 ? FirstLevelBoard() : LevelBoard(level, tankKinds, towerKinds);
+        }
+        finally
+        {
+            Random.State = outer;
+        }
+    }
+
     /// <summary>clamp(level, 0, kinds − 1); 0 for an empty catalogue (every unit then gets kind 0).</summary>
     public static int KindLimit(int level, int kinds) => Math.Clamp(level, 0, Math.Max(0, kinds - 1));
 }

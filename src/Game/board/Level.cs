@@ -8,6 +8,9 @@ public sealed class Level
     /// <summary>Kept in saves for compatibility; nothing reads it.</summary>
     public int review;
 
+    /// <summary>The seed the board was made from, which its board code carries; none for boards saved before boards had codes.</summary>
+    public int? seed;
+
     /// <summary>For the save reader only.</summary>
     public Level()
     {

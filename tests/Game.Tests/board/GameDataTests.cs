@@ -88,7 +88,7 @@ public class GameDataTests : IDisposable
         Assert.Equal(["battleMode", "levels", "level", "levelMax", "difficult"], Names(root));
         Assert.Equal(1, root.GetProperty("battleMode").GetInt32());
         var level = root.GetProperty("levels")[0];
-        Assert.Equal(["board", "review"], Names(level));
+        Assert.Equal(["board", "review", "seed"], Names(level));
         var board = level.GetProperty("board");
         Assert.Equal(["coordinates", "data"], Names(board));
         Assert.Equal(["x", "y"], Names(board.GetProperty("coordinates")));
