@@ -33,6 +33,9 @@ public sealed class DesktopBackend : IDisposable
     /// </summary>
     private const double CoveredFrameSeconds = 0.02;
 
+    /// <summary>What the drawing of the world under the cover may take, out of <see cref="CoveredFrameSeconds"/>.</summary>
+    private const double WarmDrawSeconds = 0.008;
+
     /// <summary>Longest sleep between two reads of the window's events while a frame waits.</summary>
     private const double InputPollSeconds = 0.001;
 
@@ -112,11 +115,12 @@ public sealed class DesktopBackend : IDisposable
             // Nothing of the world shows: the frame's time left goes into getting it ready instead.
             double left = CoveredFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
             // Once the chunks are built, the world is drawn where the cover hides it, which warms the
-            // driver up; the world is ready when that found nothing left to build.
-            bool warm = cam is not null && !world.chunksPending && left > 0.0;
-            if (warm) world.DrawUnseen(cam!, left);
+            // driver up, on a frame with time to spare for it; the world is ready when that found
+            // nothing left to build. A world without chunks has nothing to get ready.
+            bool warm = cam is not null && world.hasChunks && !world.chunksPending && left > WarmDrawSeconds;
+            if (warm) world.DrawUnseen(cam!, left - WarmDrawSeconds);
             else world.Prepare(cam, Math.Max(0.0, left));
-            ScreenCover.worldReady = warm && !world.chunksPending;
+            ScreenCover.worldReady = !world.chunksPending && (warm || !world.hasChunks);
         }
         else
         {

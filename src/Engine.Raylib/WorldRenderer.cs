@@ -32,6 +32,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Whether chunks changed in the last frame are still waiting to be built.</summary>
     public bool chunksPending => batcher.pending;
 
+    /// <summary>Whether the world has any merged chunks.</summary>
+    public bool hasChunks => batcher.Chunks.Count > 0;
+
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;

@@ -19,23 +19,37 @@ public static class MatchWarmUp
 
     /// <summary>
     /// Builds a sleeping copy of each character template of <paramref name="mode"/> and the model of
-    /// every tank a match can field, and drops them all at the end of the frame.
-    /// The copies sit under an inactive object, so none of them wakes, joins the match or is drawn.
+    /// every tank a match can field, <see cref="PerStep"/> a step (a step a frame), and drops them
+    /// all in a last step. The copies sit under an inactive object, so none of them wakes, joins the
+    /// match or is drawn. The steps are counted, not timed, so a seeded run takes the same frames.
     /// </summary>
-    public static void Spawns(BattleModeResource? mode)
+    public static IEnumerable<int> Spawns(BattleModeResource? mode)
     {
         var holder = new GameObject("Warm-up");
         holder.SetActive(false);
-        var parent = holder.transform;
+        int made = 0;
+        foreach (var template in Templates(mode))
+        {
+            Object.Instantiate(template, holder.transform);
+            if (++made % PerStep == 0) yield return made;
+        }
+        // Gone at the end of this step's frame, before the collection that follows.
+        Object.Destroy(holder);
+        yield return made;
+    }
+
+    /// <summary>Copies made a step: a first copy costs a few milliseconds.</summary>
+    public const int PerStep = 4;
+
+    private static IEnumerable<Prefab> Templates(BattleModeResource? mode)
+    {
         if (mode is not null)
         {
-            foreach (var template in (ReadOnlySpan<Prefab?>)[mode.playerPrefab, mode.aiPrefab, mode.defensePrefab, GameResource.Instance.CenterPrefab])
-                if (template is not null) Object.Instantiate(template, parent);
+            foreach (var template in new[] { mode.playerPrefab, mode.aiPrefab, mode.defensePrefab, GameResource.Instance.CenterPrefab })
+                if (template is not null) yield return template;
         }
-        var tanks = TanksResource.Instance;
-        foreach (var tank in tanks.characterResources)
-            if (tank.model is not null) Object.Instantiate(tank.model, parent);
-        Object.Destroy(holder);
+        foreach (var tank in TanksResource.Instance.characterResources)
+            if (tank.model is not null) yield return tank.model;
     }
 
     /// <summary>

@@ -112,8 +112,7 @@ public class SubGame : MonoBehaviour, IBattleField
         MatchWarmUp.Record();
         yield return null;
         foreach (var _ in BuildBoard(game, SquaresPerFrame)) yield return null;
-        MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource);
-        yield return null;
+        foreach (var _ in MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource)) yield return null;
         MatchWarmUp.Collect();
         yield return null;
         preparedFor = game;

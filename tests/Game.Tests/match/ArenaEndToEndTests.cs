@@ -33,7 +33,8 @@ public sealed class ArenaEndToEndTests : GameFixture
         var first = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         foreach (var enemy in first.Enemies) enemy.TakeHit!.AutoDestroy();
         Assert.Equal(GameState.Win, GameManager.gameState);
-        Frames(60 * 3);
+        // The result, then the next match's loading frames behind the cover.
+        for (int i = 0; i < 60 * 10 && (Game.Instance?.SubGame is not { } next || next == first || LoadingScreen.Instance!.bg!.activeSelf); i++) Frames(1);
 
         var second = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
         Assert.NotSame(first, second);
