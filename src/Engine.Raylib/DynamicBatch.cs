@@ -5,31 +5,43 @@ namespace Orvane.Engine.Raylib;
 /// <summary>
 /// Small moving meshes (tank parts, bullets, pick-ups) that share a texture are transformed on the
 /// CPU into one streaming vertex buffer and drawn with a single call, instead of one call each.
-/// The buffers are allocated once and rewritten every frame.
+/// A batch starts small and grows, doubling, to what its busiest frame needed (most batches hold
+/// one painted tank); its buffers are then rewritten every frame.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
+    /// <summary>The most vertices one batch holds; a frame with more draws it and starts again.</summary>
     public const int Capacity = 24576;
     /// <summary>Meshes above this many triangle corners are drawn on their own.</summary>
     public const int MaxCorners = 1536;
+    private const int FirstCapacity = 2 * MaxCorners;
 
-    private readonly float[] pos = new float[Capacity * 3];
-    private readonly float[] nrm = new float[Capacity * 3];
-    private readonly float[] uv = new float[Capacity * 2];
-    private readonly byte[] col = new byte[Capacity * 4];
+    private float[] pos = Array.Empty<float>();
+    private float[] nrm = Array.Empty<float>();
+    private float[] uv = Array.Empty<float>();
+    private byte[] col = Array.Empty<byte>();
     private RMesh mesh;
+    private int capacity;
     private int count;
 
-    public DynamicBatch()
+    public DynamicBatch() => Allocate(FirstCapacity);
+
+    /// <summary>Sizes the arrays and the vertex buffers for <paramref name="vertices"/>, keeping what was added.</summary>
+    private void Allocate(int vertices)
     {
-        mesh = new RMesh { VertexCount = Capacity, TriangleCount = Capacity / 3 };
-        mesh.Vertices = (float*)RL.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
-        mesh.Normals = (float*)RL.MemAlloc((uint)(Capacity * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)RL.MemAlloc((uint)(Capacity * 2 * sizeof(float)));
-        mesh.Colors = (byte*)RL.MemAlloc((uint)(Capacity * 4));
+        capacity = vertices;
+        Array.Resize(ref pos, vertices * 3);
+        Array.Resize(ref nrm, vertices * 3);
+        Array.Resize(ref uv, vertices * 2);
+        Array.Resize(ref col, vertices * 4);
+        mesh = new RMesh { VertexCount = vertices, TriangleCount = vertices / 3 };
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.Normals = (float*)RL.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)RL.MemAlloc((uint)(vertices * 2 * sizeof(float)));
+        mesh.Colors = (byte*)RL.MemAlloc((uint)(vertices * 4));
         RL.UploadMesh(ref mesh, true);
         // Every frame's vertices are sent from the managed arrays above, so the copies the upload
-        // needed (under a megabyte a batch) go.
+        // needed go.
         RL.MemFree(mesh.Vertices);
         RL.MemFree(mesh.Normals);
         RL.MemFree(mesh.TexCoords);
@@ -44,7 +56,18 @@ internal sealed unsafe class DynamicBatch : IDisposable
     public bool unlit;
     public int count32 => count;
 
-    public bool Fits(int corners) => count + corners <= Capacity;
+    /// <summary>Grows the batch to take <paramref name="corners"/> more if it may; false when it is full.</summary>
+    public bool MakeRoom(int corners)
+    {
+        int need = count + corners;
+        if (need <= capacity) return true;
+        if (need > Capacity) return false;
+        int grown = capacity;
+        while (grown < need) grown *= 2;
+        RL.UnloadMesh(mesh);
+        Allocate(Math.Min(grown, Capacity));
+        return true;
+    }
 
     /// <summary>A mesh's triangle corners laid out flat, ready to be copied; made once per mesh version.</summary>
     private sealed class Corners

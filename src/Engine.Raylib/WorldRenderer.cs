@@ -212,7 +212,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 break;
             }
         int corners = mesh.triangles.Length;
-        if (b is not null && !b.Fits(corners)) DrawBatch(b);
+        if (b is not null && !b.MakeRoom(corners)) DrawBatch(b);
         if (b is null)
         {
             if (batchesInUse == batchPool.Count) batchPool.Add(new DynamicBatch());
