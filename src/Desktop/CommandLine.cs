@@ -31,6 +31,21 @@ public sealed partial class CommandLine
     /// <summary>For <c>boardview[:N[:close]]</c>: the theme to show.</summary>
     public int BoardTheme { get; private set; }
 
+    /// <summary>Play this many seeded bot matches in child processes and print the balance table.</summary>
+    public int? Simulate { get; private set; }
+
+    /// <summary>How many child processes a simulation runs at once (every core by default).</summary>
+    public int? Jobs { get; private set; }
+
+    /// <summary>Where a simulation writes its table as CSV ("-" for standard output).</summary>
+    public string? Csv { get; private set; }
+
+    /// <summary>The first match of a level or arena run starts at this difficulty (on a board of that level in the level mode).</summary>
+    public int? Difficulty { get; private set; }
+
+    /// <summary>Every skill the pick-ups offer is owned, as for a player who bought them all.</summary>
+    public bool AllSkills { get; private set; }
+
     /// <summary>For <c>boardview[:N]:close</c>: around the player rather than the whole board.</summary>
     public bool BoardCloseUp { get; private set; }
 
@@ -40,7 +55,8 @@ public sealed partial class CommandLine
     public const string Usage =
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--matches N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
-        "                   [--render-scale S] [--tank NAME (tanksandbox)] [--skills ID,ID,... (tanksandbox)]";
+        "                   [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)]\n" +
+        "       OrvaneTanks --simulate N --mode level|arena [--tank NAME] [--seed FIRST] [--jobs N] [--csv FILE|-] [--summary FILE]";
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a readable message on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -99,6 +115,24 @@ public sealed partial class CommandLine
                 case "--tank":
                     c.Tank = Value();
                     break;
+                case "--simulate":
+                    c.Simulate = PositiveInt(a, Value());
+                    break;
+                case "--jobs":
+                    c.Jobs = PositiveInt(a, Value());
+                    break;
+                case "--csv":
+                    string csv = Value();
+                    c.Csv = csv == "-" ? "-" : Path.GetFullPath(csv);
+                    break;
+                case "--difficulty":
+                    string d = Value();
+                    c.Difficulty = int.TryParse(d, NumberStyles.Integer, CultureInfo.InvariantCulture, out int dv) && dv >= 0 && dv <= MaxDifficulty
+                        ? dv : throw new UsageException($"--difficulty needs a whole number from 0 to {MaxDifficulty}, not '{d}'");
+                    break;
+                case "--all-skills":
+                    c.AllSkills = true;
+                    break;
                 case "--skills":
                     c.Skills = Value().Split(',', StringSplitOptions.TrimEntries).ToList();
                     break;
@@ -109,17 +143,44 @@ public sealed partial class CommandLine
                     throw new UsageException($"unknown option '{a}'");
             }
         }
+        if (c.Simulate is not null) c.CheckSimulation();
+        else if (c.Jobs is not null || c.Csv is not null) throw new UsageException("--jobs and --csv go with --simulate N");
         if (c.Matches is not null && Array.IndexOf(GameBootstrap.StartModes, c.Mode) < 0)
             throw new UsageException($"--matches counts the matches of --mode {string.Join(", ", GameBootstrap.StartModes)}; --mode {c.Mode} plays none");
-        if (c.Tank is { } tank) CheckTank(c.Mode, tank);
+        if (c.Tank is { } tank) c.CheckTank(c.Mode, tank);
+        if ((c.Difficulty is not null || c.AllSkills) && c.Simulate is null && !(c.Headless && c.DataDir is not null && Array.IndexOf(SimulatedModes, c.Mode) >= 0))
+            throw new UsageException("--difficulty and --all-skills go with --simulate, or with a headless level or arena run on its own --data-dir: they would change the player's progress");
         if (c.Skills is { } skills) CheckSkills(c.Mode, skills);
         return c;
     }
 
-    /// <summary>Only the tank sandbox takes a tank, and only one the catalogue has.</summary>
-    private static void CheckTank(string mode, string tank)
+    /// <summary>The highest difficulty a run can be started at.</summary>
+    public const int MaxDifficulty = 100;
+
+    /// <summary>The modes a simulation plays.</summary>
+    public static readonly string[] SimulatedModes = ["level", "arena"];
+
+    /// <summary>
+    /// A simulation plays the bot in children of its own, each on a data folder of its own: the
+    /// options of a single run make no sense with it.
+    /// </summary>
+    private void CheckSimulation()
     {
-        if (mode != "tanksandbox") throw new UsageException("--tank picks the tank of --mode tanksandbox; the other modes play the tank in use");
+        if (Array.IndexOf(SimulatedModes, Mode) < 0) throw new UsageException($"--simulate plays --mode level or --mode arena, not --mode {Mode}");
+        string? clash = Headless ? "--headless" : Autoplay ? "--autoplay" : Matches is not null ? "--matches" : Frames is not null ? "--frames"
+            : DataDir is not null ? "--data-dir" : Screenshot is not null ? "--screenshot" : Size is not null ? "--size" : RenderScale is not null ? "--render-scale"
+            : AllSkills ? "--all-skills" : null;
+        if (clash is not null) throw new UsageException($"--simulate runs its matches headless with the bot, each on a data folder of its own; leave out {clash}");
+    }
+
+    /// <summary>
+    /// The tank sandbox takes a tank, and so do the level and arena runs headless on a data folder of
+    /// their own (a simulation's), which never touch the player's choice; only a tank the catalogue has.
+    /// </summary>
+    private void CheckTank(string mode, string tank)
+    {
+        bool own = Simulate is not null || Headless && DataDir is not null && Array.IndexOf(SimulatedModes, mode) >= 0;
+        if (mode != "tanksandbox" && !own) throw new UsageException("--tank picks the tank of --mode tanksandbox, of --simulate, or of a headless level or arena run with its own --data-dir; the other runs play the tank in use");
         var names = ContentLoader.Load<TanksJson>("tanks").tanks.Select(t => t.name).ToList();
         if (!names.Contains(tank, StringComparer.OrdinalIgnoreCase))
             throw new UsageException($"--tank {tank} is not a tank; choose one of {string.Join(", ", names)}");
@@ -193,6 +254,7 @@ public sealed partial class CommandLine
         }
         if (Summary is { } summary && summary != "-") CheckOutputFile("--summary", summary);
         if (Screenshot is { } shot) CheckOutputFile("--screenshot", shot);
+        if (Csv is { } csv && csv != "-") CheckOutputFile("--csv", csv);
     }
 
     /// <summary>A file the run writes at its end: its folder must be there, and it must not be one.</summary>

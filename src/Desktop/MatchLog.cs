@@ -6,7 +6,8 @@ namespace Orvane.Tanks.Desktop;
 /// <summary>
 /// The run's matches, one entry each as it ends: its result, length, the targets the bot gave up and
 /// the errors logged during it, with the memory in use at its end, so a soak of many matches shows
-/// every one and whether memory stays flat. A match that runs past <see cref="StallSeconds"/> of game
+/// every one and whether memory stays flat. Each entry also names the player's tank, the skills it
+/// picked up (in order, a repeat each time) and the damage it dealt, its drones' and turrets' included. A match that runs past <see cref="StallSeconds"/> of game
 /// time is written down as a stall and ends the run; one the run's end cuts off, as unfinished.
 /// </summary>
 public sealed class MatchLog
@@ -30,10 +31,18 @@ public sealed class MatchLog
         [property: JsonPropertyName("givenUp")] int GivenUp,
         [property: JsonPropertyName("errors")] int Errors,
         [property: JsonPropertyName("residentMB")] double ResidentMB,
-        [property: JsonPropertyName("managedHeapMB")] double ManagedHeapMB);
+        [property: JsonPropertyName("managedHeapMB")] double ManagedHeapMB,
+        [property: JsonPropertyName("tank")] string Tank,
+        [property: JsonPropertyName("skills")] IReadOnlyList<string> Skills,
+        [property: JsonPropertyName("damage")] double Damage);
 
     private readonly List<Entry> entries = new();
     private int errorsBefore, givenUpBefore;
+
+    // What the player did since the last entry: a match's picks and damage, as it ends.
+    private readonly List<string> picks = new();
+    private double damageDealt;
+    private HashSet<string>? offered;
 
     public IReadOnlyList<Entry> Entries => entries;
 
@@ -48,7 +57,32 @@ public sealed class MatchLog
     public int GivenUp => entries.Sum(e => e.GivenUp);
 
     /// <summary>Starts listening for results; after the engine has started, whose reset forgets every listener.</summary>
-    public void Listen() => MatchOutcome.Recorded += OnRecorded;
+    public void Listen()
+    {
+        MatchOutcome.Recorded += OnRecorded;
+        Skiller.SkillAdded += OnSkillAdded;
+        TakeHit.HitLanded += OnHitLanded;
+    }
+
+    private static Character? Player => Game.Instance?.SubGame?.Player;
+
+    /// <summary>A pick-up's skill gained by the player's tank; its default skills are not picks.</summary>
+    private void OnSkillAdded(Skiller skiller, SkillBase skill)
+    {
+        var player = Player;
+        if (player == null || skiller.character != player) return;
+        offered ??= GameResource.Instance.skillResources.Select(r => r.id).ToHashSet(StringComparer.Ordinal);
+        var id = skill.skillResource.id;
+        bool isDefault = player.characterResource is { } tank && tank.skillResourceDefaults.Contains(skill.skillResource);
+        if (offered.Contains(id) && !isDefault) picks.Add(id);
+    }
+
+    private void OnHitLanded(Character attacker, Character victim, double damage)
+    {
+        var player = Player;
+        if (player == null || victim == player) return;
+        if (attacker == player || CharacterExtention.GetMainSource(attacker) == player) damageDealt += damage;
+    }
 
     private void OnRecorded()
     {
@@ -83,9 +117,20 @@ public sealed class MatchLog
     {
         int errors = Debug.errorCount, givenUp = AutoPlayer.GivenUp;
         entries.Add(new Entry(ModeName(), result, level, difficult, kills, rank, reward, Math.Round(seconds, 1), givenUp - givenUpBefore, errors - errorsBefore,
-            Math.Round(Environment.WorkingSet / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1)));
+            Math.Round(Environment.WorkingSet / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1),
+            TankName(), picks.ToArray(), Math.Round(damageDealt, 1)));
         errorsBefore = errors;
         givenUpBefore = givenUp;
+        picks.Clear();
+        damageDealt = 0;
+    }
+
+    /// <summary>The player's tank: the one in the match, or the tank in use when none is.</summary>
+    private static string TankName()
+    {
+        if (Player?.characterResource is { } played) return played.name;
+        var tanks = TanksResource.Instance;
+        return tanks.CharacterCount > 0 ? tanks.CurrentPlayer.name : "";
     }
 
     /// <summary>The current battle mode as the command line names it.</summary>

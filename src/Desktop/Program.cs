@@ -40,6 +40,8 @@ public static class Program
             return Refuse(e);
         }
 
+        if (options.Simulate is { } count) return Simulator.Run(options, count);
+
         if (!options.Headless && DisplayCheck.Problem() is { } reason)
         {
             Console.Error.WriteLine(DisplayCheck.Message(reason));
@@ -103,6 +105,7 @@ public static class Program
         if (options.Size is { } size) Screen.SetSize(size.width, size.height);
         if (options.RenderScale is { } scale) QualitySettings.renderScale = scale;
         BuildScene(options);
+        SimulatedStart.Apply(options);
     }
 
     /// <summary>Builds the first scene of the chosen mode.</summary>

@@ -56,6 +56,7 @@ public sealed class GameModule : EngineModule
         PlayerSkillItemTrigger.ShowSkillSelectPopup = null;
         ActionEffectHost.Release();
         Skiller.SkillAdded = null;
+        TakeHit.HitLanded = null;
 
         // services: ads, analytics, connectivity
         Media.Reset();

@@ -11,6 +11,9 @@ public class TakeHit : CharacterAction
     public Action? OnDied;
     public Action? OnRevived;
 
+    /// <summary>Raised for every hit that lands: the attacker, the victim and the health it took off (never more than the victim had).</summary>
+    public static Action<Character, Character, double>? HitLanded;
+
     public bool isImmortal;
     public ProtectedDouble currentHp;
 
@@ -62,6 +65,7 @@ public class TakeHit : CharacterAction
         if (damage.owner != null && (damages.Count == 0 || !ReferenceEquals(damages[^1], damage))) damages.Add(damage);
         OnTakeDamage?.Invoke(result.IsCrit, result.Damage);
         if (result.IsCrit) SoundManager.PlayEffect("hit/critical", transform.position);
+        if (damage.owner != null) HitLanded?.Invoke(damage.owner, character, Math.Min(result.Damage, Math.Max(0, (double)currentHp)));
         CurrentHp = currentHp - result.Damage;
         damage.Attacked(character, currentHp <= 0);
         if (currentHp <= 0) Die();
