@@ -25,6 +25,19 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--mode|tanksandbox|--tank|Bulldozer", "--tank Bulldozer is not a tank; choose one of Scout")]
     [InlineData("--mode|arena|--skills|ring", "--skills grants skills in --mode tanksandbox")]
     [InlineData("--mode|tanksandbox|--skills|ring,lightsaber", "--skills: 'lightsaber' is not a skill; choose from gun")]
+    [InlineData("--simulate|0|--mode|level", "--simulate needs a positive whole number")]
+    [InlineData("--simulate|10|--mode|home", "--simulate plays --mode level or --mode arena, not --mode home")]
+    [InlineData("--simulate|10", "--simulate plays --mode level or --mode arena")]
+    [InlineData("--simulate|10|--mode|level|--headless", "leave out --headless")]
+    [InlineData("--simulate|10|--mode|arena|--matches|3", "leave out --matches")]
+    [InlineData("--simulate|10|--mode|arena|--data-dir|saves", "leave out --data-dir")]
+    [InlineData("--simulate|10|--mode|arena|--tank|Bulldozer", "--tank Bulldozer is not a tank")]
+    [InlineData("--mode|level|--jobs|4", "--jobs and --csv go with --simulate N")]
+    [InlineData("--mode|level|--csv|t.csv", "--jobs and --csv go with --simulate N")]
+    [InlineData("--mode|level|--difficulty|3", "--difficulty and --all-skills go with --simulate")]
+    [InlineData("--mode|level|--headless|--all-skills", "--difficulty and --all-skills go with --simulate")]
+    [InlineData("--mode|level|--headless|--tank|Titan", "--tank picks the tank of --mode tanksandbox, of --simulate")]
+    [InlineData("--difficulty|-1", "--difficulty needs a whole number from 0 to 100")]
     public void A_bad_option_is_refused_with_what_to_change(string args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split('|')));
@@ -44,6 +57,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((mode, theme, closeUp), (c.Mode, c.BoardTheme, c.BoardCloseUp));
     }
 
+    [Fact]
+    public void A_simulation_takes_its_tank_jobs_and_csv()
+    {
+        var c = CommandLine.Parse(["--simulate", "200", "--mode", "arena", "--tank", "prism", "--jobs", "6", "--csv", "-", "--seed", "40"]);
+        Assert.Equal((200, "arena", "prism", 6, "-", 40), (c.Simulate, c.Mode, c.Tank, c.Jobs, c.Csv, c.Seed));
+    }
+
+    [Fact]
+    public void A_headless_run_on_its_own_data_folder_may_start_on_a_tank_and_difficulty()
+    {
+        // What a simulation hands each of its children: the player's own saves are never named.
+        var c = CommandLine.Parse(["--mode", "level", "--headless", "--autoplay", "--data-dir", Path.Combine(dir, "d"), "--tank", "Titan", "--difficulty", "4", "--all-skills"]);
+        Assert.Equal(("Titan", 4, true), (c.Tank, c.Difficulty, c.AllSkills));
+    }
+
     [Theory]
     [InlineData("--data-dir", "file", "is a file")]
     [InlineData("--summary", "missing/s.json", "does not exist")]
@@ -55,6 +83,13 @@ public sealed class CommandLineTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "folder"));
         var c = CommandLine.Parse([option, Path.Combine(dir, target)]);
         Assert.Contains(message, Assert.Throws<UsageException>(c.CheckFiles).Message);
+    }
+
+    [Fact]
+    public void A_simulation_checks_its_csv_target_before_it_plays()
+    {
+        var c = CommandLine.Parse(["--simulate", "2", "--mode", "level", "--csv", Path.Combine(dir, "missing", "t.csv")]);
+        Assert.Contains("does not exist", Assert.Throws<UsageException>(c.CheckFiles).Message);
     }
 
     [Fact]
