@@ -102,7 +102,9 @@ def main():
                         res[k].append(game(t, ["--headless", "--mode", mode, "--seed", "29", "--autoplay", "--frames", "3000"]))
                 for key, label, unit in (("speed", f"headless {mode}: × real time", "×"),
                                          ("frameMsP99", f"headless {mode}: frame p99", " ms"),
-                                         ("frameMsMax", f"headless {mode}: worst frame", " ms")):
+                                         ("frameMsMax", f"headless {mode}: worst frame", " ms"),
+                                         ("loadMsMax", f"headless {mode}: worst load frame", " ms"),
+                                         ("firstPlayableMs", f"headless {mode}: first playable frame", " ms")):
                     rows.append((label, fmt(med(res["before"], key), unit), fmt(med(res["after"], key), unit)))
 
         if "window" in parts:
@@ -119,7 +121,7 @@ def main():
                     if b is not None or f is not None:
                         rows.append((f"{tag}: {label}", fmt(b, " ms"), fmt(f, " ms")))
                 rows.append((f"{tag}: worst frame", fmt(med(res["before"], "frameMsMax"), " ms"), fmt(med(res["after"], "frameMsMax"), " ms")))
-                for key, label, unit in (("firstPlayableMs", "first playable frame", " ms"), ("rssMB", "resident memory", " MB"),
+                for key, label, unit in (("loadMsMax", "worst load frame", " ms"), ("firstPlayableMs", "first playable frame", " ms"), ("rssMB", "resident memory", " MB"),
                                          ("gen2", "Gen2 collections once playable", "")):
                     b, f = med(res["before"], key), med(res["after"], key)
                     if b is not None or f is not None:
