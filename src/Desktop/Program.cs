@@ -104,6 +104,9 @@ public static class Program
         EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir, InputSource = input });
         if (options.Size is { } size) Screen.SetSize(size.width, size.height);
         if (options.RenderScale is { } scale) QualitySettings.renderScale = scale;
+        // For pictures of the gamepad prompts on a machine without a pad: the prompts start on the
+        // pad's face and stay there until a key, the mouse or a finger is used.
+        if (Environment.GetEnvironmentVariable("ORVANE_PROMPTS") == "gamepad") Input.state.lastDevice = InputDevice.Gamepad;
         BuildScene(options);
         SimulatedStart.Apply(options);
     }

@@ -4,18 +4,19 @@ using static Orvane.Tanks.Desktop.ShowcaseKit;
 namespace Orvane.Tanks.Desktop;
 
 /// <summary>
-/// <c>--mode popup-win|popup-lose|popup-level-win|popup-level-lose|popup-revive|popup-skill|popup-message|popup-settings|popup-pause|popup-daily|stage</c>: one of the
+/// <c>--mode popup-win|popup-lose|popup-level-win|popup-level-lose|popup-revive|popup-skill|popup-message|popup-settings|popup-pause|popup-controls|popup-daily|stage</c>: one of the
 /// game's frames over a small board, with a hand-made match behind it (seven kills), so the
 /// interface can be looked at without playing a match to its end.
 /// </summary>
 public static class PopupPreview
 {
-    public static readonly string[] Modes = ["popup-win", "popup-lose", "popup-level-win", "popup-level-lose", "popup-revive", "popup-skill", "popup-message", "popup-settings", "popup-pause", "popup-daily", "stage"];
+    public static readonly string[] Modes = ["popup-win", "popup-lose", "popup-level-win", "popup-level-lose", "popup-revive", "popup-skill", "popup-message", "popup-settings", "popup-pause", "popup-controls", "popup-daily", "stage"];
 
     public static bool Handles(string mode) => Array.IndexOf(Modes, mode) >= 0;
 
     public static void Build(string mode)
     {
+        DisplaySettings.ApplyDisplay();
         var game = GameResource.FromContent();
         Resources.Register(GameResource.PATH, game);
         TankContentRegistry.Register(game);
@@ -127,6 +128,10 @@ public static class PopupPreview
                     break;
                 case "popup-pause":
                     stack.Show<SettingUI>(SettingUI.PauseData);
+                    break;
+                case "popup-controls":
+                    stack.Show<SettingUI>(SettingUI.PauseData);
+                    stack.Show<ControlsUI>();
                     break;
                 case "popup-daily":
                     stack.Show<DailyRewardPopup>();

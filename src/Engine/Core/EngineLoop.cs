@@ -36,6 +36,7 @@ public static class EngineLoop
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        CanvasScaler.interfaceScale = 1f;
         QualitySettings.Reset();
         Resources.Clear();
         Debug.ResetCounters();
@@ -75,6 +76,7 @@ public static class EngineLoop
         {
             Time.BeginFrame(dt);
             inputSource?.Poll(Input.state);
+            Input.state.TrackDevice(DesktopInputBindings.gamepadDeadZone);
             foreach (var m in modules) m.EarlyUpdate(Time.unscaledDeltaTime);
 
             int steps = 0;

@@ -4,9 +4,10 @@ namespace Orvane.Engine;
 /// Drives the on-screen sticks from the desktop's devices each frame, after the pointer events and
 /// before any Update, so input turns into motion in the same frame:
 /// <list type="bullet">
-/// <item>a <see cref="JoystickBinding.Move"/> stick from WASD or the arrow keys, or a gamepad's left stick;</item>
-/// <item>an <see cref="JoystickBinding.Aim"/> stick while the left mouse button is held on the world
-/// (not on UI): pointing from the stick's aim origin to the point under the cursor, turned into the
+/// <item>a <see cref="JoystickBinding.Move"/> stick from the four move keys (WASD unless rebound) or
+/// the arrow keys, or a gamepad's left stick;</item>
+/// <item>an <see cref="JoystickBinding.Aim"/> stick while the fire key (the left mouse button unless
+/// rebound) is held, a mouse button only when pressed on the world (not on UI): pointing from the stick's aim origin to the point under the cursor, turned into the
 /// stick's frame by the inverse camera yaw, of length min(1, distance ÷ aim radius); or from a
 /// gamepad's right stick deflected past the dead zone.</item>
 /// </list>
@@ -54,7 +55,7 @@ public sealed class DesktopInputBindings : EngineModule
                     {
                         bool held = false;
                         var dir = Vector2.Zero;
-                        if (s.IsDown(KeyCode.Mouse0) && !PressIsOnUI() && Camera.main is { } cam && AimOrigin(j) is { } origin)
+                        if (FireHeld(s) && Camera.main is { } cam && AimOrigin(j) is { } origin)
                         {
                             held = true;
                             dir = AimDirection(cam, s.mousePosition, origin, j.aimRadius);
@@ -71,6 +72,13 @@ public sealed class DesktopInputBindings : EngineModule
         }
     }
 
+    private static bool FireHeld(InputState s)
+    {
+        var key = KeyBindings.Get(InputAction.Fire);
+        if (!s.IsDown(key)) return false;
+        return key > KeyCode.Mouse2 || key < KeyCode.Mouse0 || !PressIsOnUI();
+    }
+
     private static bool PressIsOnUI()
     {
         var p = EventSystem.current.GetPointer(PointerEventData.MouseId);
@@ -83,14 +91,14 @@ public sealed class DesktopInputBindings : EngineModule
         return j.aimOriginPosition;
     }
 
-    /// <summary>The unit-or-shorter keyboard direction from WASD and the arrows (diagonals normalised).</summary>
+    /// <summary>The unit-or-shorter keyboard direction from the move keys and the arrows (diagonals normalised).</summary>
     public static Vector2 KeyboardDirection(InputState s)
     {
         float x = 0f, y = 0f;
-        if (s.IsDown(KeyCode.D) || s.IsDown(KeyCode.RightArrow)) x += 1f;
-        if (s.IsDown(KeyCode.A) || s.IsDown(KeyCode.LeftArrow)) x -= 1f;
-        if (s.IsDown(KeyCode.W) || s.IsDown(KeyCode.UpArrow)) y += 1f;
-        if (s.IsDown(KeyCode.S) || s.IsDown(KeyCode.DownArrow)) y -= 1f;
+        if (KeyBindings.IsDown(s, InputAction.MoveRight) || s.IsDown(KeyCode.RightArrow)) x += 1f;
+        if (KeyBindings.IsDown(s, InputAction.MoveLeft) || s.IsDown(KeyCode.LeftArrow)) x -= 1f;
+        if (KeyBindings.IsDown(s, InputAction.MoveUp) || s.IsDown(KeyCode.UpArrow)) y += 1f;
+        if (KeyBindings.IsDown(s, InputAction.MoveDown) || s.IsDown(KeyCode.DownArrow)) y -= 1f;
         var v = new Vector2(x, y);
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }

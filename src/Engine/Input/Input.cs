@@ -23,6 +23,9 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
 
+    /// <summary>The device the player used last (see <see cref="InputState.lastDevice"/>).</summary>
+    public static InputDevice lastDevice => state.lastDevice;
+
     public static Vector3 mousePosition => new(state.mousePosition, 0f);
 
     public static Vector2 mouseScrollDelta => state.mouseScrollDelta;
@@ -43,5 +46,9 @@ public static class Input
         }
     }
 
-    internal static void Reset() => state = new InputState();
+    internal static void Reset()
+    {
+        state = new InputState();
+        KeyBindings.ResetAll();
+    }
 }

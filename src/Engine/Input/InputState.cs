@@ -26,6 +26,15 @@ public sealed class InputState
 
     public bool gamepadConnected { get; set; }
 
+    /// <summary>
+    /// The device the player touched last: a key, a mouse button or a move of the mouse; a gamepad
+    /// button or a stick pushed past the dead zone; a finger. It stays until another device is used.
+    /// </summary>
+    public InputDevice lastDevice { get; set; }
+
+    private Vector2 trackedMouse, trackedScreen;
+    private bool mouseSeen;
+
     /// <summary>Fingers on a touch screen this frame (the mouse is not among them).</summary>
     public int touchCount => touchList.Count;
 
@@ -62,6 +71,27 @@ public sealed class InputState
     public void ReleaseAll()
     {
         for (int i = 0; i < keys.Length; i++) SetKey((KeyCode)i, false);
+    }
+
+    /// <summary>Notes which device was used this frame (after the backend filled the state, before anything reads it).</summary>
+    internal void TrackDevice(float deadZone)
+    {
+        bool keyboard = false, pad = false;
+        for (int i = 1; i < (int)KeyCode.GamepadStart && !keyboard; i++) keyboard = presses[i] > 0;
+        for (int i = (int)KeyCode.GamepadStart; i < (int)KeyCode.Count && !pad; i++) pad = presses[i] > 0;
+        // The first position the window reports is where the cursor was, not a move, and so is the
+        // jump from the top-left corner a window reports before it knows the cursor. Positions count
+        // from the bottom edge, so a resized window moves a cursor that stood still.
+        var screen = new Vector2(Screen.width, Screen.height);
+        bool unknown = trackedMouse == new Vector2(0f, trackedScreen.Y);
+        if (mouseSeen && !unknown && mousePosition != trackedMouse && screen == trackedScreen) keyboard = true;
+        trackedMouse = mousePosition;
+        trackedScreen = screen;
+        mouseSeen = true;
+        if (gamepadConnected && (gamepadLeftStick.Length() > deadZone || gamepadRightStick.Length() > deadZone)) pad = true;
+        if (touchList.Count > 0) lastDevice = InputDevice.Touch;
+        else if (pad && !keyboard) lastDevice = InputDevice.Gamepad;
+        else if (keyboard && !pad) lastDevice = InputDevice.KeyboardMouse;
     }
 
     internal void EndFrame()

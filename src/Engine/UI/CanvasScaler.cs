@@ -19,6 +19,12 @@ public sealed class CanvasScaler : Component
 
     public float matchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// The player's interface size, a factor on every screen-scaled canvas: above 1 everything is
+    /// drawn larger (and the canvas has fewer units to lay out in), below 1 smaller.
+    /// </summary>
+    public static float interfaceScale { get; set; } = 1f;
+
     /// <summary>The scale of <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor { get; set; } = 1f;
 
@@ -31,6 +37,6 @@ public sealed class CanvasScaler : Component
         float lw = MathF.Log2(screenWidth / r.X);
         float lh = MathF.Log2(screenHeight / r.Y);
         float m = Mathf.Clamp01(matchWidthOrHeight);
-        return MathF.Pow(2f, lw + (lh - lw) * m);
+        return MathF.Pow(2f, lw + (lh - lw) * m) * interfaceScale;
     }
 }

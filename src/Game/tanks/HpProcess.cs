@@ -17,6 +17,9 @@ public class HpProcess : MonoBehaviour
     public MeshRenderer? damagesView;
 
     public bool alwayShow;
+
+    /// <summary>Whether the bar is filled in the player's side colour.</summary>
+    public bool friend;
     public float showTime = 3f;
     public float hieght = 1.2f;
     public double maxHealth = 100;
@@ -50,9 +53,16 @@ public class HpProcess : MonoBehaviour
         }
     }
 
+    /// <summary>Fills the bar in its side's colour of the current palette.</summary>
+    public void Recolour()
+    {
+        if (currentHpView?.sharedMaterial is { } m) m.color = TeamPalette.Health(friend);
+    }
+
     public void Initialize(TakeHit takeHit)
     {
         this.takeHit = takeHit;
+        Recolour();
         SetActive(alwayShow);
         maxHealth = takeHit.HPMax;
         currentHealth = takeHit.CurrentHp;

@@ -2,13 +2,11 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The coloured ring on the ground under a unit: the player's side in one hue, every enemy in
-/// another, so an enemy stands out from the crates and trees around it at a glance.
+/// another (<see cref="TeamPalette"/>), so an enemy stands out from the crates and trees around it at a glance.
 /// </summary>
 public sealed class TeamRing : MonoBehaviour
 {
     public MeshRenderer? ring;
-    public Color friendColor = Color.FromBytes(60, 190, 255);
-    public Color foeColor = Color.FromBytes(255, 64, 56);
 
     /// <summary>Whether the ring shows the player's colour.</summary>
     public bool IsFriend { get; private set; }
@@ -21,6 +19,6 @@ public sealed class TeamRing : MonoBehaviour
     {
         var main = GetComponent<Character>()?.MainSource;
         IsFriend = main != null && main.CompareTag("Player");
-        if (ring?.sharedMaterial is { } m) m.color = IsFriend ? friendColor : foeColor;
+        if (ring?.sharedMaterial is { } m) m.color = TeamPalette.Ring(IsFriend);
     }
 }

@@ -12,6 +12,7 @@ public static class FramePrefabs
         Add<NotificationPopup>(MessageFrames.NotificationPopup);
         Add<RateMePopup>(MessageFrames.RateMePopup);
         Add<SettingUI>(MessageFrames.SettingUI);
+        Add<ControlsUI>(ControlsFrames.ControlsUI);
         Add<WinUI>(() => ResultFrames.Win<WinUI>("WinUI", withGems: false));
         Add<WinAttackAllUI>(() => ResultFrames.Win<WinAttackAllUI>("WinAttackAllUI", withGems: true));
         Add<LoseUI>(() => ResultFrames.Lose<LoseUI>("LoseUI", withCoins: true));

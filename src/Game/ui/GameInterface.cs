@@ -29,7 +29,20 @@ public static class GameInterface
         var button = UIKit.Button("PauseButton", hud.transform, "II", ButtonStyle.Secondary, new Vector2(UIKit.MinTouch, UIKit.MinTouch), Vector2.Zero, pause.Open, fontSize: 60f);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(UIKit.MinTouch, UIKit.MinTouch), new Vector2(40f, -60f));
         if (button.targetGraphic is Image round) round.cornerRadius = UIKit.MinTouch * 0.5f;
+        PauseBadge(button.transform);
         // Under the sticks and the frames: the HUD never takes a touch meant for them.
         hud.transform.SetSiblingIndex(0);
+    }
+
+    /// <summary>Under the pause button, the control that pauses: the pause key's name, or the gamepad's start.</summary>
+    private static void PauseBadge(Transform button)
+    {
+        var badge = UIKit.Node("PausePrompt", button, new Vector2(UIKit.MinTouch, 60f), new Vector2(0f, -UIKit.MinTouch * 0.5f - 40f));
+        var keys = UIKit.Label("Key", badge.transform, ControlSettings.KeyName(KeyBindings.Get(InputAction.Pause)), 36f, UIPalette.TextMain, new Vector2(UIKit.MinTouch + 60f, 60f), Vector2.Zero);
+        keys.raycastTarget = false;
+        var pad = PadGlyphs.Draw(PadGlyph.Start, badge.transform, 56f, Vector2.Zero);
+        var face = badge.gameObject.AddComponent<HintFace>();
+        face.keys = keys.gameObject;
+        face.pad = pad.gameObject;
     }
 }

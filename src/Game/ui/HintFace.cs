@@ -1,48 +1,43 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Shows a control hint in the words of the controls the player has in hand: the keys and the mouse
-/// while they were used last (or nothing has been used yet and no gamepad is plugged in), the
-/// on-screen stick once the player touches the screen or pushes a gamepad stick.
+/// Shows a control hint in the words of the controls the player has in hand: the keys and the
+/// mouse while they were used last, the gamepad's sticks and buttons once a pad was, the on-screen
+/// stick once the player touches the screen. A face that is missing falls back to the stick.
 /// </summary>
 public class HintFace : MonoBehaviour
 {
     /// <summary>The face that names the keys and the mouse button.</summary>
     public GameObject? keys;
 
+    /// <summary>The face that shows the gamepad's stick or button.</summary>
+    public GameObject? pad;
+
     /// <summary>The face that shows the on-screen stick.</summary>
     public GameObject? stick;
 
-    private bool usingKeys;
-    private Vector2 lastMouse;
+    private InputDevice? shown;
 
     /// <summary>Whether the keys face is the one shown.</summary>
-    public bool UsingKeys => usingKeys;
+    public bool UsingKeys => shown == InputDevice.KeyboardMouse;
 
-    public override void Awake()
-    {
-        var s = Input.state;
-        usingKeys = !s.gamepadConnected;
-        lastMouse = s.mousePosition;
-        Show();
-    }
+    /// <summary>The device whose face is shown, once the hint has been up for a frame.</summary>
+    public InputDevice? Shown => shown;
+
+    // The faces are put in after the component, so the first choice waits for the first frame.
+    public override void Start() => Show(Input.lastDevice);
 
     public override void Update()
     {
-        var s = Input.state;
-        float dead = DesktopInputBindings.gamepadDeadZone;
-        bool touch = s.touchCount > 0 || s.gamepadConnected && (s.gamepadLeftStick.Length() > dead || s.gamepadRightStick.Length() > dead);
-        bool desktop = Input.anyKey || s.mousePosition != lastMouse;
-        lastMouse = s.mousePosition;
-        if (touch == desktop) return;
-        if (usingKeys == desktop) return;
-        usingKeys = desktop;
-        Show();
+        if (Input.lastDevice != shown) Show(Input.lastDevice);
     }
 
-    private void Show()
+    private void Show(InputDevice device)
     {
-        keys?.SetActive(usingKeys);
-        stick?.SetActive(!usingKeys);
+        shown = device;
+        bool usePad = device == InputDevice.Gamepad && pad is not null;
+        keys?.SetActive(device == InputDevice.KeyboardMouse);
+        pad?.SetActive(usePad);
+        stick?.SetActive(device != InputDevice.KeyboardMouse && !usePad);
     }
 }

@@ -48,12 +48,13 @@ internal static class MessageFrames
 
     public static GameObject SettingUI()
     {
+        // A line holds a full-size touch target, so the lines stand that far apart.
         const float rowGap = 128f;
-        var size = new Vector2(880f, 1280f);
+        var size = new Vector2(880f, 1860f);
         var window = UIKit.PopupShell("SettingUI", size, out var root);
         var frame = root.AddComponent<SettingUI>();
         frame.title = UIKit.Title(window.transform, size, "SETTINGS", UIPalette.TextMain, 84f);
-        float y = size.Y * 0.5f - 190f;
+        float y = size.Y * 0.5f - 180f;
 
         // Each switch is labelled by what it changes: the music source, then the sound effects.
         frame.entries.Add(SwitchRow<SoundButton>(window.transform, "Music", new Vector2(0, y)));
@@ -64,9 +65,24 @@ internal static class MessageFrames
         frame.entries.Add(SwitchRow<ScreenShakeButton>(window.transform, "Screen shake", new Vector2(0, y -= rowGap)));
 
         var capRow = Row(window.transform, "Frame rate", new Vector2(0, y -= rowGap));
-        var cap = UIKit.Button("FrameCapButton", capRow, "60 FPS", ButtonStyle.Secondary, new Vector2(300f, 100f), new Vector2(180f, 0), () => frame.StepFrameCap(1), fontSize: 44f);
+        var cap = UIKit.Button("FrameCapButton", capRow, "60 FPS", ButtonStyle.Secondary, new Vector2(300f, UIKit.MinTouch), new Vector2(180f, 0), () => frame.StepFrameCap(1), fontSize: 44f);
         frame.frameCapLabel = cap.GetComponentInChildren<Text>(true);
         frame.entries.Add(new SettingEntry { row = capRow.GetComponent<RectTransform>()!, activate = cap.Click, adjust = frame.StepFrameCap });
+
+        var scaleRow = Row(window.transform, "Interface size", new Vector2(0, y -= rowGap));
+        var scale = UIKit.Button("UiScaleButton", scaleRow, "100%", ButtonStyle.Secondary, new Vector2(300f, UIKit.MinTouch), new Vector2(180f, 0), () => frame.StepUiScale(1), fontSize: 44f);
+        frame.uiScaleLabel = scale.GetComponentInChildren<Text>(true);
+        frame.entries.Add(new SettingEntry { row = scaleRow.GetComponent<RectTransform>()!, activate = scale.Click, adjust = frame.StepUiScale });
+
+        frame.entries.Add(SwitchRow<ColorSafeButton>(window.transform, "Colour-safe teams", new Vector2(0, y -= rowGap)));
+        frame.entries.Add(SwitchRow<FocusPauseButton>(window.transform, "Pause when away", new Vector2(0, y -= rowGap)));
+
+        var controlsRow = Row(window.transform, "Controls", new Vector2(0, y -= rowGap));
+        var controls = UIKit.Button("ControlsButton", controlsRow, "Keys", ButtonStyle.Secondary, new Vector2(300f, UIKit.MinTouch), new Vector2(180f, 0), frame.OpenControls, fontSize: 44f);
+        frame.entries.Add(new SettingEntry { row = controlsRow.GetComponent<RectTransform>()!, activate = controls.Click });
+
+        Prompts.Line(window.transform, new Vector2(0, y - rowGap * 0.5f - 30f), size.X - 80f, "Arrows choose, Enter confirms, Esc goes back",
+            (PadGlyph.A, "confirm"), (PadGlyph.B, "back"));
 
         // In a match the way on, again or out takes the place of Done.
         var match = ButtonRow(window.transform, new Vector2(size.X - 60f, 150f), new Vector2(0, -size.Y * 0.5f + 110f));
@@ -97,12 +113,15 @@ internal static class MessageFrames
         return root;
     }
 
+    /// <summary>A line's height: a touch target's and a little lip.</summary>
+    internal const float RowHeight = UIKit.MinTouch;
+
     /// <summary>A labelled inset line of the panel; the control goes on its right.</summary>
-    private static Transform Row(Transform window, string label, Vector2 position)
+    internal static Transform Row(Transform window, string label, Vector2 position)
     {
-        var row = UIKit.Node(label + "Row", window, new Vector2(740f, 112f), position);
-        UIKit.Box("Inset", row.transform, new Vector2(740f, 112f), Vector2.Zero, UIPalette.PanelInset, 30f);
-        UIKit.Label("Label", row.transform, label, 50f, UIPalette.TextMain, new Vector2(400f, 90f), new Vector2(-150f, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
+        var row = UIKit.Node(label + "Row", window, new Vector2(740f, RowHeight), position);
+        UIKit.Box("Inset", row.transform, new Vector2(740f, RowHeight), Vector2.Zero, UIPalette.PanelInset, 30f);
+        UIKit.Label("Label", row.transform, label, 48f, UIPalette.TextMain, new Vector2(400f, 90f), new Vector2(-150f, 0), FontStyle.Bold, TextAnchor.MiddleLeft);
         return row.transform;
     }
 

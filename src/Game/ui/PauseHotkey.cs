@@ -1,9 +1,11 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Pauses a match: Esc, a gamepad's start or the on-screen pause button opens the pause panel
-/// (the settings with Resume, Restart and Home) and holds the match still until the panel is
-/// closed; Esc or start again resumes. Ignored while another frame is up (a result or a choice).
+/// Pauses a match: the pause key (Esc unless rebound), a gamepad's start or the on-screen pause
+/// button opens the pause panel (the settings with Resume, Restart and Home) and holds the match
+/// still until the panel is closed; the key or start again resumes. Losing the window's focus
+/// pauses too, unless the player turned that off, so a match never plays on unwatched. Ignored
+/// while another frame is up (a result or a choice).
 /// </summary>
 public class PauseHotkey : MonoBehaviour
 {
@@ -14,10 +16,11 @@ public class PauseHotkey : MonoBehaviour
 
     public override void Update()
     {
-        bool key = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadStart);
+        bool key = KeyBindings.GetDown(InputAction.Pause) || Input.GetKeyDown(KeyCode.GamepadStart);
         if (IsPaused)
         {
-            if (key) open!.OnCloseButtonClicked();
+            // A page opened over the panel (the controls) takes the keys until it closes.
+            if (key && ReferenceEquals(StackUI.Instance?.Current, open)) open!.OnCloseButtonClicked();
             return;
         }
         if (open is not null) Resume();
@@ -34,6 +37,11 @@ public class PauseHotkey : MonoBehaviour
         if (open is null) return;
         resumeScale = Time.timeScale;
         Time.timeScale = 0f;
+    }
+
+    public override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && DisplaySettings.PauseOnFocusLoss) Open();
     }
 
     public override void OnDestroy()

@@ -2,8 +2,9 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The settings panel, and in a match the pause panel: the music and sound switches, the two
-/// volumes, fullscreen, the frame-rate cap and the screen shake; in a match also Resume, Restart and
-/// Home. The mouse presses and drags its controls; the arrow keys, W and S or the gamepad's pad move
+/// volumes, fullscreen, the frame-rate cap, the screen shake, the interface size, the colour-safe
+/// teams, the pause on focus loss and the way to the controls page; in a match also Resume, Restart
+/// and Home. The mouse presses and drags its controls; the arrow keys, W and S or the gamepad's pad move
 /// between lines, left and right change a line, Enter, Space or the gamepad's lower button confirm,
 /// and its right button closes the panel.
 /// </summary>
@@ -24,7 +25,7 @@ public class SettingUI : MonoFrame
     public Text? title;
 
     public VolumeSlider? musicVolume, sfxVolume;
-    public Text? frameCapLabel;
+    public Text? frameCapLabel, uiScaleLabel;
 
     public int selected;
 
@@ -39,6 +40,7 @@ public class SettingUI : MonoFrame
         musicVolume?.Show(DisplaySettings.MusicVolume);
         sfxVolume?.Show(DisplaySettings.SfxVolume);
         ShowFrameCap();
+        ShowUiScale();
         base.Show(data);
         Select(0);
     }
@@ -51,8 +53,8 @@ public class SettingUI : MonoFrame
         else if (Pressed(KeyCode.RightArrow, KeyCode.D, KeyCode.GamepadRight)) Current?.adjust?.Invoke(1);
         else if (Pressed(KeyCode.LeftArrow, KeyCode.A, KeyCode.GamepadLeft)) Current?.adjust?.Invoke(-1);
         else if (Pressed(KeyCode.Return, KeyCode.Space, KeyCode.GamepadSouth)) Current?.activate?.Invoke();
-        // In a match Esc belongs to the pause key, which also lets the match go on.
-        else if (Input.GetKeyDown(KeyCode.GamepadEast) || (!InMatch && Input.GetKeyDown(KeyCode.Escape))) OnCloseButtonClicked();
+        // In a match the pause key closes the panel itself, which also lets the match go on.
+        else if (Input.GetKeyDown(KeyCode.GamepadEast) || (Input.GetKeyDown(KeyCode.Escape) && !(InMatch && KeyBindings.Get(InputAction.Pause) == KeyCode.Escape))) OnCloseButtonClicked();
     }
 
     private static bool Pressed(KeyCode a, KeyCode b, KeyCode c) => Input.GetKeyDown(a) || Input.GetKeyDown(b) || Input.GetKeyDown(c);
@@ -103,6 +105,29 @@ public class SettingUI : MonoFrame
     private void ShowFrameCap()
     {
         if (frameCapLabel is not null) frameCapLabel.text = DisplaySettings.FrameCapText(DisplaySettings.FrameCap);
+    }
+
+    /// <summary>Steps the interface size by 10 % between 80 % and 150 %, wrapping round, and applies it at once.</summary>
+    public void StepUiScale(int step)
+    {
+        int next = DisplaySettings.UiScale + step * DisplaySettings.UiScaleStep;
+        if (next > DisplaySettings.UiScaleMax) next = DisplaySettings.UiScaleMin;
+        else if (next < DisplaySettings.UiScaleMin) next = DisplaySettings.UiScaleMax;
+        DisplaySettings.UiScale = next;
+        DisplaySettings.ApplyUiScale();
+        ShowUiScale();
+    }
+
+    private void ShowUiScale()
+    {
+        if (uiScaleLabel is not null) uiScaleLabel.text = DisplaySettings.UiScale + "%";
+    }
+
+    /// <summary>Opens the controls page over the panel.</summary>
+    public void OpenControls()
+    {
+        if (IsDismissed) return;
+        StackUI.Instance?.Show<ControlsUI>();
     }
 
     /// <summary>Back to the match.</summary>

@@ -2,7 +2,8 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The tutorial's interface: the goal banner across the top, and a hint over each stick that names
-/// the keys and the mouse, or shows a finger dragging the on-screen stick, until the stick is first used.
+/// the keys and the mouse, or the gamepad's stick, or shows a finger dragging the on-screen stick,
+/// until the stick is first used.
 /// </summary>
 public static class TutorialHudPrefabs
 {
@@ -36,11 +37,13 @@ public static class TutorialHudPrefabs
     /// <summary>Puts the hints on the match screen's two sticks: driving on the left, aiming and firing on the right.</summary>
     public static void AddStickHints(UIManager ui)
     {
-        if (ui.joystickLeft is { } drive) Hint(drive, "DRIVE", KeysGlyph, "or the arrow keys");
-        if (ui.joystickRight is { } fire) Hint(fire, "AIM & FIRE", MouseGlyph, "hold the left button");
+        if (ui.joystickLeft is { } drive) Hint(drive, "DRIVE", KeysGlyph, "or the arrow keys", PadGlyph.LeftStick, "push the left stick");
+        var fireKey = KeyBindings.Get(InputAction.Fire);
+        string fireLine = fireKey == KeyCode.Mouse0 ? "hold the left button" : "hold " + ControlSettings.KeyName(fireKey) + ", point the mouse";
+        if (ui.joystickRight is { } fire) Hint(fire, "AIM & FIRE", MouseGlyph, fireLine, PadGlyph.RightStick, "push the right stick");
     }
 
-    private static void Hint(Joystick stick, string action, Action<Transform> glyph, string keysLine)
+    private static void Hint(Joystick stick, string action, Action<Transform> glyph, string keysLine, PadGlyph padGlyph, string padLine)
     {
         var root = UIKit.Node("Hint", stick.transform, new Vector2(BattleScene.StickSize, BattleScene.StickSize), Vector2.Zero);
         var hint = stick.gameObject.AddComponent<DragUITutorial>();
@@ -56,6 +59,13 @@ public static class TutorialHudPrefabs
         UIKit.Label("Action", keys, action, 50f, UIPalette.Primary, new Vector2(250f, 70f), new Vector2(95f, 28f));
         UIKit.Label("How", keys, keysLine, 30f, UIPalette.TextDim, new Vector2(260f, 50f), new Vector2(95f, -36f), FontStyle.Normal);
         face.keys = keys.gameObject;
+
+        // The gamepad: its stick on the left, the words beside it.
+        var pad = Bubble("Pad", root.transform, above);
+        PadGlyphs.Draw(padGlyph, pad, 130f, new Vector2(-130f, 0f));
+        UIKit.Label("Action", pad, action, 50f, UIPalette.Primary, new Vector2(250f, 70f), new Vector2(95f, 28f));
+        UIKit.Label("How", pad, padLine, 30f, UIPalette.TextDim, new Vector2(260f, 50f), new Vector2(95f, -36f), FontStyle.Normal);
+        face.pad = pad.gameObject;
 
         // The stick: the words above it, a finger sweeping over it.
         var drag = UIKit.Node("Stick", root.transform, root.sizeDelta, Vector2.Zero).transform;
@@ -76,11 +86,15 @@ public static class TutorialHudPrefabs
         return panel.transform;
     }
 
-    /// <summary>W, A, S and D as keycaps, in the cross the fingers make.</summary>
+    /// <summary>The four move keys (W, A, S and D unless rebound) as keycaps, in the cross the fingers make.</summary>
     private static void KeysGlyph(Transform bubble)
     {
         var node = UIKit.Node("KeyCaps", bubble, new Vector2(170f, 170f), new Vector2(-130f, 0f));
-        (string key, Vector2 at)[] caps = [("W", new(0f, 40f)), ("A", new(-58f, -28f)), ("S", new(0f, -28f)), ("D", new(58f, -28f))];
+        (string key, Vector2 at)[] caps =
+        [
+            (Cap(InputAction.MoveUp), new(0f, 40f)), (Cap(InputAction.MoveLeft), new(-58f, -28f)),
+            (Cap(InputAction.MoveDown), new(0f, -28f)), (Cap(InputAction.MoveRight), new(58f, -28f)),
+        ];
         foreach (var (key, at) in caps)
         {
             var cap = UIKit.Panel(key, node.transform, new Vector2(54f, 60f), at, UIPalette.Secondary, 12f);
@@ -89,6 +103,13 @@ public static class TutorialHudPrefabs
             cap.borderColor = UIPalette.TextDim;
             UIKit.Label("Letter", cap.transform, key, 34f, UIPalette.TextMain, new Vector2(50f, 50f), Vector2.Zero);
         }
+    }
+
+    /// <summary>A key's name short enough for a keycap.</summary>
+    private static string Cap(InputAction action)
+    {
+        string name = ControlSettings.KeyName(KeyBindings.Get(action));
+        return name.Length <= 2 ? name : name[..2];
     }
 
     /// <summary>A mouse with its left button lit.</summary>

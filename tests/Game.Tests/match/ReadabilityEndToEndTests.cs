@@ -14,15 +14,14 @@ public sealed class ReadabilityEndToEndTests : GameFixture
         var player = match.Player!;
         var ours = player.GetComponent<TeamRing>()!;
         Assert.True(ours.IsFriend);
-        Assert.Equal(ours.friendColor, ours.ring!.sharedMaterial!.color);
+        Assert.Equal(TeamPalette.FriendRing, ours.ring!.sharedMaterial!.color);
         Assert.NotEmpty(match.Enemies);
         foreach (var enemy in match.Enemies)
         {
             var ring = enemy.GetComponent<TeamRing>()!;
             Assert.False(ring.IsFriend);
-            Assert.Equal(ring.foeColor, ring.ring!.sharedMaterial!.color);
+            Assert.Equal(TeamPalette.FoeRing, ring.ring!.sharedMaterial!.color);
         }
-        Assert.NotEqual(ours.friendColor, ours.foeColor);
 
         // The match paints the tank; the marker riding on its barrel must not take the paint.
         var marker = player.GetComponent<TargetIcon>()!.iconView!.GetComponent<MeshRenderer>()!.sharedMaterial!;

@@ -17,10 +17,11 @@ public static class HudPrefabs
         var root = new GameObject("HpBar");
         var bar = root.AddComponent<HpProcess>();
         bar.alwayShow = player;
+        bar.friend = player;
         bar.hieght = 0f;
         bar.bgHp = Layer(root, "Background", Color.FromBytes(20, 22, 26, 200), 0);
         bar.damagesView = Layer(root, "Trail", Color.FromBytes(255, 240, 230), 1);
-        bar.currentHpView = Layer(root, "Fill", player ? Color.FromBytes(80, 220, 90) : Color.FromBytes(235, 70, 60), 2);
+        bar.currentHpView = Layer(root, "Fill", TeamPalette.Health(player), 2);
         bar.bgHp.transform.localScale = new Vector3(bar.width + 0.06f, 1f, 1.4f);
         return root;
     });

@@ -2,7 +2,8 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The desktop player's own settings beside the two sound switches: the music and effects
-/// volumes, fullscreen, the frame-rate cap and the screen shake, kept in the store. A stored value
+/// volumes, fullscreen, the frame-rate cap, the screen shake, the interface size, the colour-safe
+/// team colours and the pause when the window loses focus, kept in the store. A stored value
 /// out of its range (an edited or damaged file) reads as the nearest sound one.
 /// </summary>
 public static class DisplaySettings
@@ -12,6 +13,12 @@ public static class DisplaySettings
     public const string FULL_SCREEN = "FULL_SCREEN";
     public const string FRAME_CAP = "FRAME_CAP";
     public const string SCREEN_SHAKE = "SCREEN_SHAKE";
+    public const string UI_SCALE = "UI_SCALE";
+    public const string COLOR_SAFE = "COLOR_SAFE";
+    public const string PAUSE_ON_FOCUS_LOSS = "PAUSE_ON_FOCUS_LOSS";
+
+    /// <summary>The interface sizes the player steps through, in percent of the designed size.</summary>
+    public const int UiScaleMin = 80, UiScaleMax = 150, UiScaleStep = 10;
 
     /// <summary>The caps the player picks from, in the order the setting steps through them; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 0];
@@ -53,6 +60,37 @@ public static class DisplaySettings
         set => IPlayerPrefs.SetBool(SCREEN_SHAKE, value);
     }
 
+    /// <summary>The interface size in percent: 80 to 150 in steps of 10, 100 by default.</summary>
+    public static int UiScale
+    {
+        get => SnapUiScale(IPlayerPrefs.GetInt(UI_SCALE, 100));
+        set => IPlayerPrefs.SetInt(UI_SCALE, SnapUiScale(value));
+    }
+
+    /// <summary>Team colours told apart by blue and orange, which read alike to no common colour-vision deficiency.</summary>
+    public static bool ColorSafe
+    {
+        get => IPlayerPrefs.GetBool(COLOR_SAFE, false);
+        set => IPlayerPrefs.SetBool(COLOR_SAFE, value);
+    }
+
+    /// <summary>Whether a match pauses when the window loses focus.</summary>
+    public static bool PauseOnFocusLoss
+    {
+        get => IPlayerPrefs.GetBool(PAUSE_ON_FOCUS_LOSS, true);
+        set => IPlayerPrefs.SetBool(PAUSE_ON_FOCUS_LOSS, value);
+    }
+
+    /// <summary>The nearest size the panel offers.</summary>
+    public static int SnapUiScale(int percent)
+    {
+        int clamped = Math.Clamp(percent, UiScaleMin, UiScaleMax);
+        return UiScaleMin + (clamped - UiScaleMin + UiScaleStep / 2) / UiScaleStep * UiScaleStep;
+    }
+
+    /// <summary>Puts the interface at the stored size.</summary>
+    public static void ApplyUiScale() => CanvasScaler.interfaceScale = UiScale / 100f;
+
     /// <summary>The cap after <paramref name="cap"/> (or before it, for a negative <paramref name="step"/>), wrapping round.</summary>
     public static int NextFrameCap(int cap, int step)
     {
@@ -68,6 +106,8 @@ public static class DisplaySettings
     {
         Screen.fullScreen = FullScreen;
         Application.targetFrameRate = FrameCap;
+        ApplyUiScale();
+        ControlSettings.ApplyBindings();
     }
 
     private static float Volume(string key)
