@@ -55,6 +55,8 @@ public sealed class PausePanelTests : GameFixture
         MatchOutcome.Recorded += () => finished = true;
 
         Tap("PauseButton");
+        // The panel's entrance grows it from the middle; a click lands once it stands still.
+        Frames(20);
         var panel = Object.FindObjectOfType<SettingUI>()!;
         Assert.True(panel.InMatch);
         Assert.Equal("PAUSED", panel.title!.text);

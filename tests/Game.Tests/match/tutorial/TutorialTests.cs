@@ -149,6 +149,16 @@ public sealed class TutorialTests : GameFixture
         Assert.False(face.keys.activeSelf);
         Assert.True(drag.animation!.isPlaying);
 
+        // A gamepad's button: the hint shows the pad's left stick in place of the finger.
+        Input.state.SetKey(KeyCode.GamepadSouth, true);
+        Frames(1);
+        Input.state.SetKey(KeyCode.GamepadSouth, false);
+        Frames(1);
+        Assert.Equal(InputDevice.Gamepad, face.Shown);
+        Assert.True(face.pad!.activeSelf);
+        Assert.False(face.stick.activeSelf || face.keys.activeSelf);
+        Assert.NotNull(face.pad.transform.Find("PadLeftStick"));
+
         // Back on the keys: W names the keys again for a moment, and drives, which ends the hint.
         Input.state.SetKey(KeyCode.W, true);
         Frames(2);
