@@ -23,27 +23,15 @@ public class FrameTransition : MonoBehaviour
 
     private CanvasGroup? Group => GetComponent<CanvasGroup>();
 
-    /// <summary>The window's resting scale: 1, or smaller so that it fits a short or narrow canvas with a margin.</summary>
-    public float Fit()
-    {
-        var canvas = GetComponentInParent<Canvas>();
-        var box = window?.gameObject.GetComponent<RectTransform>();
-        if (canvas is null || box is null) return 1f;
-        var room = canvas.size * 0.94f;
-        var size = box.rect.size + new Vector2(0f, 320f); // the badge and the title ribbon stand out above the window
-        if (size.X <= 0f || size.Y <= 0f) return 1f;
-        return MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
-    }
-
     public void PlayEnter()
     {
         Stop();
         SetInteractive(true);
+        // The window rests at full size: the holder around it already shrinks it to fit the canvas.
         if (window is not null)
         {
-            float fit = Fit();
-            window.localScale = new Vector3(StartScale * fit, StartScale * fit, 1f);
-            window.TweenScale(new Vector3(fit, fit, 1f), EnterTime).SetEase(Ease.OutBack).SetUnscaled();
+            window.localScale = new Vector3(StartScale, StartScale, 1f);
+            window.TweenScale(Vector3.One, EnterTime).SetEase(Ease.OutBack).SetUnscaled();
         }
         if (backdrop is not null && backdropAlpha >= 0f)
         {

@@ -1,6 +1,6 @@
 namespace Orvane.Tanks.Tests.UI;
 
-/// <summary>The interface size, the colour-safe teams, the pause on focus loss and the gamepad prompts, reached through the real game.</summary>
+/// <summary>The interface size and how popups fit it, the colour-safe teams, the pause on focus loss and the gamepad prompts, reached through the real game.</summary>
 public sealed class ComfortSettingsTests : GameFixture
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-comfort-" + Guid.NewGuid().ToString("N"));
@@ -151,5 +151,23 @@ public sealed class ComfortSettingsTests : GameFixture
         Press(KeyCode.DownArrow);
         Assert.True(prompts.keys!.activeSelf);
         Assert.False(prompts.pad.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void A_popup_is_shrunk_once_to_fit_a_short_window_not_twice(int width, int height)
+    {
+        Settings.Tutorial = true;
+        Screen.SetSize(width, height);
+        Assert.True(GameBootstrap.Start("home"));
+        Frames(3);
+        TapButton("SettingsButton");
+        Frames(30);
+        var holder = Object.FindObjectOfType<SettingUI>()!.GetComponentInChildren<FitInParent>()!;
+        var window = holder.transform.Find("Window")!.GetComponent<RectTransform>()!;
+        var canvas = holder.GetComponentInParent<Canvas>()!;
+        float expected = window.rect.height * FitInParent.Scale(holder.designSize, canvas.size) * canvas.scaleFactor;
+        Assert.Equal(expected, window.screenRect.height, 1f);
     }
 }
