@@ -37,6 +37,7 @@ public static class EngineLoop
         Input.Reset();
         Screen.Reset();
         CanvasScaler.interfaceScale = 1f;
+        CanvasScaler.minimumRoom = new Vector2(1080f, 900f);
         QualitySettings.Reset();
         Resources.Clear();
         Debug.ResetCounters();

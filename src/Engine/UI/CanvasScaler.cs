@@ -21,9 +21,14 @@ public sealed class CanvasScaler : Component
 
     /// <summary>
     /// The player's interface size, a factor on every screen-scaled canvas: above 1 everything is
-    /// drawn larger (and the canvas has fewer units to lay out in), below 1 smaller.
+    /// drawn larger (and the canvas has fewer units to lay out in), below 1 smaller. Growing stops
+    /// where the canvas would have less than <see cref="minimumRoom"/> left, so a layout made for
+    /// the reference never runs into itself (a tall window is laid out at full width already).
     /// </summary>
     public static float interfaceScale { get; set; } = 1f;
+
+    /// <summary>The fewest canvas units across and up that a larger interface leaves.</summary>
+    public static Vector2 minimumRoom { get; set; } = new(1080f, 900f);
 
     /// <summary>The scale of <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor { get; set; } = 1f;
@@ -37,6 +42,16 @@ public sealed class CanvasScaler : Component
         float lw = MathF.Log2(screenWidth / r.X);
         float lh = MathF.Log2(screenHeight / r.Y);
         float m = Mathf.Clamp01(matchWidthOrHeight);
-        return MathF.Pow(2f, lw + (lh - lw) * m) * interfaceScale;
+        float fitted = MathF.Pow(2f, lw + (lh - lw) * m);
+        return fitted * EffectiveInterfaceScale(screenWidth / fitted, screenHeight / fitted);
+    }
+
+    /// <summary>The interface factor for a canvas of <paramref name="width"/> × <paramref name="height"/> units at the plain size.</summary>
+    public static float EffectiveInterfaceScale(float width, float height)
+    {
+        float s = interfaceScale;
+        if (s <= 1f) return MathF.Max(1e-4f, s);
+        float room = MathF.Min(width / minimumRoom.X, height / minimumRoom.Y);
+        return MathF.Max(1f, MathF.Min(s, room));
     }
 }

@@ -107,7 +107,7 @@ public class SettingUI : MonoFrame
         if (frameCapLabel is not null) frameCapLabel.text = DisplaySettings.FrameCapText(DisplaySettings.FrameCap);
     }
 
-    /// <summary>Steps the interface size by 10 % between 80 % and 150 %, wrapping round, and applies it at once.</summary>
+    /// <summary>Steps the interface size by 10 % between 80 % and 120 %, wrapping round, and applies it at once.</summary>
     public void StepUiScale(int step)
     {
         int next = DisplaySettings.UiScale + step * DisplaySettings.UiScaleStep;

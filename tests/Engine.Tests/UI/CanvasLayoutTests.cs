@@ -17,6 +17,20 @@ public class CanvasLayoutTests : EngineFixture
         Assert.Equal(expected, scaler.ComputeScale(w, h), 4);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0f, 0.8f, 0.4f)]
+    [InlineData(540, 960, 0f, 1.2f, 0.5f)]
+    [InlineData(1280, 720, 0.5f, 1.2f, 0.8f)]
+    [InlineData(1280, 720, 0.5f, 1.5f, 0.8f)]
+    [InlineData(1280, 720, 0.5f, 1.1f, 0.7333333f)]
+    public void The_interface_size_shrinks_freely_and_grows_only_while_the_canvas_keeps_its_room(int w, int h, float match, float size, float expected)
+    {
+        var scaler = new GameObject("C").AddComponent<CanvasScaler>();
+        scaler.matchWidthOrHeight = match;
+        CanvasScaler.interfaceScale = size;
+        Assert.Equal(expected, scaler.ComputeScale(w, h), 4);
+    }
+
     [Fact]
     public void Anchored_boxes_land_where_their_anchors_say_on_a_scaled_screen()
     {

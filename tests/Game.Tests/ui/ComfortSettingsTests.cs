@@ -38,6 +38,8 @@ public sealed class ComfortSettingsTests : GameFixture
     [Fact]
     public void Size_palette_and_focus_pause_set_in_the_panel_are_stored_and_come_back_after_a_restart()
     {
+        // A landscape window has room for a larger interface.
+        Screen.SetSize(1280, 720);
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);
@@ -46,15 +48,16 @@ public sealed class ComfortSettingsTests : GameFixture
         var panel = Object.FindObjectOfType<SettingUI>()!;
         float before = panel.GetComponentInParent<Canvas>()!.scaleFactor;
 
-        // 100 % steps to 110 %; from 150 % the next step wraps to 80 %.
+        // 100 % steps to 110 %; from 120 % the next step wraps to 80 %, and back.
         TapButton("UiScaleButton");
         Assert.Equal((110, "110%"), (DisplaySettings.UiScale, panel.uiScaleLabel!.text));
         Assert.Equal(before * 1.1f, panel.GetComponentInParent<Canvas>()!.scaleFactor, 3);
-        for (int i = 0; i < 5; i++) panel.StepUiScale(1);
+        panel.StepUiScale(1);
+        panel.StepUiScale(1);
         Assert.Equal(80, DisplaySettings.UiScale);
+        Assert.Equal(before * 0.8f, panel.GetComponentInParent<Canvas>()!.scaleFactor, 3);
         panel.StepUiScale(-1);
-        panel.StepUiScale(-1);
-        Assert.Equal(140, DisplaySettings.UiScale);
+        Assert.Equal(120, DisplaySettings.UiScale);
         // The window refits to the larger interface on the next frame.
         Frames(2);
         TapSwitch<ColorSafeButton>();
@@ -68,15 +71,15 @@ public sealed class ComfortSettingsTests : GameFixture
         Assert.Equal(1f, CanvasScaler.interfaceScale);
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);
-        Assert.Equal((140, true, false), (DisplaySettings.UiScale, DisplaySettings.ColorSafe, DisplaySettings.PauseOnFocusLoss));
-        Assert.Equal(1.4f, CanvasScaler.interfaceScale, 3);
+        Assert.Equal((120, true, false), (DisplaySettings.UiScale, DisplaySettings.ColorSafe, DisplaySettings.PauseOnFocusLoss));
+        Assert.Equal(1.2f, CanvasScaler.interfaceScale, 3);
     }
 
     [Theory]
     [InlineData(79, 80)]
     [InlineData(104, 100)]
-    [InlineData(126, 130)]
-    [InlineData(5000, 150)]
+    [InlineData(114, 110)]
+    [InlineData(5000, 120)]
     [InlineData(-3, 80)]
     public void A_stored_interface_size_reads_as_the_nearest_one_the_panel_offers(int stored, int read)
     {

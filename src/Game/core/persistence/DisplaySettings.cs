@@ -18,7 +18,7 @@ public static class DisplaySettings
     public const string PAUSE_ON_FOCUS_LOSS = "PAUSE_ON_FOCUS_LOSS";
 
     /// <summary>The interface sizes the player steps through, in percent of the designed size.</summary>
-    public const int UiScaleMin = 80, UiScaleMax = 150, UiScaleStep = 10;
+    public const int UiScaleMin = 80, UiScaleMax = 120, UiScaleStep = 10;
 
     /// <summary>The caps the player picks from, in the order the setting steps through them; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 0];
@@ -60,7 +60,10 @@ public static class DisplaySettings
         set => IPlayerPrefs.SetBool(SCREEN_SHAKE, value);
     }
 
-    /// <summary>The interface size in percent: 80 to 150 in steps of 10, 100 by default.</summary>
+    /// <summary>
+    /// The interface size in percent: 80 to 120 in steps of 10, 100 by default. Above 100 it grows
+    /// only as far as the window has room (a tall window's layout already spans its width).
+    /// </summary>
     public static int UiScale
     {
         get => SnapUiScale(IPlayerPrefs.GetInt(UI_SCALE, 100));
