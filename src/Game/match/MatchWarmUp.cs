@@ -6,7 +6,8 @@ namespace Orvane.Tanks;
 /// First-use work of a match start done ahead, on loading frames behind the cover: the first save of
 /// a progress record, the first copy of a character template and the tank models' meshes are each
 /// far dearer than the ones after, and would otherwise all land on the frame the match starts; so
-/// would the collection of the load's garbage. Nothing here is played, shown, stored or drawn at random.
+/// would the collection of the load's garbage. Nothing here is played, shown or stored, and nothing
+/// here draws a random number.
 /// </summary>
 public static class MatchWarmUp
 {
