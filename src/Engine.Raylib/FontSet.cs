@@ -26,9 +26,10 @@ internal sealed unsafe class FontSet : IDisposable
 
     public FontSet(string folder)
     {
-        // The game's own texts use ASCII, the Latin-1 signs and a few symbols: those glyphs are made
-        // for every size at start-up. The accented letters (a typed name) are two thirds of the
-        // glyphs, so a size gets them only when a text first shows one.
+        // A size is rasterised the first time a text is drawn at it: with the common glyphs below
+        // (the game's own texts use ASCII, the Latin-1 signs and a few symbols) that takes a few
+        // milliseconds, and a window uses only some of the sizes. The accented letters (a typed
+        // name) are two thirds of the glyphs, so a size gets them only when a text first shows one.
         var common = new List<int>();
         for (int c = 32; c < 127; c++) common.Add(c);
         for (int c = 160; c < 192; c++) common.Add(c);
@@ -44,16 +45,6 @@ internal sealed unsafe class FontSet : IDisposable
         data[0] = TryRead(Path.Combine(folder, "DejaVuSans.ttf"));
         data[1] = TryRead(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? data[0];
         for (int s = 0; s < 2; s++) BuildAdvances(s);
-        // Every size the window can ask for at start-up, so a new text size never stalls a frame
-        // mid-game. The largest rungs (several MB an atlas) serve only big windows: a smaller one makes
-        // them if it is enlarged.
-        float ceiling = Ladder[^1] * MathF.Max(Screen.width / 1080f, Screen.height / 1920f);
-        for (int s = 0; s < 2; s++)
-            for (int r = 0; r < Ladder.Length; r++)
-            {
-                Get(s, r, 0);
-                if (Ladder[r] >= ceiling) break;
-            }
     }
 
     private static byte[]? TryRead(string path)
