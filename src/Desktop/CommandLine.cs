@@ -25,6 +25,9 @@ public sealed partial class CommandLine
     public float? RenderScale { get; private set; }
     public string? Tank { get; private set; }
 
+    /// <summary>A recorded match to play back instead of a run of the game's own.</summary>
+    public string? Replay { get; private set; }
+
     /// <summary>Skill ids the tank sandbox grants the player's tank at the start, in order (an id may repeat).</summary>
     public List<string>? Skills { get; private set; }
 
@@ -56,7 +59,8 @@ public sealed partial class CommandLine
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--matches N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
         "                   [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)]\n" +
-        "       OrvaneTanks --simulate N --mode level|arena [--tank NAME] [--seed FIRST] [--jobs N] [--csv FILE|-] [--summary FILE]";
+        "       OrvaneTanks --simulate N --mode level|arena [--tank NAME] [--seed FIRST] [--jobs N] [--csv FILE|-] [--summary FILE]\n" +
+        "       OrvaneTanks --replay FILE [--headless] [--summary FILE|-] [--screenshot FILE]";
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a readable message on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -112,6 +116,9 @@ public sealed partial class CommandLine
                     c.RenderScale = float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0.25f && f <= 1f
                         ? f : throw new ArgumentException($"--render-scale needs a number from 0.25 to 1, not '{rs}'");
                     break;
+                case "--replay":
+                    c.Replay = Path.GetFullPath(Value());
+                    break;
                 case "--tank":
                     c.Tank = Value();
                     break;
@@ -147,6 +154,9 @@ public sealed partial class CommandLine
         else if (c.Jobs is not null || c.Csv is not null) throw new UsageException("--jobs and --csv go with --simulate N");
         if (c.Matches is not null && Array.IndexOf(GameBootstrap.StartModes, c.Mode) < 0)
             throw new UsageException($"--matches counts the matches of --mode {string.Join(", ", GameBootstrap.StartModes)}; --mode {c.Mode} plays none");
+        if (c.Replay is not null && (args.Contains("--mode") || c.Matches is not null || c.Autoplay || c.Seed is not null || c.Tank is not null || c.Skills is not null
+            || c.Simulate is not null || c.Difficulty is not null || c.AllSkills))
+            throw new UsageException("--replay plays the recorded match as it was: it takes no --mode, --matches, --autoplay, --seed, --tank, --skills, --simulate, --difficulty or --all-skills");
         if (c.Tank is { } tank) c.CheckTank(c.Mode, tank);
         if ((c.Difficulty is not null || c.AllSkills) && c.Simulate is null && !(c.Headless && c.DataDir is not null && Array.IndexOf(SimulatedModes, c.Mode) >= 0))
             throw new UsageException("--difficulty and --all-skills go with --simulate, or with a headless level or arena run on its own --data-dir: they would change the player's progress");
@@ -252,6 +262,7 @@ public sealed partial class CommandLine
                 throw new UsageException($"--data-dir {data} cannot be made: {e.Message}");
             }
         }
+        if (Replay is { } replay && !File.Exists(replay)) throw new UsageException($"--replay {replay}: there is no such file");
         if (Summary is { } summary && summary != "-") CheckOutputFile("--summary", summary);
         if (Screenshot is { } shot) CheckOutputFile("--screenshot", shot);
         if (Csv is { } csv && csv != "-") CheckOutputFile("--csv", csv);

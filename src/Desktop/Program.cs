@@ -42,21 +42,38 @@ public static class Program
 
         if (options.Simulate is { } count) return Simulator.Run(options, count);
 
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayPath);
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return BadCommandLine;
+            }
+        }
+
         if (!options.Headless && DisplayCheck.Problem() is { } reason)
         {
             Console.Error.WriteLine(DisplayCheck.Message(reason));
             return NoDisplay;
         }
 
-        // A second copy on the same saves would overwrite the first one's progress: it stops here.
-        using var folderLock = DataFolderLock.TryTake(options.DataDir ?? Application.DefaultDataPath(), out string? refusal);
-        if (folderLock is null)
+        // A second copy on the same saves would overwrite the first one's progress: it stops here. A
+        // replay plays on a store in memory and touches no saves.
+        string? refusal = null;
+        using var folderLock = replay is not null ? null : DataFolderLock.TryTake(options.DataDir ?? Application.DefaultDataPath(), out refusal);
+        if (folderLock is null && replay is null)
         {
             Console.Error.WriteLine(refusal);
             return FolderInUse;
         }
+        Program.replay = replay;
 
-        var summary = new RunSummary { Mode = options.Mode };
+        var summary = new RunSummary { Mode = replay?.mode ?? options.Mode };
         try
         {
             if (options.Headless) RunHeadless(options, summary);
@@ -99,8 +116,19 @@ public static class Program
         }
     }
 
+    /// <summary>The recorded match this run plays back, or null.</summary>
+    private static ReplayFile? replay;
+
     private static void Start(CommandLine options, IInputSource? input)
     {
+        if (replay is { } played)
+        {
+            // Nothing of this run's devices may steer the recorded match, and nothing of it is saved.
+            EngineLoop.Initialize(new EngineOptions { DataPath = "" });
+            if (options.RenderScale is { } s) QualitySettings.renderScale = s;
+            if (!GameBootstrap.StartReplay(played)) throw new InvalidOperationException($"the replay of a {played.mode} match could not start");
+            return;
+        }
         EngineLoop.Initialize(new EngineOptions { Seed = options.Seed, DataPath = options.DataDir, InputSource = input });
         if (options.Size is { } size) Screen.SetSize(size.width, size.height);
         if (options.RenderScale is { } scale) QualitySettings.renderScale = scale;
@@ -149,39 +177,42 @@ public static class Program
 
     /// <summary>The run has played the matches it was asked for, or one of them stalled.</summary>
     private static bool Done(CommandLine options, RunSummary summary)
-        => summary.Matches.CheckStall() || options.Matches is { } n && summary.Matches.Finished >= n;
+        => summary.Matches.CheckStall() || options.Matches is { } n && summary.Matches.Finished >= n || MatchReplay.Check is not null;
 
     private static void RunHeadless(CommandLine options, RunSummary summary)
     {
         if (options.Screenshot is not null) Console.Error.WriteLine("warning: --screenshot needs a window; ignored with --headless");
         Start(options, null);
         summary.Matches.Listen();
-        int frames = options.Frames ?? (options.Matches is null ? 600 : int.MaxValue);
+        int frames = options.Frames ?? (options.Matches is null && replay is null ? 600 : int.MaxValue);
         for (int i = 0; i < frames && !Application.isQuitRequested && !Done(options, summary); i++)
         {
             summary.BeginFrame();
-            EngineLoop.Step(FrameSeconds);
-            summary.EndFrame(FrameSeconds);
+            float dt = MatchReplay.NextFrameSeconds ?? FrameSeconds;
+            EngineLoop.Step(dt);
+            summary.EndFrame(dt);
         }
-        summary.Matches.Close();
-        summary.ReadOutcome();
-        EngineLoop.Shutdown();
+        Conclude(summary);
     }
 
     private static void RunWindow(CommandLine options, RunSummary summary)
     {
         string dataDir = options.DataDir ?? Application.DefaultDataPath();
-        using var backend = new DesktopBackend(new DesktopBackendOptions { size = options.Size, screenshotFolder = dataDir });
+        var size = replay is { } r ? (r.screenWidth, r.screenHeight) : options.Size;
+        using var backend = new DesktopBackend(new DesktopBackendOptions { size = size, screenshotFolder = dataDir });
         Start(options, backend.inputSource);
         summary.Matches.Listen();
         // The sound lives for the whole run; its clips are synthesised only where they can be heard.
         SoundController.Create();
         if (backend.hasAudio) SoundClips.Prepare();
         bool captured = false;
+        var pacer = new FramePacer();
         for (int i = 0; (options.Frames is not { } n || i < n) && !backend.shouldClose && !Application.isQuitRequested && !Done(options, summary); i++)
         {
             summary.BeginFrame();
-            float dt = backend.BeginFrame();
+            float measured = pacer.Next(backend.BeginFrame());
+            // A replay steps its match by the recorded frame lengths, whatever this window's pace.
+            float dt = MatchReplay.NextFrameSeconds ?? measured;
             EngineLoop.Step(dt);
             bool last = options.Frames is { } f && i == f - 1;
             backend.Render(last ? options.Screenshot : null);
@@ -195,8 +226,19 @@ public static class Program
             backend.BeginFrame();
             backend.Render(shot);
         }
+        Conclude(summary);
+    }
+
+    /// <summary>The run's end: the matches and the outcome go to the summary, and a replay says how it went.</summary>
+    private static void Conclude(RunSummary summary)
+    {
         summary.Matches.Close();
         summary.ReadOutcome();
+        if (replay is not null)
+        {
+            summary.Replay = MatchReplay.Check;
+            Console.Error.WriteLine(MatchReplay.Check?.ToString() ?? "replay did not match: its match never ended");
+        }
         EngineLoop.Shutdown();
     }
 }

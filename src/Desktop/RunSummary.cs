@@ -82,6 +82,9 @@ public sealed class RunSummary
     /// <summary>How many times faster than real time the frames ran.</summary>
     public double Speed => FrameSeconds > 0 ? SimulatedSeconds / FrameSeconds : 0;
 
+    /// <summary>How a played-back match went against its recording; null when the run played no replay.</summary>
+    public ReplayCheck? Replay { get; set; }
+
     public string ToJson(int errors)
     {
         var o = new Dictionary<string, object>
@@ -113,6 +116,15 @@ public sealed class RunSummary
             ["givenUp"] = Matches.GivenUp,
             ["matches"] = Matches.Entries,
         };
+        if (Replay is { } r)
+        {
+            o["replay"] = new Dictionary<string, object>
+            {
+                ["matched"] = r.Matched,
+                ["recorded"] = new Dictionary<string, object> { ["result"] = r.recordedResult, ["kills"] = r.recordedKills, ["frames"] = r.recordedFrames },
+                ["played"] = new Dictionary<string, object> { ["result"] = r.playedResult, ["kills"] = r.playedKills, ["frames"] = r.playedFrames },
+            };
+        }
         return JsonSerializer.Serialize(o);
     }
 

@@ -79,6 +79,9 @@ public class Joystick : MonoBehaviour, IPointerDownHandler, IDragHandler, IPoint
 
     public Vector2 Direction => new(Horizontal, Vertical);
 
+    /// <summary>The shaped deflection before any snapping: what <see cref="SetShapedInput"/> takes back.</summary>
+    public Vector2 Deflection => input;
+
     /// <summary>Whether anything holds the stick now.</summary>
     public bool isHeld => held;
 
@@ -159,6 +162,22 @@ public class Joystick : MonoBehaviour, IPointerDownHandler, IDragHandler, IPoint
         UpdateHeld();
     }
 
+    /// <summary>
+    /// Holds the stick from code with a deflection that went through the stick's shaping already (a
+    /// recorded <see cref="Deflection"/>), taken as it is so a replay reads the very same values.
+    /// </summary>
+    public void SetShapedInput(bool isHeldNow, Vector2 deflection)
+    {
+        externalHeld = isHeldNow;
+        externalInput = isHeldNow ? deflection : Vector2.Zero;
+        if (!pointerHeld)
+        {
+            input = externalInput;
+            PlaceHandle();
+        }
+        UpdateHeld();
+    }
+
     private void Apply(Vector2 raw)
     {
         if (axisOptions == AxisOptions.Horizontal) raw.Y = 0f;
@@ -168,12 +187,15 @@ public class Joystick : MonoBehaviour, IPointerDownHandler, IDragHandler, IPoint
         else if (len > 1f) raw /= len;
         if (raw.Length() < deadZone) raw = Vector2.Zero;
         input = raw;
-        if (handle is not null)
-        {
-            var r = Base.rect;
-            float radius = MathF.Min(r.width, r.height) * 0.5f;
-            handle.anchoredPosition = input * radius * handleRange;
-        }
+        PlaceHandle();
+    }
+
+    private void PlaceHandle()
+    {
+        if (handle is null) return;
+        var r = Base.rect;
+        float radius = MathF.Min(r.width, r.height) * 0.5f;
+        handle.anchoredPosition = input * radius * handleRange;
     }
 
     private void UpdateHeld()

@@ -17,6 +17,7 @@ public static class Random
         s0 = SplitMix(ref z);
         s1 = SplitMix(ref z);
         if (s0 == 0 && s1 == 0) s1 = 1;
+        EffectRandom.InitState(seed);
     }
 
     /// <summary>

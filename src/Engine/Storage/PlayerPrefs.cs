@@ -51,6 +51,16 @@ public static class PlayerPrefs
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every entry of the store as a key with its int, float or string value, in key order.</summary>
+    public static List<(string key, object value)> Snapshot()
+    {
+        var list = new List<(string key, object value)>(values.Count);
+        foreach (var (key, v) in values)
+            list.Add((key, v.Kind switch { PrefKind.Int => v.Int, PrefKind.Float => v.Float, _ => v.String! }));
+        list.Sort((a, b) => string.CompareOrdinal(a.key, b.key));
+        return list;
+    }
+
     public static void DeleteKey(string key)
     {
         if (values.Remove(key)) dirty = true;

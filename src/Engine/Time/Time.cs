@@ -81,6 +81,22 @@ public static class Time
 
     internal static void EndFixedStep() => inFixedTimeStep = false;
 
+    public static ClockState CaptureClock()
+        => new(frameClock, fixedClock, unscaledClock, frameCount, frameDelta, unscaledDeltaTime, smoothDeltaTime, scale);
+
+    /// <summary>Sets every clock to <paramref name="state"/> (a replayed match starting where its recording did).</summary>
+    public static void RestoreClock(ClockState state)
+    {
+        frameClock = state.frameClock;
+        fixedClock = state.fixedClock;
+        unscaledClock = state.unscaledClock;
+        frameCount = state.frameCount;
+        frameDelta = state.frameDelta;
+        unscaledDeltaTime = state.unscaledDeltaTime;
+        smoothDeltaTime = state.smoothDeltaTime;
+        timeScale = state.timeScale;
+    }
+
     /// <summary>Forgets the fixed steps a stalled frame could not catch up on.</summary>
     internal static void DropFixedLag() => fixedClock = frameClock - (frameClock - fixedClock) % fixedDeltaTime;
 

@@ -36,13 +36,13 @@ public sealed class Shaker : Tween
         capture();
         int n = Math.Max(2, (int)MathF.Round(vibrato * duration));
         points = new Vector3[n];
-        var dir = Random.onUnitSphere;
+        var dir = EffectRandom.onUnitSphere;
         for (int i = 0; i < n - 1; i++)
         {
             if (i > 0)
             {
-                var axis = Random.onUnitSphere;
-                float angle = Random.Range(-randomness, randomness);
+                var axis = EffectRandom.onUnitSphere;
+                float angle = EffectRandom.Range(-randomness, randomness);
                 dir = Vector3.Normalize(Vector3.Transform(-dir, Quaternion.CreateFromAxisAngle(axis, angle * Mathf.Deg2Rad)));
             }
             float fade = fadeOut ? (n - 1 - i) / (float)(n - 1) : 1f;

@@ -120,6 +120,11 @@ public class AutoPlayer : MonoBehaviour
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
+    // The bot's own dice: the game's random source is the match's alone, so a replay without the bot draws the same numbers.
+    private System.Random? dice;
+
+    private System.Random Dice => dice ??= new System.Random(MatchReplay.Seed ^ 0x2545F491);
+
     private Joystick? Fire => UIManager.Instance?.joystickRight;
 
     public override void Start()
@@ -197,7 +202,7 @@ public class AutoPlayer : MonoBehaviour
         strafeTimer -= dt;
         if (strafeTimer <= 0f)
         {
-            strafeTimer = Random.Range(1.5f, 3f);
+            strafeTimer = 1.5f + 1.5f * (float)Dice.NextDouble();
             strafeSign = -strafeSign;
         }
         // Outranging the enemy pays: stand just outside its reach when the gun allows, else well inside ours;
@@ -449,7 +454,8 @@ public class AutoPlayer : MonoBehaviour
         stuckTimer = 0f;
         anchorTimer = 0f;
         unstickTimer = 0.5f;
-        var r = Random.insideUnitCircle;
+        float turn = (float)(Dice.NextDouble() * Math.Tau);
+        var r = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         unstickDirection = r.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(new Vector3(r.X, 0f, r.Y));
         repathTimer = 0f;
         return true;
@@ -603,12 +609,12 @@ public class AutoPlayer : MonoBehaviour
         if (stick == null || !stick.isActiveAndEnabled) return;
         if (world is not { } w)
         {
-            if (stick.isHeld) stick.SetExternalInput(false, Vector2.Zero);
+            BotHands.Hold(stick, false, Vector2.Zero);
             return;
         }
         float yaw = Camera.main is { } cam ? cam.transform.eulerAngles.Y : 0f;
         var local = Quaternion.AngleAxis(-yaw, Vector3.up).Rotate(w);
-        stick.SetExternalInput(true, new Vector2(local.X, local.Z));
+        BotHands.Hold(stick, true, new Vector2(local.X, local.Z));
     }
 
     /// <summary>Notes the moment of every hit the tank takes.</summary>

@@ -9,7 +9,9 @@ public static class BotSkillChoice
     public static void Choose(PlayerSkillItemTrigger trigger, Skiller skiller, List<SkillResource> offer)
     {
         var pick = Pick(trigger, offer);
-        if (pick is not null) skiller.AddSkill(pick);
+        if (pick is null) return;
+        MatchReplay.Note(ReplayAnswerKind.SkillTaken, offer.IndexOf(pick));
+        skiller.AddSkill(pick);
     }
 
     public static SkillResource? Pick(SkillItemTrigger trigger, List<SkillResource> offer)

@@ -100,7 +100,10 @@ public class ScreenBot : MonoBehaviour
         switch (top)
         {
             case RevivePopup revive:
-                revive.NoThank();
+                BotHands.Tap(() =>
+                {
+                    if (revive != null) revive.NoThank();
+                });
                 break;
             case RateMePopup rate:
                 // Not now: the store page is a player's own choice.

@@ -16,7 +16,11 @@ public sealed class GameModule : EngineModule
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Register() => EngineLoop.AddModule(new GameModule());
+    internal static void Register()
+    {
+        EngineLoop.AddModule(new GameModule());
+        EngineLoop.AddModule(new ReplayModule());
+    }
 
     public override void Reset()
     {

@@ -36,6 +36,7 @@ public static class MatchOutcome
         Reward = reward;
         Matches++;
         if (result == Win) Wins++;
+        MatchReplay.Ended(result, kills);
         Recorded?.Invoke();
     }
 

@@ -12,6 +12,9 @@ public static class GameBootstrap
     /// <summary>The start modes the executable accepts.</summary>
     public static readonly string[] StartModes = ["home", "level", "arena", "tutorial"];
 
+    /// <summary>The data folder's folder of recorded matches.</summary>
+    public const string ReplaysFolder = "replays";
+
     /// <summary>Every battle mode of the content, with its templates.</summary>
     public static IReadOnlyList<BattleModeResource> Modes => modes;
 
@@ -35,6 +38,8 @@ public static class GameBootstrap
         Options = options ?? new GameStartOptions();
         RegisterContent();
         RegisterScenes();
+        // Every match of a run on a data folder is kept for playing back (a store in memory keeps none).
+        if (Application.persistentDataPath.Length > 0) MatchReplay.RecordInto(new ReplayFolder(Path.Combine(Application.persistentDataPath, ReplaysFolder)));
         // Lives for the whole run, like the sound: revive, the tripled reward and the skill reshuffle need its ads.
         AdsCenter.Create();
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
@@ -57,6 +62,41 @@ public static class GameBootstrap
                 Debug.LogWarning("The home screen is not available yet; starting an arena match");
                 return Play(BattleMode.IO);
         }
+    }
+
+    /// <summary>
+    /// Plays a recorded match back: the store (in memory) is set to the saves the match was played on,
+    /// the screens are the ones it was played with, and its mode's match starts at once, driven by
+    /// the recording; nothing of the run is saved.
+    /// </summary>
+    public static bool StartReplay(ReplayFile replay)
+    {
+        Options = new GameStartOptions();
+        PlayerPrefs.DeleteAll();
+        foreach (var (key, value) in replay.store)
+        {
+            switch (value)
+            {
+                case int i:
+                    PlayerPrefs.SetInt(key, i);
+                    break;
+                case float f:
+                    PlayerPrefs.SetFloat(key, f);
+                    break;
+                default:
+                    PlayerPrefs.SetString(key, value as string ?? "");
+                    break;
+            }
+        }
+        Screen.SetSize(replay.screenWidth, replay.screenHeight);
+        RegisterContent();
+        RegisterScenes();
+        AdsCenter.Create();
+        GameInterface.Install(frames: replay.skillPopup);
+        SubGame.results = replay.resultPopups ? new FrameMatchResults() : new LoggedMatchResults();
+        MatchReplay.Play(replay);
+        DisplaySettings.ApplyDisplay();
+        return Play(replay.mode == "level" ? BattleMode.AttackAll : BattleMode.IO);
     }
 
     /// <summary>

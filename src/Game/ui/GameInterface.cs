@@ -26,7 +26,7 @@ public static class GameInterface
         hud.gameObject.AddComponent<GamePlayUI>();
         var pause = hud.gameObject.AddComponent<PauseHotkey>();
         // The way out of a match for a mouse or a finger, in the corner the home screen keeps its settings.
-        var button = UIKit.Button("PauseButton", hud.transform, "II", ButtonStyle.Secondary, new Vector2(UIKit.MinTouch, UIKit.MinTouch), Vector2.Zero, pause.Open, fontSize: 60f);
+        var button = UIKit.Button("PauseButton", hud.transform, "II", ButtonStyle.Secondary, new Vector2(UIKit.MinTouch, UIKit.MinTouch), Vector2.Zero, pause.Press, fontSize: 60f);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(UIKit.MinTouch, UIKit.MinTouch), new Vector2(40f, -60f));
         if (button.targetGraphic is Image round) round.cornerRadius = UIKit.MinTouch * 0.5f;
         PauseBadge(button.transform);

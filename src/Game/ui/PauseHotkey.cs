@@ -11,6 +11,7 @@ public class PauseHotkey : MonoBehaviour
 {
     private SettingUI? open;
     private float resumeScale = 1f;
+    private bool closedByKey;
 
     public bool IsPaused => open != null && !open.IsDismissed;
 
@@ -20,11 +21,27 @@ public class PauseHotkey : MonoBehaviour
         if (IsPaused)
         {
             // A page opened over the panel (the controls) takes the keys until it closes.
-            if (key && ReferenceEquals(StackUI.Instance?.Current, open)) open!.OnCloseButtonClicked();
+            if (key && ReferenceEquals(StackUI.Instance?.Current, open))
+            {
+                closedByKey = true;
+                open!.OnCloseButtonClicked();
+            }
             return;
         }
-        if (open is not null) Resume();
+        if (open is not null)
+        {
+            // Closed with the panel's own button (the keys are taken down as keys).
+            if (!closedByKey) MatchReplay.Note(ReplayAnswerKind.PauseClosed);
+            Resume();
+        }
         if (key) Open();
+    }
+
+    /// <summary>The on-screen pause button.</summary>
+    public void Press()
+    {
+        if (!IsPaused) MatchReplay.Note(ReplayAnswerKind.PauseOpened);
+        Open();
     }
 
     /// <summary>Opens the pause panel, when a match is being played and no other frame is up.</summary>
@@ -35,6 +52,7 @@ public class PauseHotkey : MonoBehaviour
         if (stack is null || stack.Current is not null) return;
         stack.Show<SettingUI>(out open, SettingUI.PauseData);
         if (open is null) return;
+        closedByKey = false;
         resumeScale = Time.timeScale;
         Time.timeScale = 0f;
     }

@@ -40,7 +40,11 @@ public class RevivePopup : MonoFrame
         if (count is not null) count.text = ((int)left).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void NoThank() => Complete();
+    public void NoThank()
+    {
+        if (!IsDismissed) MatchReplay.Note(ReplayAnswerKind.ReviveDeclined);
+        Complete();
+    }
 
     /// <summary>Closes the offer and runs the callback; only the first of timeout, decline or a double tap counts.</summary>
     private void Complete()

@@ -29,6 +29,6 @@ public class SkillItemUI : MonoBehaviour
         if (popup == null || popup.Selected || skillResource is null) return;
         if (skiller != null) skiller.AddSkill(skillResource);
         SoundManager.PlayEffect("skill/chosen");
-        popup.OnCloseButtonClicked();
+        popup.Picked(this);
     }
 }

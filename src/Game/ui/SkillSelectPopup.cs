@@ -24,7 +24,7 @@ public class SkillSelectPopup : MonoFrame
     /// <summary>Hooks the popup into the player's pick-ups: each one shows a new popup with its offer.</summary>
     public static void Install() => PlayerSkillItemTrigger.ShowSkillSelectPopup = Open;
 
-    private static void Open(PlayerSkillItemTrigger trigger, Skiller skiller, List<SkillResource> offer)
+    internal static void Open(PlayerSkillItemTrigger trigger, Skiller skiller, List<SkillResource> offer)
     {
         SkillSelectPopup? popup = null;
         StackUI.Instance?.Show(out popup, null, false, true);
@@ -64,6 +64,19 @@ public class SkillSelectPopup : MonoFrame
     }
 
     public override void OnCloseButtonClicked()
+    {
+        if (!selected) MatchReplay.Note(ReplayAnswerKind.SkillDeclined);
+        Close();
+    }
+
+    /// <summary>A card was taken: the popup closes without counting as declined.</summary>
+    public void Picked(SkillItemUI card)
+    {
+        if (!selected) MatchReplay.Note(ReplayAnswerKind.SkillCard, skillItemUIs.IndexOf(card));
+        Close();
+    }
+
+    private void Close()
     {
         if (selected) return;
         selected = true;

@@ -119,6 +119,7 @@ public class Game : Manager
     {
         Reset();
         DropPrepared();
+        MatchReplay.Prepare(GameResource.Instance.currentBattleModeResource);
         prepared = CreateMatch(GameResource.Instance.currentBattleModeResource);
         if (prepared is null) yield break;
         var steps = prepared.Prepare(this);
@@ -151,6 +152,8 @@ public class Game : Manager
         GameManager.SetState(GameState.Playing);
         var mode = GameResource.Instance.currentBattleModeResource;
         Reset();
+        if (prepared is null) MatchReplay.Prepare(mode);
+        MatchReplay.Starting();
         subGame = prepared ?? CreateMatch(mode);
         prepared = null;
         if (subGame is null || mode is null) return;
@@ -159,5 +162,6 @@ public class Game : Manager
         foreach (var other in mode.others)
             if (other is not null) Object.Instantiate(other);
         EventDispatcher.Instance.Dispatch(EventKey.LOAD_LEVEL);
+        MatchReplay.Begin(subGame);
     }
 }
