@@ -38,6 +38,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--mode|level|--headless|--all-skills", "--difficulty and --all-skills go with --simulate")]
     [InlineData("--mode|level|--headless|--tank|Titan", "--tank picks the tank of --mode tanksandbox, of --simulate")]
     [InlineData("--difficulty|-1", "--difficulty needs a whole number from 0 to 100")]
+    [InlineData("--replay|a.replay|--mode|arena", "--replay plays the recorded match as it was")]
+    [InlineData("--replay|a.replay|--seed|4", "--replay plays the recorded match as it was")]
     public void A_bad_option_is_refused_with_what_to_change(string args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split('|')));
@@ -77,6 +79,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--summary", "missing/s.json", "does not exist")]
     [InlineData("--summary", "folder", "is a folder")]
     [InlineData("--screenshot", "missing/s.png", "does not exist")]
+    [InlineData("--replay", "missing.replay", "there is no such file")]
     public void Files_the_run_needs_are_checked_before_it_starts(string option, string target, string message)
     {
         File.WriteAllText(Path.Combine(dir, "file"), "x");

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Orvane.Tanks;
@@ -7,7 +8,7 @@ namespace Orvane.Tanks;
 /// One recorded match: what it was started from (the build, the mode, the seed, the saves it was
 /// played on, the board), the player's input frame by frame and the answers given to the screens,
 /// and how it ended, to check a playback against. On disk: a short plain header with the format
-/// version, then the rest compressed, the frames as runs of identical ones.
+/// version and a checksum of the rest, then the rest compressed, the frames as runs of identical ones.
 /// </summary>
 public sealed class ReplayFile
 {
@@ -47,14 +48,25 @@ public sealed class ReplayFile
 
     public int FrameCount => frames.Count;
 
+    private const int HeaderLength = 9 + 2 + 32;
+
     public void Write(Stream to)
     {
+        var body = new MemoryStream();
+        using (var zip = new GZipStream(body, CompressionLevel.Optimal, leaveOpen: true))
+        using (var w = new BinaryWriter(zip, Encoding.UTF8, leaveOpen: true))
+            WriteBody(w);
         to.Write(Magic);
         Span<byte> version = stackalloc byte[2];
         System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(version, FormatVersion);
         to.Write(version);
-        using var zip = new GZipStream(to, CompressionLevel.Optimal, leaveOpen: true);
-        using var w = new BinaryWriter(zip, Encoding.UTF8, leaveOpen: true);
+        // The compressed stream does not notice every cut or changed byte by itself.
+        to.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        to.Write(body.GetBuffer(), 0, (int)body.Length);
+    }
+
+    private void WriteBody(BinaryWriter w)
+    {
         w.Write(gameVersion);
         w.Write(mode);
         w.Write(seed);
@@ -151,9 +163,11 @@ public sealed class ReplayFile
         ushort format = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length, 2));
         if (format != FormatVersion)
             throw new ReplayException($"{name} was recorded by another version of the game (replay format {format}, this one plays {FormatVersion}); it cannot be played");
+        if (bytes.Length < HeaderLength || !SHA256.HashData(bytes.AsSpan(HeaderLength)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + 2, 32)))
+            throw new ReplayException($"{name} is damaged (its checksum does not match); it cannot be played");
         try
         {
-            using var zip = new GZipStream(new MemoryStream(bytes, Magic.Length + 2, bytes.Length - Magic.Length - 2), CompressionMode.Decompress);
+            using var zip = new GZipStream(new MemoryStream(bytes, HeaderLength, bytes.Length - HeaderLength), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
             var f = new ReplayFile { gameVersion = r.ReadString() };
             if (f.gameVersion != GameVersion.Hash)

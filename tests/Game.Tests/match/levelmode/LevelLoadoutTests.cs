@@ -31,12 +31,18 @@ public sealed class LevelLoadoutTests : GameFixture
         var (tower, at) = spots.First();
         var stand = views.Find(v => v.square == at)!.transform.position with { Y = 0 };
         player.GetComponent<NavMeshAgent>()!.Warp(stand);
-        var aim = tower.transform.position - stand;
-        // Held as the bot holds it, in place of the mouse.
+        // Held as the bot holds it, in place of the mouse; the tank is kept on its spot, since enemies
+        // that come by may shove it out of the line of fire.
         var fire = UIManager.Instance!.joystickRight!;
         fire.binding = JoystickBinding.None;
-        fire.SetExternalInput(true, Vector2.Normalize(new Vector2(aim.X, aim.Z)));
-        Frames(60 * 4);
+        var agent = player.GetComponent<NavMeshAgent>()!;
+        for (int i = 0; i < 60 * 6 && !tower.TakeHit!.IsDie; i++)
+        {
+            if (Vector3.Distance(player.transform.position with { Y = 0 }, stand) > 0.2f) agent.Warp(stand);
+            var aim = tower.transform.position - stand;
+            fire.SetExternalInput(true, Vector2.Normalize(new Vector2(aim.X, aim.Z)));
+            Frames(1);
+        }
 
         Assert.True(tower.TakeHit!.IsDie);
         Assert.DoesNotContain(tower, level.characters);
