@@ -55,7 +55,15 @@ public class Game : Manager
         while (prepare.MoveNext()) yield return null;
         // A window gets the board's drawing ready behind the cover too; the match waits for it (a
         // few frames at most), so the first frame the player sees does not build it.
-        for (int i = 0; i < WorldReadyFrames && !ScreenCover.worldReady; i++) yield return null;
+        // A replayed match waits the frames its recording waited, so everything made behind the cover
+        // has run as long when the match starts.
+        int waited = 0;
+        while (MatchReplay.StartWaits(waited, waited < WorldReadyFrames && !ScreenCover.worldReady))
+        {
+            waited++;
+            yield return null;
+        }
+        MatchReplay.StartWaited(waited);
         GameManager.Instance?.StartGame();
         yield return null;
         // The match's first frames switch on what is near the player: a window readies that as well

@@ -93,6 +93,18 @@ public static class MatchReplay
     }
 
     /// <summary>
+    /// Whether the prepared match's start waits another frame, having waited <paramref name="waited"/>:
+    /// a playback waits as long as its recording did, anything else while <paramref name="wants"/>.
+    /// </summary>
+    public static bool StartWaits(int waited, bool wants) => playback is { } p ? waited < p.startWait : wants;
+
+    /// <summary>The start waited <paramref name="frames"/> frames behind the cover.</summary>
+    public static void StartWaited(int frames)
+    {
+        if (recording is { } r) r.startWait = frames;
+    }
+
+    /// <summary>
     /// The prepared match is about to be set up: a recording notes the engine's clocks, a playback
     /// puts them back to the recorded ones, so every timer of the match runs off the same values.
     /// </summary>

@@ -39,6 +39,9 @@ public sealed class ReplayFile
     /// <summary>The engine's clocks as the match started: its timers are set against them.</summary>
     public ClockState clock;
 
+    /// <summary>Frames the start waited behind the cover for the window's world to be ready.</summary>
+    public int startWait;
+
     /// <summary>The store as the match found it: progress, the tank in use, the unlocked skills, settings.</summary>
     public List<(string key, object value)> store = new();
     public List<ReplayFrame> frames = new();
@@ -86,6 +89,7 @@ public sealed class ReplayFile
         w.Write(clock.unscaledDeltaTime);
         w.Write(clock.smoothDeltaTime);
         w.Write(clock.timeScale);
+        w.Write(startWait);
         w.Write7BitEncodedInt(store.Count);
         foreach (var (key, value) in store)
         {
@@ -200,6 +204,8 @@ public sealed class ReplayFile
         if (screenWidth is < 64 or > 16384 || screenHeight is < 64 or > 16384) throw new InvalidDataException("its screen size is out of range");
         clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
         if (!clock.IsSound) throw new InvalidDataException("its clocks are out of range");
+        startWait = r.ReadInt32();
+        if (startWait is < 0 or > 10000) throw new InvalidDataException("its start wait is out of range");
         int entries = Count(r);
         for (int i = 0; i < entries; i++)
         {
