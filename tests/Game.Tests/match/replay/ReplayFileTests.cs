@@ -24,7 +24,7 @@ public sealed class ReplayFileTests : GameFixture
         var still = new ReplayFrame(4, ReplayKeys.None, Vector2.Zero, Vector2.Zero);
         var driving = new ReplayFrame(4, ReplayKeys.MoveHeld | ReplayKeys.AimHeld, new Vector2(0.6f, -0.8f), new Vector2(1f, 0f));
         for (int i = 0; i < 300; i++) f.frames.Add(i is > 100 and < 250 ? driving : still);
-        f.frames[120] = driving with { keys = driving.keys | ReplayKeys.Escape };
+        f.frames[120] = driving with { keys = driving.keys | ReplayKeys.Pause };
         f.answers.Add(new ReplayAnswer(40, ReplayAnswerKind.SkillCard, 2));
         f.answers.Add(new ReplayAnswer(290, ReplayAnswerKind.ReviveDeclined, 0));
         return f;
