@@ -34,13 +34,19 @@ public static class GameInterface
         hud.transform.SetSiblingIndex(0);
     }
 
-    /// <summary>Under the pause button, the control that pauses: the pause key's name, or the gamepad's start.</summary>
+    /// <summary>
+    /// On the pause button's lower rim, the control that pauses: the pause key's name, or the
+    /// gamepad's start. It stays within the button's corner, clear of the skill list below it.
+    /// </summary>
     private static void PauseBadge(Transform button)
     {
-        var badge = UIKit.Node("PausePrompt", button, new Vector2(UIKit.MinTouch, 60f), new Vector2(0f, -UIKit.MinTouch * 0.5f - 40f));
-        var keys = UIKit.Label("Key", badge.transform, ControlSettings.KeyName(KeyBindings.Get(InputAction.Pause)), 36f, UIPalette.TextMain, new Vector2(UIKit.MinTouch + 60f, 60f), Vector2.Zero);
+        var size = new Vector2(104f, 42f);
+        var badge = UIKit.Node("PausePrompt", button, size, new Vector2(0f, -UIKit.MinTouch * 0.5f + 2f));
+        var pill = UIKit.Box("Pill", badge.transform, size, Vector2.Zero, UIPalette.PanelFill, size.Y * 0.5f);
+        pill.raycastTarget = false;
+        var keys = UIKit.Label("Key", badge.transform, ControlSettings.KeyName(KeyBindings.Get(InputAction.Pause)), 30f, UIPalette.TextMain, size, Vector2.Zero);
         keys.raycastTarget = false;
-        var pad = PadGlyphs.Draw(PadGlyph.Start, badge.transform, 56f, Vector2.Zero);
+        var pad = PadGlyphs.Draw(PadGlyph.Start, badge.transform, 40f, Vector2.Zero);
         var face = badge.gameObject.AddComponent<HintFace>();
         face.keys = keys.gameObject;
         face.pad = pad.gameObject;
