@@ -28,6 +28,11 @@ public sealed partial class CommandLine
     /// <summary>A recorded match to play back instead of a run of the game's own.</summary>
     public string? Replay { get; private set; }
 
+    /// <summary>The board code to play, in its own mode.</summary>
+    public BoardCode? Board { get; private set; }
+
+    private bool modeGiven;
+
     /// <summary>Skill ids the tank sandbox grants the player's tank at the start, in order (an id may repeat).</summary>
     public List<string>? Skills { get; private set; }
 
@@ -58,7 +63,7 @@ public sealed partial class CommandLine
     public const string Usage =
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--matches N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
-        "                   [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)]\n" +
+        "                   [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)] [--board CODE]\n" +
         "       OrvaneTanks --simulate N --mode level|arena [--tank NAME] [--seed FIRST] [--jobs N] [--csv FILE|-] [--summary FILE]\n" +
         "       OrvaneTanks --replay FILE [--headless] [--summary FILE|-] [--screenshot FILE]";
 
@@ -140,6 +145,10 @@ public sealed partial class CommandLine
                 case "--all-skills":
                     c.AllSkills = true;
                     break;
+                case "--board":
+                    string code = Value();
+                    c.Board = BoardCode.TryParse(code, out var board, out string error) ? board : throw new UsageException($"--board {code}: {error}");
+                    break;
                 case "--skills":
                     c.Skills = Value().Split(',', StringSplitOptions.TrimEntries).ToList();
                     break;
@@ -150,18 +159,33 @@ public sealed partial class CommandLine
                     throw new UsageException($"unknown option '{a}'");
             }
         }
+        if (c.Board is { } played) c.PlayBoard(played);
         if (c.Simulate is not null) c.CheckSimulation();
         else if (c.Jobs is not null || c.Csv is not null) throw new UsageException("--jobs and --csv go with --simulate N");
         if (c.Matches is not null && Array.IndexOf(GameBootstrap.StartModes, c.Mode) < 0)
             throw new UsageException($"--matches counts the matches of --mode {string.Join(", ", GameBootstrap.StartModes)}; --mode {c.Mode} plays none");
         if (c.Replay is not null && (args.Contains("--mode") || c.Matches is not null || c.Autoplay || c.Seed is not null || c.Tank is not null || c.Skills is not null
-            || c.Simulate is not null || c.Difficulty is not null || c.AllSkills))
-            throw new UsageException("--replay plays the recorded match as it was: it takes no --mode, --matches, --autoplay, --seed, --tank, --skills, --simulate, --difficulty or --all-skills");
+            || c.Simulate is not null || c.Difficulty is not null || c.AllSkills || c.Board is not null))
+            throw new UsageException("--replay plays the recorded match as it was: it takes no --mode, --matches, --autoplay, --seed, --tank, --skills, --simulate, --difficulty, --all-skills or --board");
+        if (c.Board is not null && c.Difficulty is not null)
+            throw new UsageException("--board plays at the difficulty its code names; leave out --difficulty");
         if (c.Tank is { } tank) c.CheckTank(c.Mode, tank);
         if ((c.Difficulty is not null || c.AllSkills) && c.Simulate is null && !(c.Headless && c.DataDir is not null && Array.IndexOf(SimulatedModes, c.Mode) >= 0))
             throw new UsageException("--difficulty and --all-skills go with --simulate, or with a headless level or arena run on its own --data-dir: they would change the player's progress");
         if (c.Skills is { } skills) CheckSkills(c.Mode, skills);
         return c;
+    }
+
+    /// <summary>A board code plays one match in its own mode: --mode may be left out, or name that mode.</summary>
+    private void PlayBoard(BoardCode board)
+    {
+        string mode = board.Mode == BattleMode.IO ? "arena" : "level";
+        if (modeGiven && Mode != mode)
+            throw new UsageException($"--board {board} is a board of --mode {mode}; leave out --mode {Mode} or make it --mode {mode}");
+        // The code match ends on the home screen, where the level mode goes after its result.
+        if (Matches > 1) throw new UsageException($"--board plays the code's board in one match; leave out --matches {Matches} or make it 1");
+        Mode = mode;
+        modeGiven = true;
     }
 
     /// <summary>The highest difficulty a run can be started at.</summary>
@@ -179,7 +203,7 @@ public sealed partial class CommandLine
         if (Array.IndexOf(SimulatedModes, Mode) < 0) throw new UsageException($"--simulate plays --mode level or --mode arena, not --mode {Mode}");
         string? clash = Headless ? "--headless" : Autoplay ? "--autoplay" : Matches is not null ? "--matches" : Frames is not null ? "--frames"
             : DataDir is not null ? "--data-dir" : Screenshot is not null ? "--screenshot" : Size is not null ? "--size" : RenderScale is not null ? "--render-scale"
-            : AllSkills ? "--all-skills" : null;
+            : AllSkills ? "--all-skills" : Board is not null ? "--board" : null;
         if (clash is not null) throw new UsageException($"--simulate runs its matches headless with the bot, each on a data folder of its own; leave out {clash}");
     }
 
@@ -239,6 +263,7 @@ public sealed partial class CommandLine
                 : $"--mode {mode} is not a mode; choose one of {string.Join(", ", [.. GameBootstrap.StartModes, .. ShowcaseModes])}, boardview[:THEME[:close]] or {string.Join(", ", [.. PopupPreview.Modes, .. HomeShowcase.Modes])}");
         }
         Mode = mode;
+        modeGiven = true;
     }
 
     [GeneratedRegex(@"^boardview(?::(\d{1,3}))?(:close)?$", RegexOptions.CultureInvariant)]

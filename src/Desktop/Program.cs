@@ -169,7 +169,7 @@ public static class Program
                 PopupPreview.Build(preview);
                 break;
             default:
-                var start = new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null || options.Matches is not null };
+                var start = new GameStartOptions { autoplay = options.Autoplay, playOn = options.Frames is null || options.Matches is not null, boardCode = options.Board };
                 if (!GameBootstrap.Start(options.Mode, start)) throw new InvalidOperationException($"the game could not start in mode '{options.Mode}'");
                 break;
         }

@@ -61,6 +61,7 @@ public sealed class DesktopBackend : IDisposable
         ui = new UIRenderer(cache, fonts);
         TextMeasure.measurer = fonts.Measure;
         audio = new AudioOutput();
+        Application.clipboardWriter = RL.SetClipboardText;
     }
 
     /// <summary>The device layer to hand to <c>EngineOptions.InputSource</c>.</summary>
@@ -216,6 +217,7 @@ public sealed class DesktopBackend : IDisposable
         if (disposed) return;
         disposed = true;
         TextMeasure.measurer = null;
+        Application.clipboardWriter = null;
         audio.Dispose();
         world.Dispose();
         if (scaled.Id != 0) RL.UnloadRenderTexture(scaled);

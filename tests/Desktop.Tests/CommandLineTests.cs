@@ -40,6 +40,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--difficulty|-1", "--difficulty needs a whole number from 0 to 100")]
     [InlineData("--replay|a.replay|--mode|arena", "--replay plays the recorded match as it was")]
     [InlineData("--replay|a.replay|--seed|4", "--replay plays the recorded match as it was")]
+    [InlineData("--board|GBS1-E0ZC-53K8", "--board GBS1-E0ZC-53K8: This board code is damaged")]
+    [InlineData("--board|ABS1-E3QC-53KS", "comes from another version of the game (boards of version 2)")]
+    [InlineData("--board|GBS1-E0ZC", "A board code has twelve letters and digits; this one has 8")]
+    [InlineData("--mode|arena|--board|GBS1-E0ZC-53K7", "is a board of --mode level; leave out --mode arena")]
+    [InlineData("--board|BTD1-89SZ-KD4Y|--matches|3", "--board plays the code's board in one match; leave out --matches 3")]
+    [InlineData("--replay|a.replay|--board|GBS1-E0ZC-53K7", "--replay plays the recorded match as it was")]
+    [InlineData("--board|GBS1-E0ZC-53K7|--headless|--data-dir|d|--difficulty|3", "--board plays at the difficulty its code names")]
     public void A_bad_option_is_refused_with_what_to_change(string args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args.Split('|')));
@@ -75,6 +82,16 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--board|gbs1 e0zc 53k7", "level", BattleMode.AttackAll, 12)]
+    [InlineData("--mode|level|--board|GBS1-E0ZC-53K7", "level", BattleMode.AttackAll, 12)]
+    [InlineData("--mode|arena|--board|BTD1-89SZ-KD4Y|--matches|1", "arena", BattleMode.IO, 0)]
+    public void A_board_code_plays_in_its_own_mode(string args, string mode, BattleMode battleMode, int level)
+    {
+        var c = CommandLine.Parse(args.Split('|'));
+        Assert.Equal((mode, battleMode, level), (c.Mode, c.Board!.Value.Mode, c.Board.Value.Level));
+    }
+
+    [Theory]
     [InlineData("--data-dir", "file", "is a file")]
     [InlineData("--summary", "missing/s.json", "does not exist")]
     [InlineData("--summary", "folder", "is a folder")]
@@ -107,6 +124,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--summary|{dir}/missing/s.json", "does not exist")]
     [InlineData("--data-dir|--frames|60", "--data-dir needs a value")]
     [InlineData("--mode|boardview:99", "themes, numbered 0 to")]
+    [InlineData("--board|GBS1-E0ZC-53K8", "This board code is damaged")]
     public void The_game_refuses_a_bad_command_line_with_exit_code_2_before_running(string args, string message)
     {
         var argv = args.Replace("{dir}", dir).Split('|').Concat(["--headless", "--frames", "100000"]).ToArray();

@@ -3,13 +3,14 @@ using Orvane.Engine;
 namespace Orvane.Tanks.Desktop;
 
 /// <summary>
-/// <c>--mode garage|skillshop|controls</c>: the home screen of a player past the tutorial, with the
-/// garage, the skill shop or the settings' controls page opened on it, so they can be looked at
-/// without clicking through.
+/// <c>--mode garage|skillshop|controls|boardcode</c>: the home screen of a player past the tutorial,
+/// with the garage, the skill shop, the settings' controls page or the board code popup opened on it,
+/// so they can be looked at without clicking through. The board code popup is shown answering a
+/// mistyped code.
 /// </summary>
 public static class HomeShowcase
 {
-    public static readonly string[] Modes = ["garage", "skillshop", "controls"];
+    public static readonly string[] Modes = ["garage", "skillshop", "controls", "boardcode"];
 
     public static bool Handles(string mode) => Array.IndexOf(Modes, mode) >= 0;
 
@@ -40,6 +41,14 @@ public static class HomeShowcase
                 case "controls":
                     home.OpenSettings();
                     StackUI.Instance?.Show<ControlsUI>();
+                    break;
+                case "boardcode":
+                    home.OpenBoardCode();
+                    if (Object.FindObjectOfType<BoardCodePopup>() is { input: { } input } popup)
+                    {
+                        input.text = "GBS1-E0ZC-53K8";
+                        popup.Play();
+                    }
                     break;
                 default:
                     home.OpenShopTank();

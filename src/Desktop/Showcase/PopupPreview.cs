@@ -24,7 +24,7 @@ public static class PopupPreview
         {
             var level = BattleModeResource.FromContent().First(m => m.battleMode == BattleMode.AttackAll);
             GameResource.Instance.SetBattleModeResource(level);
-            level.GameData = new GameData(BattleMode.AttackAll, new List<Level>()) { level = 23 };
+            level.GameData = new GameData(BattleMode.AttackAll, [new Level(new IArray(1, 1), 0) { seed = 651234567 }]) { level = 23 };
             StageScene.Register();
             SceneManager.LoadScene(ScreenFlow.StageScene);
             return;
@@ -61,6 +61,7 @@ public static class PopupPreview
         var match = new GameObject("Match").AddComponent<SubGame>();
         match.game = game;
         game.subGame = match;
+        match.Code = new BoardCode(BattleMode.AttackAll, 12, 4, 651234567);
         var data = new CharacterData(60, 300, 4, 6, 0, 0, 0.5);
         player = Character("Player", data, match, typeof(Skiller), typeof(PlayerSkillItemTrigger));
         match.Player = player;

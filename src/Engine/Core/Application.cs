@@ -20,6 +20,25 @@ public static class Application
     /// <summary>Opens an address in the system's browser; the backend sets how. Never goes through a shell.</summary>
     public static Action<string>? urlOpener { get; set; }
 
+    /// <summary>Puts text on the system's clipboard; the backend sets how, and none means there is no clipboard.</summary>
+    public static Action<string>? clipboardWriter { get; set; }
+
+    /// <summary>Copies <paramref name="text"/> to the system's clipboard; false when there is none or it refused.</summary>
+    public static bool CopyToClipboard(string text)
+    {
+        if (clipboardWriter is null) return false;
+        try
+        {
+            clipboardWriter(text);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"Could not copy to the clipboard: {e.Message}");
+            return false;
+        }
+    }
+
     public static void Quit() => isQuitRequested = true;
 
     public static void OpenURL(string url)

@@ -5,13 +5,20 @@ public static class DataCenter
 {
     private static BattleModeResource? Mode => GameResource.Instance.currentBattleModeResource;
 
-    /// <summary>The current mode's record through its cache and store entry; none without a current mode or record.</summary>
+    /// <summary>
+    /// The current mode's record through its cache and store entry; none without a current mode or
+    /// record. In a match played from a board code it is that match's own record, and writing it stores nothing.
+    /// </summary>
     public static GameData? GameData
     {
-        get => Mode?.GameData;
+        get => BoardCodeMatch.Record ?? Mode?.GameData;
         set
         {
-            if (Mode is { } mode) mode.GameData = value;
+            if (BoardCodeMatch.Current is not null)
+            {
+                if (value is not null) BoardCodeMatch.Keep(value);
+            }
+            else if (Mode is { } mode) mode.GameData = value;
             else Debug.LogError("No battle mode is current, so the progress could not be saved.");
         }
     }

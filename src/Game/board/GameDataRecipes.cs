@@ -31,7 +31,7 @@ public static class GameDataRecipes
         }
         Debug.LogError($"Data Error! The saved {mode.battleMode} progress under '{mode.dataKey}' cannot be played: {fault}. It was kept as '{mode.dataKey}.damaged' and a new board was made.");
         IPlayerPrefs.SetString(mode.dataKey + ".damaged", IPlayerPrefs.GetString(mode.dataKey, ""));
-        var fresh = new GameData(BattleMode.AttackAll, [new Level(LevelBoard(data.level, tankKinds, towerKinds), 0)])
+        var fresh = new GameData(BattleMode.AttackAll, [NewLevel(BattleMode.AttackAll, Math.Max(0, data.level), tankKinds, towerKinds)])
         {
             level = data.level,
             levelMax = data.levelMax,
@@ -45,7 +45,7 @@ public static class GameDataRecipes
     /// <summary>A new campaign at level 0: one room board with kind-0 enemies and towers, stored at once.</summary>
     public static GameData NewAttackAll(BattleModeResource mode)
     {
-        var data = new GameData(BattleMode.AttackAll, [new Level(FirstLevelBoard(), 0)]);
+        var data = new GameData(BattleMode.AttackAll, [NewLevel(BattleMode.AttackAll, 0)]);
         mode.GameData = data;
         return data;
     }
@@ -69,15 +69,15 @@ public static class GameDataRecipes
     /// </summary>
     public static GameData IO(BattleModeResource mode)
     {
-        var board = ArenaBoard();
+        var board = NewLevel(BattleMode.IO, 0);
         var data = mode.GameData;
         if (data is not null)
         {
-            data.levels = [new Level(board, 0)];
+            data.levels = [board];
             if (StoredLevelCheck.FixNumbers(data) is { } fixedNumbers) Debug.LogWarning($"The saved {mode.battleMode} progress under '{mode.dataKey}' had wrong numbers: {fixedNumbers}.");
             return data;
         }
-        data = new GameData(BattleMode.IO, [new Level(board, 0)]);
+        data = new GameData(BattleMode.IO, [board]);
         mode.GameData = data;
         return data;
     }

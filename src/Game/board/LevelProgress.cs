@@ -38,7 +38,7 @@ public static class LevelProgress
     public static bool NextAttackAllLevel(GameData data, int tankKinds, int towerKinds, int lapCounts)
     {
         int won = data.level;
-        data.NextLevel(new Level(GameDataRecipes.LevelBoard(won + 1, tankKinds, towerKinds), 0));
+        data.NextLevel(GameDataRecipes.NewLevel(BattleMode.AttackAll, won + 1, tankKinds, towerKinds));
         return lapCounts > 0 && data.level % lapCounts == 0;
     }
 }

@@ -4,7 +4,8 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The home screen's controller: it keeps the player's name, starts the level mode (through the
-/// stage screen) or the arena, opens the settings, and sends a first-time player into the tutorial.
+/// stage screen), the arena or a board code's match, opens the settings, and sends a first-time
+/// player into the tutorial.
 /// </summary>
 public class HomeUI : MonoBehaviour
 {
@@ -56,6 +57,24 @@ public class HomeUI : MonoBehaviour
 
     /// <summary>The arena: straight into a match.</summary>
     public void PvP() => Play(pvpResource, ScreenFlow.BattleScene);
+
+    /// <summary>Opens the board code popup.</summary>
+    public void OpenBoardCode() => StackUI.Instance?.Show<BoardCodePopup>(this, false, true);
+
+    /// <summary>
+    /// Plays the board <paramref name="code"/> names, as a side game that leaves the player's own
+    /// records alone; false when its mode cannot be played or the screen is already leaving.
+    /// </summary>
+    public bool PlayCode(BoardCode code)
+    {
+        var mode = code.Mode == BattleMode.IO ? pvpResource : attackAllResource;
+        if (leaving || mode is null) return false;
+        leaving = true;
+        BoardCodeMatch.Begin(code, mode);
+        StoreName();
+        ScreenFlow.LoadScene(code.Mode == BattleMode.IO ? ScreenFlow.BattleScene : ScreenFlow.StageScene);
+        return true;
+    }
 
     private void Play(BattleModeResource? mode, int scene)
     {

@@ -220,9 +220,10 @@ public class AttackAllModeGame : SubGame
         SaveData();
     }
 
-    /// <summary>The stored campaign when it holds a playable board, otherwise a new one.</summary>
+    /// <summary>The stored campaign when it holds a playable board, otherwise a new one; a code match's own record in a code match.</summary>
     public override GameData GetGameData()
     {
+        if (BoardCodeMatch.StartRecord() is { } code) return code;
         var mode = GameResource.Instance.currentBattleModeResource;
         if (mode is null)
         {
@@ -237,13 +238,14 @@ public class AttackAllModeGame : SubGame
     {
         var mode = GameResource.Instance.currentBattleModeResource;
         if (mode is not null) return GameDataRecipes.NewAttackAll(mode);
-        return new GameData(BattleMode.AttackAll, [new Level(GameDataRecipes.FirstLevelBoard(), 0)]);
+        return new GameData(BattleMode.AttackAll, [GameDataRecipes.NewLevel(BattleMode.AttackAll, 0)]);
     }
 
-    /// <summary>The next board, its kinds reaching one further than the level just won; a new lap of themes clears the planet.</summary>
+    /// <summary>The next board, its kinds reaching one further than the level just won; a new lap of themes clears the planet. Nothing after a code match.</summary>
     public override void NextLevel()
     {
-        if (gameData is null) return;
+        // A code match is a side game: the campaign, and the planet's theme, stay where they were.
+        if (gameData is null || BoardCodeMatch.Current is not null) return;
         if (LevelProgress.NextAttackAllLevel(gameData)) ThemeLapCompleted?.Invoke();
     }
 

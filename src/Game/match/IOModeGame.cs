@@ -43,14 +43,15 @@ public class IOModeGame : SubGame
         AddLeaderBoard(Player.gameObject);
     }
 
-    /// <summary>A new board every match, wrapped into the mode's saved record when there is one.</summary>
+    /// <summary>A new board every match, wrapped into the mode's saved record when there is one; the code's board in a code match.</summary>
     public override GameData GetGameData()
     {
+        if (BoardCodeMatch.StartRecord() is { } code) return code;
         var mode = GameResource.Instance.currentBattleModeResource;
         if (mode is null)
         {
             Debug.LogError("No battle mode is current; the arena plays on a record that is not saved");
-            return new GameData(BattleMode.IO, [new Level(GameDataRecipes.ArenaBoard(), 0)]);
+            return new GameData(BattleMode.IO, [GameDataRecipes.NewLevel(BattleMode.IO, 0)]);
         }
         return GameDataRecipes.IO(mode);
     }

@@ -18,6 +18,9 @@ public class SubGame : MonoBehaviour, IBattleField
 
     public Game? game;
     public GameData? gameData;
+
+    /// <summary>The code of this match's board, level and difficulty as it started; none for a board without one.</summary>
+    public BoardCode? Code { get; set; }
     public List<SquareView> SquareViews = new();
     public readonly List<GameObject> skillItems = new();
 
@@ -127,6 +130,7 @@ public class SubGame : MonoBehaviour, IBattleField
     private IEnumerable<int> BuildBoard(Game game, int perSlice)
     {
         gameData = GetGameData();
+        Code = gameData.BoardCode;
         this.game = game;
         foreach (var view in SquareViews)
             if (view != null) Object.Destroy(view.gameObject);

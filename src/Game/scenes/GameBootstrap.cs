@@ -25,6 +25,7 @@ public static class GameBootstrap
     {
         Options = new GameStartOptions();
         modes.Clear();
+        BoardCodeMatch.End();
     }
 
     /// <summary>Registers everything and loads the start scene of <paramref name="mode"/>; false for an unknown mode.</summary>
@@ -45,6 +46,7 @@ public static class GameBootstrap
         SubGame.results = new LoggedMatchResults { playOn = Options.playOn };
         GameInterface.Install(frames: !Options.autoplay);
         DisplaySettings.ApplyDisplay();
+        if (Options.boardCode is { } code) return PlayCode(code);
         switch (mode)
         {
             case "arena":
@@ -115,6 +117,29 @@ public static class GameBootstrap
         SubGame.results = new FrameMatchResults();
         if (Options.autoplay) ScreenBot.Ensure();
         SceneManager.LoadScene(ScreenFlow.StageScene);
+        return true;
+    }
+
+    /// <summary>
+    /// Plays the board <paramref name="code"/> names as a side game (see <see cref="BoardCodeMatch"/>): the
+    /// level mode through its stage screen, with its results on the frame stack as for the level mode;
+    /// the arena straight into the match.
+    /// </summary>
+    public static bool PlayCode(BoardCode code)
+    {
+        var mode = modes.Find(m => m.battleMode == code.Mode);
+        if (mode?.subGame is null)
+        {
+            Debug.LogError($"The {code.Mode} mode cannot be played yet");
+            return false;
+        }
+        BoardCodeMatch.Begin(code, mode);
+        if (code.Mode == BattleMode.AttackAll)
+        {
+            SubGame.results = new FrameMatchResults();
+            if (Options.autoplay) ScreenBot.Ensure();
+        }
+        SceneManager.LoadScene(code.Mode == BattleMode.AttackAll ? ScreenFlow.StageScene : BattleScene.BuildIndex);
         return true;
     }
 

@@ -8,4 +8,7 @@ public sealed class GameStartOptions
 
     /// <summary>After a match has ended, the next one starts by itself (when no result screens are installed).</summary>
     public bool playOn;
+
+    /// <summary>Play the board this code names, in its mode, instead of the start mode's own.</summary>
+    public BoardCode? boardCode;
 }

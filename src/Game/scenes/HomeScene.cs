@@ -15,6 +15,8 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
+        // A match played from a board code ends on the home screen: from here on the player's own records count.
+        BoardCodeMatch.End();
         BattleScene.BuildLoadingScreen();
         LoadingScreen.Instance?.SetActive(true);
 
@@ -135,6 +137,7 @@ public static class HomeScene
         settings.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
         if (settings.targetGraphic is Image round) round.cornerRadius = 70f;
         DailyRewardsButton(bar);
+        BoardCodeButton(bar, home);
 
         Balance<GemView>(bar, "Gem", UIIcons.Gem, UIPalette.Gem, new Vector2(-40f, -60f));
         Balance<CoinView>(bar, "Coin", UIIcons.Coin, UIPalette.Coin, new Vector2(-40f, -190f));
@@ -159,6 +162,14 @@ public static class HomeScene
         input.onEndEdit.AddListener(_ => home.StoreName());
         home.input = input;
         return bar.gameObject;
+    }
+
+    /// <summary>Beside the gift: the field where a board code is typed and played.</summary>
+    private static void BoardCodeButton(Transform bar, HomeUI home)
+    {
+        var size = new Vector2(220f, UIKit.MinTouch);
+        var button = UIKit.Button("BoardCodeButton", bar, "CODE", ButtonStyle.Secondary, size, Vector2.Zero, home.OpenBoardCode, fontSize: 44f);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), size, new Vector2(340f, -HomeLayout.TopBarHeight + size.Y));
     }
 
     /// <summary>The gift beside the settings, opening the daily rewards.</summary>

@@ -5,7 +5,7 @@ namespace Orvane.Tanks;
 /// <summary>
 /// Scene 3, the level mode's stage screen: the stage title over the theme's colours, a small 3D
 /// corner of the theme's battlefield with the player's tank, the difficulty, the lap's progress, a
-/// bright "tap to start" and a back button. A tap outside the button starts the level.
+/// bright "tap to start", a back button and the board's code. A tap outside the buttons starts the level.
 /// </summary>
 public static class StageScene
 {
@@ -43,7 +43,8 @@ public static class StageScene
         ui.transform.SetParent(canvas.transform, false);
         var stageUI = ui.AddComponent<StageUI>();
 
-        UIKit.Label("Mode", root, "LEVEL MODE", 54f, UIPalette.TextDim, new Vector2(900f, 80f), new Vector2(0, 655f));
+        // A board played from a code is a side game, and says so where the mode's name stands.
+        UIKit.Label("Mode", root, BoardCodeMatch.Current is null ? "LEVEL MODE" : "BOARD CODE MATCH", 54f, UIPalette.TextDim, new Vector2(900f, 80f), new Vector2(0, 655f));
         var title = UIKit.Label("Stage", root, StageUI.StageTitle(0, 1), 150f, UIPalette.Win, new Vector2(1000f, 200f), new Vector2(0, 510f));
         title.shadowColor = new Color(0f, 0f, 0f, 0.6f);
         stageUI.stage = title;
@@ -64,6 +65,9 @@ public static class StageScene
 
         var back = UIKit.Button("BackButton", canvas.transform, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, stageUI.Back, UIIcons.Home);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
+        var code = BoardCodeTag.Build(canvas.transform, Vector2.Zero);
+        code.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), BoardCodeTag.Size, new Vector2(-40f, -70f));
+        code.Show(data?.BoardCode);
     }
 
     private static readonly Vector2 DesignSize = new(1080f, 1640f);

@@ -23,6 +23,7 @@ public static class FramePrefabs
         Add<LeaderBoardPopup>(LeaderBoardFrames.LeaderBoardPopup);
         Add<TankShopPopup>(GarageFrames.TankShopPopup);
         Add<RandomSkillUnlockPopup>(GarageFrames.RandomSkillUnlockPopup);
+        Add<BoardCodePopup>(BoardCodeFrames.BoardCodePopup);
     }
 
     private static void Add<T>(Func<GameObject> build) where T : MonoFrame

@@ -102,6 +102,8 @@ internal static class MessageFrames
         frame.doneButton = done.gameObject;
         frame.entries.Add(new SettingEntry { row = done.GetComponent<RectTransform>()!, activate = done.Click });
         UIKit.CloseButton(window.transform, size, frame.OnCloseButtonClicked);
+        // Under the window, in a match: the code of the board being played.
+        frame.boardCode = BoardCodeTag.Build(window.transform, new Vector2(0, -size.Y * 0.5f - BoardCodeTag.Size.Y * 0.5f - 14f));
 
         var highlight = UIKit.Fill("Highlight", window.transform).gameObject.AddComponent<Image>();
         highlight.color = new Color(1f, 1f, 1f, 0.05f);

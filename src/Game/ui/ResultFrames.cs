@@ -24,6 +24,7 @@ internal static class ResultFrames
         UIKit.Button("X3Button", window.transform, "CLAIM x3", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, by), frame.X3Reward, UIIcons.Video, 64f);
         UIKit.Button("HomeButton", window.transform, "Home", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, by - 170f), frame.Home, UIIcons.Home, 50f);
         if (!withGems) LeaderBoardFrames.RankingButton(window.transform, size);
+        frame.boardCode = BoardCodeTag.Build(window.transform, new Vector2(0, -size.Y * 0.5f - BoardCodeTag.Size.Y * 0.5f - 14f));
         return root;
     }
 

@@ -25,6 +25,9 @@ public class SettingUI : MonoFrame
     public Text? title;
 
     public VolumeSlider? musicVolume, sfxVolume;
+
+    /// <summary>The code of the match's board, shown under the pause panel.</summary>
+    public BoardCodeTag? boardCode;
     public Text? frameCapLabel, uiScaleLabel;
 
     public int selected;
@@ -37,6 +40,7 @@ public class SettingUI : MonoFrame
         if (matchButtons != null) matchButtons.SetActive(InMatch);
         if (doneButton != null) doneButton.SetActive(!InMatch);
         if (title is not null) title.text = InMatch ? "PAUSED" : "SETTINGS";
+        boardCode?.Show(InMatch ? (BattleLink.Current as SubGame)?.Code : null);
         musicVolume?.Show(DisplaySettings.MusicVolume);
         sfxVolume?.Show(DisplaySettings.SfxVolume);
         ShowFrameCap();

@@ -47,7 +47,8 @@ public sealed class ArenaCombatTests : GameFixture
         var wallCentre = wall.transform.position;
         var inward = Vector3.Normalize(new Vector3(floor.X - wallCentre.X, 0, floor.Z - wallCentre.Z));
         tank.GetComponent<NavMeshAgent>()!.Warp(new Vector3(wallCentre.X, 0, wallCentre.Z) + inward * 0.95f);
-        Frames(1);
+        // Two frames: one alone may hold no physics step, by where the fixed steps stand after the load.
+        Frames(2);
         // The trigger handed over to wandering (which may already have ended its first patrol step).
         Assert.True(holding.leftInPhysics);
         Assert.True(brain.currentState is WanderState or AttackTileState, brain.currentState?.GetType().Name);
