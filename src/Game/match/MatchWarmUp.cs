@@ -5,17 +5,27 @@ namespace Orvane.Tanks;
 /// <summary>
 /// First-use work of a match start done ahead, on loading frames behind the cover: the first save of
 /// a progress record, the first copy of a character template and the tank models' meshes are each
-/// far dearer than the ones after, and would otherwise all land on the frame the match starts; so
-/// would the collection of the load's garbage. Nothing here is played, shown or stored, and nothing
-/// here draws a random number.
+/// far dearer than the ones after, and would otherwise all land on the frame the match starts.
+/// Nothing here is played, shown or stored, and nothing here draws a random number.
 /// </summary>
 public static class MatchWarmUp
 {
-    /// <summary>Writes a one-square record to text and drops it, so the real record's first save is quick.</summary>
-    public static void Record()
+    /// <summary>
+    /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square, of
+    /// a board and its level, of the record, then a one-square record written and dropped. Each is
+    /// dear the first time only, so the real record's first save is quick.
+    /// </summary>
+    public static IEnumerable<int> Record()
     {
-        var sample = new GameData(BattleMode.IO, [new Level(new IArray(1, 1), 0)]);
-        JsonSerializer.Serialize(sample, GameJson.Options);
+        GameJson.Options.GetTypeInfo(typeof(Square));
+        yield return 1;
+        GameJson.Options.GetTypeInfo(typeof(IArray));
+        GameJson.Options.GetTypeInfo(typeof(Level));
+        yield return 2;
+        GameJson.Options.GetTypeInfo(typeof(GameData));
+        yield return 3;
+        JsonSerializer.Serialize(new GameData(BattleMode.IO, [new Level(new IArray(1, 1), 0)]), GameJson.Options);
+        yield return 4;
     }
 
     /// <summary>
@@ -34,7 +44,6 @@ public static class MatchWarmUp
             Object.Instantiate(template, holder.transform);
             if (++made % PerStep == 0) yield return made;
         }
-        // Gone at the end of this step's frame, before the collection that follows.
         Object.Destroy(holder);
         yield return made;
     }
@@ -52,11 +61,4 @@ public static class MatchWarmUp
         foreach (var tank in TanksResource.Instance.characterResources)
             if (tank.model is not null) yield return tank.model;
     }
-
-    /// <summary>
-    /// Collects the load's young garbage (the board's making, the dropped copies) now, on a frame no
-    /// one sees, instead of in a collection on the match's first frames. Only the young generations:
-    /// a full collection of the whole heap costs about twice as much and would be the load's longest frame.
-    /// </summary>
-    public static void Collect() => GC.Collect(1);
 }

@@ -112,12 +112,9 @@ public class SubGame : MonoBehaviour, IBattleField
     {
         preparedFor = null;
         // First uses cost more than the work itself: each gets a loading frame of its own.
-        MatchWarmUp.Record();
-        yield return null;
+        foreach (var _ in MatchWarmUp.Record()) yield return null;
         foreach (var _ in BuildBoard(game, SquaresPerFrame)) yield return null;
         foreach (var _ in MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource)) yield return null;
-        MatchWarmUp.Collect();
-        yield return null;
         preparedFor = game;
     }
 
