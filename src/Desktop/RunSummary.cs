@@ -121,6 +121,7 @@ public sealed class RunSummary
             o["replay"] = new Dictionary<string, object>
             {
                 ["matched"] = r.Matched,
+                ["board"] = r.boardCode,
                 ["recorded"] = new Dictionary<string, object> { ["result"] = r.recordedResult, ["kills"] = r.recordedKills, ["frames"] = r.recordedFrames },
                 ["played"] = new Dictionary<string, object> { ["result"] = r.playedResult, ["kills"] = r.playedKills, ["frames"] = r.playedFrames },
             };

@@ -47,6 +47,8 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(match.GetProperty("kills").GetInt32(), check.GetProperty("played").GetProperty("kills").GetInt32());
         Assert.Equal(check.GetProperty("recorded").GetProperty("frames").GetInt32(), check.GetProperty("played").GetProperty("frames").GetInt32());
         Assert.Equal(match.GetProperty("seconds").GetDouble(), played.GetProperty("matches")[0].GetProperty("seconds").GetDouble());
+        // A level's board has a code the stage screen shows; the replay names it.
+        if (mode == "level") Assert.True(BoardCode.TryParse(check.GetProperty("board").GetString(), out _, out string error), error);
         // The playback leaves the saves it was recorded on as they were: it keeps no replay of its own either.
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(replay)!, "*.replay"));
     }

@@ -125,6 +125,7 @@ public static class MatchReplay
         {
             recording.level = data.level;
             recording.difficult = data.difficult;
+            recording.boardCode = data.BoardCode?.Text ?? "";
             recording.tank = PlayerPrefs.GetString(CharacterResource.USED_KEY);
         }
     }
@@ -282,7 +283,7 @@ public static class MatchReplay
     {
         var p = playback!;
         live = false;
-        Check = new ReplayCheck(p.result, result, p.kills, kills, p.FrameCount, Played);
+        Check = new ReplayCheck(p.result, result, p.kills, kills, p.FrameCount, Played, p.boardCode);
     }
 
     /// <summary>The current battle mode as the command line names it; null for a mode not recorded (the tutorial).</summary>

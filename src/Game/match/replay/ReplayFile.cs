@@ -26,6 +26,7 @@ public sealed class ReplayFile
     public int level;
     public int difficult;
     public string tank = "";
+    /// <summary>The board's code, as the stage screen shows it (empty for a board that has none).</summary>
     public string boardCode = "";
 
     /// <summary>The results were shown as popups (the revive offer among them) rather than logged.</summary>
