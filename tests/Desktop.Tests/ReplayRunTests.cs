@@ -16,23 +16,24 @@ public sealed class ReplayRunTests : IDisposable
         return json.RootElement.Clone();
     }
 
-    /// <summary>Plays one seeded match of <paramref name="mode"/> with the bot; returns its summary and the replay it left.</summary>
-    private (JsonElement summary, string replay) Record(string mode, int seed)
+    /// <summary>Plays seeded matches of <paramref name="mode"/> with the bot; returns the run's summary and the replay of its last match.</summary>
+    private (JsonElement summary, string replay) Record(string mode, int seed, int matches = 1)
     {
         string data = Path.Combine(dir, "data"), summary = Path.Combine(dir, "recorded.json");
         var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromMinutes(4), "--mode", mode, "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--matches", "1", "--headless", "--data-dir", data, "--summary", summary);
+            "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--data-dir", data, "--summary", summary);
         Assert.True(code == 0, stderr);
-        var replay = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "*.replay"));
-        return (Summary(summary), replay);
+        var replays = Directory.GetFiles(Path.Combine(data, "replays"), "*.replay").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(matches, replays.Count);
+        return (Summary(summary), replays[^1]);
     }
 
     [Theory]
-    [InlineData("arena", 3)]
-    [InlineData("level", 7)]
-    public void A_recorded_bot_match_played_back_headless_ends_with_the_same_result_kills_and_frame_count(string mode, int seed)
+    [InlineData("arena", 3, 1)]
+    [InlineData("level", 7, 1)]
+    public void A_recorded_bot_match_played_back_headless_ends_with_the_same_result_kills_and_frame_count(string mode, int seed, int matches)
     {
-        var (recorded, replay) = Record(mode, seed);
+        var (recorded, replay) = Record(mode, seed, matches);
         string summary = Path.Combine(dir, "played.json");
 
         var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromMinutes(4), "--replay", replay, "--headless", "--summary", summary);
@@ -42,15 +43,16 @@ public sealed class ReplayRunTests : IDisposable
         var played = Summary(summary);
         var check = played.GetProperty("replay");
         Assert.True(check.GetProperty("matched").GetBoolean(), check.ToString());
-        var match = recorded.GetProperty("matches")[0];
+        var match = recorded.GetProperty("matches")[matches - 1];
         Assert.Equal(match.GetProperty("result").GetString(), check.GetProperty("played").GetProperty("result").GetString());
         Assert.Equal(match.GetProperty("kills").GetInt32(), check.GetProperty("played").GetProperty("kills").GetInt32());
         Assert.Equal(check.GetProperty("recorded").GetProperty("frames").GetInt32(), check.GetProperty("played").GetProperty("frames").GetInt32());
         Assert.Equal(match.GetProperty("seconds").GetDouble(), played.GetProperty("matches")[0].GetProperty("seconds").GetDouble());
-        // A level's board has a code the stage screen shows; the replay names it.
-        if (mode == "level") Assert.True(BoardCode.TryParse(check.GetProperty("board").GetString(), out _, out string error), error);
+        // A board with a code is named by it (a board saved without one has none).
+        string board = check.GetProperty("board").GetString()!;
+        if (board.Length > 0) Assert.True(BoardCode.TryParse(board, out _, out string error), error);
         // The playback leaves the saves it was recorded on as they were: it keeps no replay of its own either.
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(replay)!, "*.replay"));
+        Assert.Equal(matches, Directory.GetFiles(Path.GetDirectoryName(replay)!, "*.replay").Length);
     }
 
     /// <summary>Rewrites the replay's compressed part with <paramref name="change"/> applied to it, its checksum made good again.</summary>
