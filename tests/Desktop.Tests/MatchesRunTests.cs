@@ -18,6 +18,21 @@ public sealed class MatchesRunTests : IDisposable
         return json.RootElement.Clone();
     }
 
+    [Fact]
+    public void A_board_code_plays_its_match_at_the_level_and_difficulty_it_names_and_stores_no_arena_progress()
+    {
+        // An arena board at level 3 (the fourth), difficulty 2.
+        var summary = Run("--board", "AETV-Z9ZD-C7RA", "--autoplay", "--seed", "5", "--matches", "1");
+
+        var match = summary.GetProperty("matches").EnumerateArray().Single();
+        Assert.Equal("arena", match.GetProperty("mode").GetString());
+        Assert.Contains(match.GetProperty("result").GetString(), new[] { "win", "lose" });
+        Assert.Equal((3, 2), (match.GetProperty("level").GetInt32(), match.GetProperty("difficult").GetInt32()));
+        // A side game: the arena's own record was never written.
+        string saves = string.Join("\n", Directory.EnumerateFiles(Path.Combine(dir, "data"), "*", SearchOption.AllDirectories).Select(File.ReadAllText));
+        Assert.DoesNotContain("IO_GAME_DATA", saves);
+    }
+
     [Theory]
     [InlineData("arena")]
     [InlineData("level")]
