@@ -6,17 +6,15 @@ namespace Orvane.Engine;
 /// </summary>
 public static class Random
 {
-    private static ulong s0, s1;
+    private static XorShift128Plus gen;
 
     static Random() => InitState(Environment.TickCount ^ (int)DateTime.UtcNow.Ticks);
 
     /// <summary>Reseeds the generator; the same seed always yields the same sequence.</summary>
     public static void InitState(int seed)
     {
-        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        s0 = SplitMix(ref z);
-        s1 = SplitMix(ref z);
-        if (s0 == 0 && s1 == 0) s1 = 1;
+        // The first SplitMix step adds the same constant again: kept, so stored seeds play as before.
+        gen = XorShift128Plus.FromSplitMix((ulong)(uint)seed + 0x9E3779B97F4A7C15UL);
         EffectRandom.InitState(seed);
     }
 
@@ -26,31 +24,8 @@ public static class Random
     /// </summary>
     public static (ulong, ulong) State
     {
-        get => (s0, s1);
-        set
-        {
-            (s0, s1) = value;
-            if (s0 == 0 && s1 == 0) s1 = 1;
-        }
-    }
-
-    private static ulong SplitMix(ref ulong z)
-    {
-        z += 0x9E3779B97F4A7C15UL;
-        ulong r = z;
-        r = (r ^ (r >> 30)) * 0xBF58476D1CE4E5B9UL;
-        r = (r ^ (r >> 27)) * 0x94D049BB133111EBUL;
-        return r ^ (r >> 31);
-    }
-
-    private static ulong NextULong()
-    {
-        // xorshift128+
-        ulong x = s0, y = s1;
-        s0 = y;
-        x ^= x << 23;
-        s1 = x ^ y ^ (x >> 17) ^ (y >> 26);
-        return s1 + y;
+        get => gen.State;
+        set => gen.State = value;
     }
 
     /// <summary>A value in [min, max); returns min when max ≤ min.</summary>
@@ -58,7 +33,7 @@ public static class Random
     {
         if (maxExclusive <= minInclusive) return minInclusive;
         ulong span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(NextULong() % span));
+        return (int)(minInclusive + (long)(gen.NextULong() % span));
     }
 
     /// <summary>A value in [min, max], both ends included.</summary>
@@ -66,7 +41,7 @@ public static class Random
         => minInclusive + (maxInclusive - minInclusive) * value;
 
     /// <summary>A value in [0, 1], both ends included.</summary>
-    public static float value => (float)((NextULong() >> 40) / (double)((1UL << 24) - 1));
+    public static float value => gen.NextUnit();
 
     public static Vector3 insideUnitSphere
     {
