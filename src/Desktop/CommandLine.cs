@@ -61,7 +61,8 @@ public sealed partial class CommandLine
     public static readonly string[] ShowcaseModes = ["sandbox", "stress", "tanksandbox"];
 
     public const string Usage =
-        "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]] [--headless] [--frames N] [--matches N] [--autoplay]\n" +
+        "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]|garage|skillshop|controls|boardcode|popup-...|stage]\n" +
+        "                   [--headless] [--frames N] [--matches N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
         "                   [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)] [--board CODE]\n" +
         "       OrvaneTanks --simulate N --mode level|arena [--tank NAME] [--seed FIRST] [--jobs N] [--csv FILE|-] [--summary FILE]\n" +
