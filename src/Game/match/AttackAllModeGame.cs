@@ -108,8 +108,8 @@ public class AttackAllModeGame : SubGame
     }
 
     /// <summary>
-    /// Every character but the player gets its maximum health and its damage scaled: at difficulty 0
-    /// one sixth of the base health and one tenth of the base damage, each step adding 2 % of the base.
+    /// Every character but the player gets its maximum health and its damage scaled along the
+    /// difficulty curve of content/game.json.
     /// </summary>
     public void ScaleToDifficulty(int difficult)
     {
@@ -124,10 +124,10 @@ public class AttackAllModeGame : SubGame
     }
 
     /// <summary>The percent-add health modifier at a difficulty (single precision, as the designers tuned it).</summary>
-    public static float HpScale(int difficult) => 0.02f * difficult - 0.8333333f;
+    public static float HpScale(int difficult) => GameResource.Instance.difficultyHpStep * difficult + GameResource.Instance.difficultyHpBase;
 
     /// <summary>The percent-add damage modifier at a difficulty.</summary>
-    public static float DamageScale(int difficult) => 0.02f * difficult - 0.9f;
+    public static float DamageScale(int difficult) => GameResource.Instance.difficultyDamageStep * difficult + GameResource.Instance.difficultyDamageBase;
 
     /// <summary>
     /// Draws three paints and takes the first that differs from the player's; with a catalogue too

@@ -24,6 +24,23 @@ public sealed class GameResource : IContentValidation
     [JsonRequired]
     public int coinReward = 300;
 
+    /// <summary>
+    /// The level mode's difficulty curve: every enemy unit's maximum health and damage get a
+    /// percent-add modifier of base + step × difficulty, so at difficulty 0 they start at (1 + base)
+    /// of their stats and each step adds step of them.
+    /// </summary>
+    [JsonRequired]
+    public float difficultyHpBase = -0.8333333f;
+
+    [JsonRequired]
+    public float difficultyHpStep = 0.02f;
+
+    [JsonRequired]
+    public float difficultyDamageBase = -0.9f;
+
+    [JsonRequired]
+    public float difficultyDamageStep = 0.02f;
+
     /// <summary>The most a reward or price may be: far past any the game pays, and far from what a balance can hold after many results (×3 with an ad).</summary>
     public const int MaxAmount = 1_000_000;
 
@@ -31,6 +48,11 @@ public sealed class GameResource : IContentValidation
     {
         foreach (var (member, v) in new[] { (nameof(gemReward), gemReward), (nameof(randomSkillUnlockCost), randomSkillUnlockCost), (nameof(coinReward), coinReward) })
             if (v is < 0 or > MaxAmount) yield return (member, $"must be 0 to {MaxAmount}, not {v}");
+        // A base at −1 or below would start the enemies with no health or no damage at all.
+        foreach (var (member, v) in new[] { (nameof(difficultyHpBase), difficultyHpBase), (nameof(difficultyDamageBase), difficultyDamageBase) })
+            if (!(v > -1f && v <= 10f)) yield return (member, $"must be above -1 and at most 10, not {v}");
+        foreach (var (member, v) in new[] { (nameof(difficultyHpStep), difficultyHpStep), (nameof(difficultyDamageStep), difficultyDamageStep) })
+            if (!(v >= 0f && v <= 1f)) yield return (member, $"must be 0 to 1, not {v}");
     }
 
     [JsonIgnore]
