@@ -15,8 +15,12 @@ public static class Simulator
     /// <summary>Difficulties 0 to 10 are played.</summary>
     public const int DifficultySteps = 11;
 
-    /// <summary>A child that has not ended by then is stopped and counted as failed (a match stalls long before).</summary>
-    public static readonly TimeSpan ChildTimeout = TimeSpan.FromMinutes(10);
+    /// <summary>
+    /// A child that has not ended by then is stopped and counted as failed: a match takes seconds,
+    /// one that stalls ends itself within a minute, and a match whose frames keep growing slower
+    /// would hold up the whole simulation for its last few minutes.
+    /// </summary>
+    public static readonly TimeSpan ChildTimeout = TimeSpan.FromMinutes(3);
 
     /// <summary>One match of the simulation: its seed, the tank and difficulty it is played with.</summary>
     public readonly record struct Plan(int Seed, string Tank, int Difficulty);
