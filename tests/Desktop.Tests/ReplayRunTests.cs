@@ -17,11 +17,11 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     /// <summary>Plays seeded matches of <paramref name="mode"/> with the bot; returns the run's summary and the replay of its last match.</summary>
-    private (JsonElement summary, string replay) Record(string mode, int seed, int matches = 1)
+    private (JsonElement summary, string replay) Record(string mode, int seed, int matches = 1, params string[] more)
     {
         string data = Path.Combine(dir, "data"), summary = Path.Combine(dir, "recorded.json");
-        var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromMinutes(4), "--mode", mode, "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--data-dir", data, "--summary", summary);
+        var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromMinutes(4), ["--mode", mode, "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless", "--data-dir", data, "--summary", summary, .. more]);
         Assert.True(code == 0, stderr);
         var replays = Directory.GetFiles(Path.Combine(data, "replays"), "*.replay").Order(StringComparer.Ordinal).ToList();
         Assert.Equal(matches, replays.Count);
@@ -29,11 +29,13 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("arena", 3, 1)]
-    [InlineData("level", 7, 1)]
-    public void A_recorded_bot_match_played_back_headless_ends_with_the_same_result_kills_and_frame_count(string mode, int seed, int matches)
+    [InlineData("arena", 3, 1, "")]
+    [InlineData("level", 7, 1, "")]
+    // A level lost at the hardest difficulty: the bot declines the revive at the start of the match's last frame.
+    [InlineData("level", 3, 1, "--difficulty 10 --all-skills")]
+    public void A_recorded_bot_match_played_back_headless_ends_with_the_same_result_kills_and_frame_count(string mode, int seed, int matches, string more)
     {
-        var (recorded, replay) = Record(mode, seed, matches);
+        var (recorded, replay) = Record(mode, seed, matches, more.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         string summary = Path.Combine(dir, "played.json");
 
         var (code, _, stderr) = HeadlessRun.Run(TimeSpan.FromMinutes(4), "--replay", replay, "--headless", "--summary", summary);

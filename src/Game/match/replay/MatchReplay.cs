@@ -259,6 +259,9 @@ public static class MatchReplay
         live = false;
         var r = recording!;
         recording = null;
+        // A match can end at the very start of a frame, before its input was taken (the bot's
+        // declined revive lands there): that frame is the match's last and is kept like the others.
+        if (r.frames.Count == frame) Take(r);
         if (!replayable)
         {
             Debug.LogWarning("Replay: this match was stepped by a clock of its own and is not kept");
