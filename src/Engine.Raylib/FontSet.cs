@@ -17,31 +17,23 @@ internal sealed unsafe class FontSet : IDisposable
     private const int GlyphPadding = 2;
 
     private readonly byte[]?[] data = new byte[]?[2];
-    /// <summary>Per style and size: the common glyphs, and the whole set once a text needs it.</summary>
-    private readonly Font?[,,] fonts = new Font?[2, Ladder.Length, 2];
+    private readonly Font?[,] fonts = new Font?[2, Ladder.Length];
     private readonly Dictionary<int, float>[] advance = { new(), new() };
-    private readonly int[][] sets = new int[2][];
+    private readonly int[] codepoints;
     private int[] scratch = new int[256];
     private readonly List<(int start, int length, float width)> lineList = new();
 
     public FontSet(string folder)
     {
-        // A size is rasterised the first time a text is drawn at it: with the common glyphs below
-        // (the game's own texts use ASCII, the Latin-1 signs and a few symbols) that takes a few
-        // milliseconds, and a window uses only some of the sizes. The accented letters (a typed
-        // name) are two thirds of the glyphs, so a size gets them only when a text first shows one.
-        var common = new List<int>();
-        for (int c = 32; c < 127; c++) common.Add(c);
-        for (int c = 160; c < 192; c++) common.Add(c);
-        common.AddRange(new[] { 0xD7, 0xF7 });
-        int[] symbols = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x25B6 };
-        var all = new List<int>(common);
-        for (int c = 192; c < 384; c++)
-            if (c is not (0xD7 or 0xF7)) all.Add(c);
-        common.AddRange(symbols);
-        all.AddRange(symbols);
-        sets[0] = common.ToArray();
-        sets[1] = all.ToArray();
+        // A size is rasterised the first time a text is drawn at it, and a window uses only some of
+        // the sizes. Each size holds every glyph the game can show (ASCII, Latin-1, the accented
+        // letters of a typed name, a few symbols) in one atlas: a size split over two atlases, the
+        // accented letters apart, drew the home screen a millisecond slower a frame under software GL.
+        var cps = new List<int>();
+        for (int c = 32; c < 127; c++) cps.Add(c);
+        for (int c = 160; c < 384; c++) cps.Add(c);
+        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x25B6 });
+        codepoints = cps.ToArray();
         data[0] = TryRead(Path.Combine(folder, "DejaVuSans.ttf"));
         data[1] = TryRead(Path.Combine(folder, "DejaVuSans-Bold.ttf")) ?? data[0];
         for (int s = 0; s < 2; s++) BuildAdvances(s);
@@ -76,7 +68,7 @@ internal sealed unsafe class FontSet : IDisposable
             return;
         }
         int size = Ladder[6];
-        var cps = sets[1];
+        var cps = codepoints;
         GlyphInfo* glyphs;
         fixed (byte* p = bytes)
         fixed (int* cp = cps)
@@ -98,9 +90,9 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private Font Get(int style, int rung, int set)
+    private Font Get(int style, int rung)
     {
-        if (fonts[style, rung, set] is { } ok) return ok;
+        if (fonts[style, rung] is { } ok) return ok;
         Font f;
         var bytes = data[style];
         if (bytes is null)
@@ -110,13 +102,13 @@ internal sealed unsafe class FontSet : IDisposable
         else
         {
             fixed (byte* p = bytes)
-            fixed (int* cp = sets[set])
+            fixed (int* cp = codepoints)
             {
-                f = Rasterise(p, bytes.Length, Ladder[rung], cp, sets[set].Length);
+                f = Rasterise(p, bytes.Length, Ladder[rung], cp, codepoints.Length);
             }
             RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
-        fonts[style, rung, set] = f;
+        fonts[style, rung] = f;
         return f;
     }
 
@@ -156,14 +148,6 @@ internal sealed unsafe class FontSet : IDisposable
         var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = RL.LoadTextureFromImage(atlas), Recs = recs, Glyphs = glyphs };
         RL.UnloadImage(atlas);
         return font;
-    }
-
-    /// <summary>True when the text shows a letter that only the whole glyph set has.</summary>
-    private static bool NeedsAll(ReadOnlySpan<char> text)
-    {
-        foreach (char c in text)
-            if (c is >= (char)192 and < (char)384 and not ((char)0xD7 or (char)0xF7)) return true;
-        return false;
     }
 
     private static int Style(FontStyle s) => s is FontStyle.Bold or FontStyle.BoldAndItalic ? 1 : 0;
@@ -270,7 +254,7 @@ internal sealed unsafe class FontSet : IDisposable
                 rung = i;
                 break;
             }
-        var f = Get(st, rung, NeedsAll(text) ? 1 : 0);
+        var f = Get(st, rung);
         if (scratch.Length < text.Length) scratch = new int[Math.Max(text.Length, scratch.Length * 2)];
         for (int i = 0; i < text.Length; i++) scratch[i] = text[i];
         // Nudge the line so the glyph box sits in the middle of the taller line step.
@@ -285,7 +269,6 @@ internal sealed unsafe class FontSet : IDisposable
     {
         for (int s = 0; s < 2; s++)
             for (int r = 0; r < Ladder.Length; r++)
-                for (int set = 0; set < 2; set++)
-                    if (fonts[s, r, set] is { } f && data[s] is not null) RL.UnloadFont(f);
+                if (fonts[s, r] is { } f && data[s] is not null) RL.UnloadFont(f);
     }
 }
