@@ -51,6 +51,15 @@ public abstract class GameFixture : IDisposable
         Tap(button.GetComponent<RectTransform>()!.screenRect.center);
     }
 
+    /// <summary>A key pressed for one frame and let go the next.</summary>
+    protected static void Press(KeyCode key)
+    {
+        Input.state.SetKey(key, true);
+        Frames(1);
+        Input.state.SetKey(key, false);
+        Frames(1);
+    }
+
     /// <summary>How many log lines of <paramref name="type"/> contain <paramref name="text"/>.</summary>
     protected int Logged(string text, LogType type) => log.FindAll(l => l.type == type && l.text.Contains(text, StringComparison.Ordinal)).Count;
 

@@ -9,14 +9,6 @@ public sealed class PlanetPanelTests : GameFixture
         Settings.Tutorial = true;
     }
 
-    private static void Press(KeyCode key)
-    {
-        Input.state.SetKey(key, true);
-        Frames(1);
-        Input.state.SetKey(key, false);
-        Frames(1);
-    }
-
     [Fact]
     public void F9_shows_the_planet_panel_whose_randomise_draws_settings_and_opaque_colours_and_opens_the_home_screen_again()
     {

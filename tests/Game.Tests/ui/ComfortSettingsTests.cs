@@ -1,26 +1,8 @@
 namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>The interface size and how popups fit it, the colour-safe teams, the pause on focus loss and the gamepad prompts, reached through the real game.</summary>
-public sealed class ComfortSettingsTests : GameFixture
+public sealed class ComfortSettingsTests : DataFolderFixture
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-comfort-" + Guid.NewGuid().ToString("N"));
-
-    public ComfortSettingsTests() => EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
-    private static void Press(KeyCode key)
-    {
-        Input.state.SetKey(key, true);
-        Frames(1);
-        Input.state.SetKey(key, false);
-        Frames(1);
-    }
-
     private static void TapSwitch<T>() where T : Toggle
     {
         var rt = Object.FindObjectOfType<T>()!.GetComponent<RectTransform>()!;
@@ -65,9 +47,7 @@ public sealed class ComfortSettingsTests : GameFixture
         Assert.True(DisplaySettings.ColorSafe);
         Assert.False(DisplaySettings.PauseOnFocusLoss);
 
-        PlayerPrefs.Save();
-        EngineLoop.Shutdown();
-        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
+        Restart();
         Assert.Equal(1f, CanvasScaler.interfaceScale);
         Assert.True(GameBootstrap.Start("home"));
         Frames(3);

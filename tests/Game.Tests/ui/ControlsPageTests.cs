@@ -1,26 +1,8 @@
 namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>The controls page of the settings, and the keys it sets driving the game, reached as a player reaches them.</summary>
-public sealed class ControlsPageTests : GameFixture
+public sealed class ControlsPageTests : DataFolderFixture
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-controls-" + Guid.NewGuid().ToString("N"));
-
-    public ControlsPageTests() => EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
-    private static void Press(KeyCode key)
-    {
-        Input.state.SetKey(key, true);
-        Frames(1);
-        Input.state.SetKey(key, false);
-        Frames(1);
-    }
-
     /// <summary>Home, the settings, then the controls page, each let to settle before the next tap.</summary>
     private static ControlsUI OpenControls()
     {
@@ -34,13 +16,6 @@ public sealed class ControlsPageTests : GameFixture
         var page = Object.FindObjectOfType<ControlsUI>()!;
         Assert.NotNull(page);
         return page;
-    }
-
-    private void Restart()
-    {
-        PlayerPrefs.Save();
-        EngineLoop.Shutdown();
-        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
     }
 
     [Fact]

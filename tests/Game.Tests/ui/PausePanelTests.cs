@@ -1,26 +1,8 @@
 namespace Orvane.Tanks.Tests.UI;
 
 /// <summary>The pause panel of a match and the settings it holds, reached as a player reaches them.</summary>
-public sealed class PausePanelTests : GameFixture
+public sealed class PausePanelTests : DataFolderFixture
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-pause-" + Guid.NewGuid().ToString("N"));
-
-    public PausePanelTests() => EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
-    private static void Press(KeyCode key)
-    {
-        Input.state.SetKey(key, true);
-        Frames(1);
-        Input.state.SetKey(key, false);
-        Frames(1);
-    }
-
     private static void Tap(string name)
     {
         var rt = GameObject.Find(name)!.GetComponent<RectTransform>()!;
@@ -141,9 +123,7 @@ public sealed class PausePanelTests : GameFixture
         Frames(30);
         Assert.Null(Object.FindObjectOfType<SettingUI>());
 
-        PlayerPrefs.Save();
-        EngineLoop.Shutdown();
-        EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
+        Restart();
         Assert.Equal(0.25f, DisplaySettings.MusicVolume, 2);
         Assert.Equal(0.9f, DisplaySettings.SfxVolume, 3);
         Assert.Equal((true, false, 0), (DisplaySettings.FullScreen, DisplaySettings.ScreenShake, DisplaySettings.FrameCap));

@@ -3,13 +3,9 @@ using System.Text.Json;
 namespace Orvane.Tanks.Tests.Match.LevelMode;
 
 /// <summary>The level mode as the executable plays it with --autoplay: stage screen, fight, popups, sponsored breaks, next level.</summary>
-public sealed class LevelEndToEndTests : GameFixture
+// A data folder of its own, as the executable has, so the run's analytics go to its file.
+public sealed class LevelEndToEndTests : DataFolderFixture
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-level-run-" + Guid.NewGuid().ToString("N"));
-
-    // A data folder of its own, as the executable has, so the run's analytics go to its file.
-    public LevelEndToEndTests() => EngineLoop.Initialize(new EngineOptions { Seed = 1234, DataPath = folder });
-
     [Fact]
     public void The_bot_plays_three_levels_through_the_screens_and_the_stored_progress_adds_up()
     {
@@ -95,11 +91,5 @@ public sealed class LevelEndToEndTests : GameFixture
         var p = root.GetProperty("params");
         string? Text(string key) => p.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
         return (root.GetProperty("event").GetString()!, Text("placement"), Text("result"));
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 }

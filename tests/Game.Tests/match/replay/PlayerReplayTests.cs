@@ -11,7 +11,7 @@ public sealed class PlayerReplayTests : GameFixture
         Directory.Delete(dir, recursive: true);
     }
 
-    private static void Press(KeyCode key)
+    private static void PressWithinOneStep(KeyCode key)
     {
         Input.state.SetKey(key, true);
         EngineLoop.Step(Dt);
@@ -40,7 +40,7 @@ public sealed class PlayerReplayTests : GameFixture
             for (int k = 0; k < drive.Length; k++) Input.state.SetKey(drive[k], k == i / 90 % drive.Length);
             Input.state.mousePosition = new Vector2(Screen.width * (0.5f + 0.15f * MathF.Sin(i * 0.01f)), Screen.height * 0.62f);
             Input.state.SetKey(KeyCode.Mouse0, i % 200 < 140);
-            if (i is 300 or 420) Press(KeyCode.Escape);
+            if (i is 300 or 420) PressWithinOneStep(KeyCode.Escape);
             else if (i is 600 or 700)
             {
                 Input.state.SetKey(KeyCode.Mouse0, false);
