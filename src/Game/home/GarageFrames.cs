@@ -115,19 +115,11 @@ public static class GarageFrames
         UIKit.Label("Caption", offer.transform, "MYSTERY SKILL", 70f, UIPalette.TextMain, new Vector2(640f, 90f), new Vector2(120f, 120f));
         UIKit.Label("Hint", offer.transform, "Unlock a random skill to find in battle", 40f, UIPalette.TextDim, new Vector2(640f, 60f),
             new Vector2(120f, 40f), FontStyle.Normal);
-        var buy = UIKit.Button("UnlockButton", offer.transform, "", ButtonStyle.Primary, new Vector2(480f, 150f), new Vector2(120f, -100f),
-            frame.UnlockRandom);
-        if (buy.targetGraphic is Image face)
-        {
-            // The sprites paint the button's face: bright while the gems cover the price, grey otherwise.
-            face.color = Color.white;
-            frame.buttonUnlock = face;
-        }
-        frame.spriteUnlock = ButtonFace(UIPalette.Primary, new Vector2(480f, 150f));
-        frame.spriteLock = ButtonFace(UIPalette.Secondary, new Vector2(480f, 150f));
-        UIKit.Icon("GemIcon", buy.transform, UIIcons.Gem, 90f, new Vector2(-110f, 4f));
-        frame.cost = UIKit.Label("Cost", buy.transform, "0", 68f, UIPalette.TextDark, new Vector2(220f, 100f), new Vector2(60f, 4f));
-        frame.cost.outlineColor = Color.clear;
+        var buy = PriceButton("UnlockButton", offer.transform, new Vector2(480f, 150f), new Vector2(120f, -100f), frame.UnlockRandom,
+            "GemIcon", UIIcons.Gem, 90f, 68f);
+        frame.buttonUnlock = buy.face;
+        (frame.spriteUnlock, frame.spriteLock) = (buy.affordable, buy.unaffordable);
+        frame.cost = buy.cost;
 
         var list = UIKit.Panel("List", window, new Vector2(1040f, 1180f), Vector2.Zero);
         Halves(window, header, offer.rectTransform, list.rectTransform);
@@ -289,22 +281,31 @@ public static class GarageFrames
         UIKit.Label("Caption", panel, "RANDOM TANK", 76f, UIPalette.TextMain, new Vector2(900f, 100f), new Vector2(0f, 40f));
         UIKit.Label("Hint", panel, "A new tank for your garage, picked by chance", 40f, UIPalette.TextDim, new Vector2(900f, 60f),
             new Vector2(0f, -30f), FontStyle.Normal);
-        var buy = UIKit.Button("RandomTankButton", panel, "", ButtonStyle.Primary, new Vector2(440f, 150f), new Vector2(-240f, -200f),
-            () => Object.FindObjectOfType<HomeUI>()?.RandomTank());
-        var look = buy.gameObject.AddComponent<RandomTankButton>();
-        if (buy.targetGraphic is Image face)
-        {
-            face.color = Color.white;
-            look.button = face;
-        }
-        look.active = ButtonFace(UIPalette.Primary, new Vector2(440f, 150f));
-        look.disable = ButtonFace(UIPalette.Secondary, new Vector2(440f, 150f));
-        UIKit.Icon("CoinIcon", buy.transform, UIIcons.Coin, 86f, new Vector2(-110f, 4f));
-        look.randomTankCost = UIKit.Label("Cost", buy.transform, "0", 64f, UIPalette.TextDark, new Vector2(220f, 100f), new Vector2(60f, 4f));
-        look.randomTankCost.outlineColor = Color.clear;
-        look.notification = Badge(buy.transform, new Vector2(210f, 64f)).gameObject;
+        var buy = PriceButton("RandomTankButton", panel, new Vector2(440f, 150f), new Vector2(-240f, -200f),
+            () => Object.FindObjectOfType<HomeUI>()?.RandomTank(), "CoinIcon", UIIcons.Coin, 86f, 64f);
+        var look = buy.button.gameObject.AddComponent<RandomTankButton>();
+        look.button = buy.face;
+        (look.active, look.disable) = (buy.affordable, buy.unaffordable);
+        look.randomTankCost = buy.cost;
+        look.notification = Badge(buy.button.transform, new Vector2(210f, 64f)).gameObject;
         UIKit.Button("RandomTankFreeButton", panel, "FREE", ButtonStyle.Positive, new Vector2(380f, 150f), new Vector2(240f, -200f),
             () => Object.FindObjectOfType<HomeUI>()?.RandomTankFree(), UIIcons.Video);
+    }
+
+    /// <summary>
+    /// A button showing a price beside its currency's icon, with the two faces it changes between: bright
+    /// while the player can pay, grey otherwise (the sprites paint the face, so its tint stays white).
+    /// </summary>
+    private static (Button button, Image? face, Sprite affordable, Sprite unaffordable, Text cost) PriceButton(string name, Transform parent, Vector2 size,
+        Vector2 position, Action onClick, string iconName, Sprite currency, float iconSize, float fontSize)
+    {
+        var button = UIKit.Button(name, parent, "", ButtonStyle.Primary, size, position, onClick);
+        var face = button.targetGraphic as Image;
+        if (face is not null) face.color = Color.white;
+        UIKit.Icon(iconName, button.transform, currency, iconSize, new Vector2(-110f, 4f));
+        var cost = UIKit.Label("Cost", button.transform, "0", fontSize, UIPalette.TextDark, new Vector2(220f, 100f), new Vector2(60f, 4f));
+        cost.outlineColor = Color.clear;
+        return (button, face, ButtonFace(UIPalette.Primary, size), ButtonFace(UIPalette.Secondary, size), cost);
     }
 
     private static readonly IconSet faces = new("face_", 64, static (_, _) => { });
