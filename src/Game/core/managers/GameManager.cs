@@ -114,7 +114,11 @@ public class GameManager : Manager
 
     public void SendEvent(EventKey key, object? data = null) => EventDispatcher.Instance.Dispatch(key, data);
 
-    public static void SetState(GameState state) => gameState = state;
+    public static void SetState(GameState state)
+    {
+        gameState = state;
+        PlayingCollections.Apply(state == GameState.Playing);
+    }
 
     /// <summary>No instance, no remembered miss, no match state: a fresh world.</summary>
     internal static void ResetStatics()
@@ -122,7 +126,7 @@ public class GameManager : Manager
         instance = null;
         missScene = null;
         missFrame = -1;
-        gameState = GameState.None;
+        SetState(GameState.None);
     }
 
     public static bool IsState(GameState state) => gameState == state;
@@ -158,6 +162,9 @@ public class GameManager : Manager
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        // A match left by Home or Restart keeps its state until the next one starts; it is not played now.
+        PlayingCollections.Apply(false);
     }
 }
