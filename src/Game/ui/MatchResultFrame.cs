@@ -15,15 +15,19 @@ public abstract class MatchResultFrame : MonoFrame
     /// <summary>The finished match, handed over by the match when it shows this popup.</summary>
     public SubGame? match;
 
+    /// <summary>The code of the board just played, shown under the popup: won, to pass it on; lost, to try it again.</summary>
+    public BoardCodeTag? boardCode;
+
     protected int KillCount => match != null ? match.KillCount : 0;
 
     protected int TotalReward => match != null ? match.TotalReward : 0;
 
-    /// <summary>Takes the finished match from <paramref name="data"/>.</summary>
+    /// <summary>Takes the finished match from <paramref name="data"/> and shows its board's code.</summary>
     public override void Show(object? data)
     {
         match = data as SubGame;
         base.Show(data);
+        boardCode?.Show(match?.Code);
     }
 
     /// <summary>Fills the kill and reward texts.</summary>

@@ -24,7 +24,7 @@ internal static class ResultFrames
         UIKit.Button("X3Button", window.transform, "CLAIM x3", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, by), frame.X3Reward, UIIcons.Video, 64f);
         UIKit.Button("HomeButton", window.transform, "Home", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, by - 170f), frame.Home, UIIcons.Home, 50f);
         if (!withGems) LeaderBoardFrames.RankingButton(window.transform, size);
-        frame.boardCode = BoardCodeTag.Build(window.transform, new Vector2(0, -size.Y * 0.5f - BoardCodeTag.Size.Y * 0.5f - 14f));
+        frame.boardCode = CodeUnder(window.transform, size);
         return root;
     }
 
@@ -45,6 +45,7 @@ internal static class ResultFrames
         UIKit.Button("X3Button", window.transform, "Coins x3", ButtonStyle.Positive, new Vector2(520f, 140f), new Vector2(0, by - 180f), frame.X3Reward, UIIcons.Video, 52f);
         UIKit.Button("HomeButton", window.transform, "Home", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, by - 330f), frame.Home, UIIcons.Home, 50f);
         if (withCoins) LeaderBoardFrames.RankingButton(window.transform, size);
+        frame.boardCode = CodeUnder(window.transform, size);
         return root;
     }
 
@@ -78,6 +79,14 @@ internal static class ResultFrames
         UIKit.Button("ReviveButton", window.transform, "REVIVE", ButtonStyle.Primary, new Vector2(620f, 170f), new Vector2(0, -300f), frame.OnRevive, UIIcons.Video, 64f);
         UIKit.Button("NoThanksButton", window.transform, "No, thanks", ButtonStyle.Secondary, new Vector2(380f, 130f), new Vector2(0, -460f), frame.NoThank, null, 46f);
         return root;
+    }
+
+    /// <summary>The board code's pill, just below the window; a short canvas shrinks the window enough to keep the pill on screen.</summary>
+    private static BoardCodeTag CodeUnder(Transform window, Vector2 size)
+    {
+        const float gap = 14f;
+        if (window.parent?.gameObject.GetComponent<FitInParent>() is { } fit) fit.designSize += new Vector2(0f, BoardCodeTag.Size.Y + gap);
+        return BoardCodeTag.Build(window, new Vector2(0, -size.Y * 0.5f - BoardCodeTag.Size.Y * 0.5f - gap));
     }
 
     /// <summary>A soft halo behind a badge.</summary>

@@ -11,15 +11,6 @@ public class WinUI : MatchResultFrame
     /// <summary>The rating prompt appears over the win popup once the level is above this.</summary>
     public const int RatePromptAfterLevel = 3;
 
-    /// <summary>The code of the board just won, shown under the popup.</summary>
-    public BoardCodeTag? boardCode;
-
-    public override void Show(object? data)
-    {
-        base.Show(data);
-        boardCode?.Show(match?.Code);
-    }
-
     public override void Start() => OnStart();
 
     /// <summary>Runs before the popup's first update.</summary>

@@ -90,6 +90,28 @@ public sealed class BoardCodeMatchTests : GameFixture
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
     }
 
+    [Theory]
+    [InlineData(BattleMode.AttackAll, "level")]
+    [InlineData(BattleMode.IO, "arena")]
+    public void A_lost_code_match_shows_its_code_on_the_lose_popup(BattleMode mode, string startMode)
+    {
+        var code = new BoardCode(mode, 2, 1, 777);
+        Assert.True(GameBootstrap.Start(startMode, new GameStartOptions { boardCode = code }));
+        IntoTheMatch(mode);
+        var player = Match().Player!;
+        var enemy = Match().characters.First(c => c != player);
+        while (!player.TakeHit!.IsDie) player.TakeHit.Take(new Damage(enemy, null));
+        Frames(90);
+        Assert.IsType<RevivePopup>(StackUI.Instance!.Current);
+        TapButton("NoThanksButton");
+        Frames(30);
+
+        Assert.IsAssignableFrom<LoseUI>(StackUI.Instance!.Current);
+        Assert.Equal(code, ShownTag().Shown);
+        Assert.Equal(code.Text, ShownTag().code!.text);
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+
     [Fact]
     public void The_home_screen_field_answers_a_bad_code_and_plays_a_good_one()
     {
