@@ -7,7 +7,8 @@ namespace Orvane.Tanks.Desktop;
 /// The run's matches, one entry each as it ends: its result, length, the targets the bot gave up and
 /// the errors logged during it, with the memory in use at its end, so a soak of many matches shows
 /// every one and whether memory stays flat. Each entry also names the player's tank, the skills it
-/// picked up (in order, a repeat each time) and the damage it dealt, its drones' and turrets' included. A match that runs past <see cref="StallSeconds"/> of game
+/// picked up (in order, a repeat each time), the damage it dealt, its drones' and turrets' included, and the
+/// board's code, to play the board again. A match that runs past <see cref="StallSeconds"/> of game
 /// time is written down as a stall and ends the run; one the run's end cuts off, as unfinished.
 /// </summary>
 public sealed class MatchLog
@@ -34,7 +35,8 @@ public sealed class MatchLog
         [property: JsonPropertyName("managedHeapMB")] double ManagedHeapMB,
         [property: JsonPropertyName("tank")] string Tank,
         [property: JsonPropertyName("skills")] IReadOnlyList<string> Skills,
-        [property: JsonPropertyName("damage")] double Damage);
+        [property: JsonPropertyName("damage")] double Damage,
+        [property: JsonPropertyName("board")] string Board);
 
     private readonly List<Entry> entries = new();
     private int errorsBefore, givenUpBefore;
@@ -87,7 +89,7 @@ public sealed class MatchLog
     private void OnRecorded()
     {
         var match = Game.Instance?.SubGame;
-        Add(MatchOutcome.Result, MatchOutcome.Level, MatchOutcome.Difficult, MatchOutcome.Kills, MatchOutcome.Position, MatchOutcome.Reward, match?.timePlay ?? 0);
+        Add(MatchOutcome.Result, MatchOutcome.Level, MatchOutcome.Difficult, MatchOutcome.Kills, MatchOutcome.Position, MatchOutcome.Reward, match?.timePlay ?? 0, match?.Code);
         Finished++;
     }
 
@@ -111,14 +113,15 @@ public sealed class MatchLog
     private static SubGame? Running() => Game.Instance?.SubGame is { MatchEnded: false, gameData: not null } match ? match : null;
 
     private void AddRunning(SubGame match, string result)
-        => Add(result, match.gameData!.level, match.gameData.difficult, match.KillCount, match.PlayerPosition, 0, match.timePlay);
+        => Add(result, match.gameData!.level, match.gameData.difficult, match.KillCount, match.PlayerPosition, 0, match.timePlay, match.Code);
 
-    private void Add(string result, int level, int difficult, int kills, int rank, int reward, double seconds)
+    /// <summary>Writes a match down; <paramref name="board"/> is none for a board saved before boards had codes.</summary>
+    private void Add(string result, int level, int difficult, int kills, int rank, int reward, double seconds, BoardCode? board)
     {
         int errors = Debug.errorCount, givenUp = AutoPlayer.GivenUp;
         entries.Add(new Entry(ModeName(), result, level, difficult, kills, rank, reward, Math.Round(seconds, 1), givenUp - givenUpBefore, errors - errorsBefore,
             Math.Round(Environment.WorkingSet / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1),
-            TankName(), picks.ToArray(), Math.Round(damageDealt, 1)));
+            TankName(), picks.ToArray(), Math.Round(damageDealt, 1), board?.Text ?? ""));
         errorsBefore = errors;
         givenUpBefore = givenUp;
         picks.Clear();

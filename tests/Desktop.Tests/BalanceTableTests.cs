@@ -3,7 +3,7 @@ namespace Orvane.Tanks.Desktop.Tests;
 public sealed class BalanceTableTests
 {
     private static MatchLog.Entry Match(string tank, int difficult, string result, params string[] skills)
-        => new("level", result, difficult, difficult, 10, 0, 0, 100, 0, 0, 50, 10, tank, skills, 1000);
+        => new("level", result, difficult, difficult, 10, 0, 0, 100, 0, 0, 50, 10, tank, skills, 1000, "");
 
     private static readonly Dictionary<string, double> Costs = new() { ["Scout"] = 0, ["Blaze"] = 1000, ["Titan"] = 8000 };
 

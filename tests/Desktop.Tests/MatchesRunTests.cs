@@ -28,6 +28,7 @@ public sealed class MatchesRunTests : IDisposable
         Assert.Equal("arena", match.GetProperty("mode").GetString());
         Assert.Contains(match.GetProperty("result").GetString(), new[] { "win", "lose" });
         Assert.Equal((3, 2), (match.GetProperty("level").GetInt32(), match.GetProperty("difficult").GetInt32()));
+        Assert.Equal("AETV-Z9ZD-C7RA", match.GetProperty("board").GetString());
         // A side game: the arena's own record was never written.
         string saves = string.Join("\n", Directory.EnumerateFiles(Path.Combine(dir, "data"), "*", SearchOption.AllDirectories).Select(File.ReadAllText));
         Assert.DoesNotContain("IO_GAME_DATA", saves);
@@ -50,6 +51,7 @@ public sealed class MatchesRunTests : IDisposable
             Assert.InRange(match.GetProperty("seconds").GetDouble(), 1, MatchLog.StallSeconds);
             Assert.Equal(0, match.GetProperty("errors").GetInt32());
             Assert.True(match.GetProperty("residentMB").GetDouble() > 0);
+            Assert.True(BoardCode.TryParse(match.GetProperty("board").GetString()!, out _, out string error), error);
         }
         Assert.Equal(2, summary.GetProperty("wins").GetInt32() + summary.GetProperty("losses").GetInt32());
         // The run ends with the second result, not at a frame count.
