@@ -72,6 +72,7 @@ public static class Program
             return FolderInUse;
         }
         Program.replay = replay;
+        if (folderLock is not null) JitProfile.Start(options.DataDir ?? Application.DefaultDataPath());
 
         var summary = new RunSummary { Mode = replay?.mode ?? options.Mode };
         try
@@ -190,6 +191,7 @@ public static class Program
             summary.BeginFrame();
             float dt = MatchReplay.NextFrameSeconds ?? FrameSeconds;
             EngineLoop.Step(dt);
+            LoadCollections.AfterFrame();
             summary.EndFrame(dt);
         }
         Conclude(summary);
@@ -217,6 +219,7 @@ public static class Program
             bool last = options.Frames is { } f && i == f - 1;
             backend.Render(last ? options.Screenshot : null);
             captured |= last && options.Screenshot is not null;
+            LoadCollections.AfterFrame();
             summary.EndFrame(dt);
             backend.WaitForNextFrame();
         }

@@ -5,11 +5,40 @@ namespace Orvane.Tanks;
 /// <summary>
 /// First-use work of a match start done ahead, on loading frames behind the cover: the first save of
 /// a progress record, the first copy of a character template and the tank models' meshes are each
-/// far dearer than the ones after, and would otherwise all land on the frame the match starts.
+/// far dearer than the ones after, and would otherwise all land on the frame the match starts. The
+/// record writer's reflection starts earlier still, on a worker thread.
 /// Nothing here is played, shown or stored, and nothing here draws a random number.
 /// </summary>
 public static class MatchWarmUp
 {
+    private static Task? recordWriter;
+
+    /// <summary>
+    /// Starts getting the record's text writer ready on a worker thread, once a process: its first
+    /// use reflects over the record's types and builds their readers and writers (20–35 ms), work
+    /// that touches nothing of the game. By the time a load runs <see cref="Record"/> the steps
+    /// find it done; if the worker is late, they do the rest themselves, as before.
+    /// </summary>
+    public static void PrepareRecordWriter() => recordWriter ??= Task.Run(WarmRecordWriter);
+
+    private static void WarmRecordWriter()
+    {
+        try
+        {
+            foreach (var type in RecordTypes) GameJson.Options.GetTypeInfo(type);
+            string text = JsonSerializer.Serialize(Sample(), GameJson.Options);
+            JsonSerializer.Deserialize<GameData>(text, GameJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // Only a head start: the game's own thread meets and reports the same fault at its first save.
+        }
+    }
+
+    private static readonly Type[] RecordTypes = [typeof(Square), typeof(IArray), typeof(Level), typeof(GameData)];
+
+    private static GameData Sample() => new(BattleMode.IO, [new Level(new IArray(1, 1), 0)]);
+
     /// <summary>
     /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square, of
     /// a board and its level, of the record, then a one-square record written and dropped. Each is
@@ -24,7 +53,7 @@ public static class MatchWarmUp
         yield return 2;
         GameJson.Options.GetTypeInfo(typeof(GameData));
         yield return 3;
-        JsonSerializer.Serialize(new GameData(BattleMode.IO, [new Level(new IArray(1, 1), 0)]), GameJson.Options);
+        JsonSerializer.Serialize(Sample(), GameJson.Options);
         yield return 4;
     }
 

@@ -37,6 +37,7 @@ public static class GameBootstrap
             return false;
         }
         Options = options ?? new GameStartOptions();
+        MatchWarmUp.PrepareRecordWriter();
         RegisterContent();
         RegisterScenes();
         // Every match of a run on a data folder is kept for playing back (a store in memory keeps none).
