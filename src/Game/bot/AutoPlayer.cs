@@ -9,7 +9,8 @@ namespace Orvane.Tanks;
 /// An enemy close by that it has no shot at sends it to a square with a clear line to it; one it
 /// still cannot hit after a long while is given up, said in the log and counted for the run's summary;
 /// one that drives is gone for again after a rest, as it will have moved. In a fight it circles without
-/// leaving its line of fire and keeps within its gun's range.
+/// leaving its line of fire and keeps within its gun's range. With rockets that come down on a marked
+/// spot it aims where a driving target will be when they land.
 /// It serves the smoke, soak and balance runs.
 /// </summary>
 public class AutoPlayer : MonoBehaviour
@@ -61,6 +62,12 @@ public class AutoPlayer : MonoBehaviour
 
     /// <summary>What breaking a crate on the way is worth in squares of detour.</summary>
     public const int CrateCost = 8;
+
+    /// <summary>How quickly the bot's reading of a target's drive follows what it sees, per second.</summary>
+    public const float TrackRate = 20f;
+
+    /// <summary>The least push of the fire stick when the push sets how far the rockets go: a lighter one reads as none.</summary>
+    public const float MinPush = 0.15f;
 
     /// <summary>Targets the bots of this run have given up, counted from the start of the run.</summary>
     public static int GivenUp { get; private set; }
@@ -117,6 +124,12 @@ public class AutoPlayer : MonoBehaviour
     private readonly NavMeshPath targetPath = new();
     private readonly List<(float distance, Character character)> candidates = new();
     private float targetTimer;
+    private Character? tracked;
+    private Vector3 trackedAt, trackedVelocity;
+    private int trackedFrame = -2;
+    private ShootSkill? gun;
+    private BaseBullet? shell;
+    private Action<BaseBullet>? onShell;
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -168,7 +181,7 @@ public class AutoPlayer : MonoBehaviour
         if (onTarget) shootAt = target;
         else if (crate != null && Vector3.Distance(position, crate.transform.position) < range * 0.95f && ClearLine(player, position, crate)) shootAt = crate;
         if (threatened) crate = null;
-        Hold(Fire, shootAt != null ? Direction(position, shootAt.transform.position) : null);
+        Hold(Fire, shootAt != null ? Aim(player, position, shootAt, range, dt) : null);
 
         Vector3? steer;
         if (Stuck(position, dt)) steer = unstickDirection;
@@ -186,6 +199,53 @@ public class AutoPlayer : MonoBehaviour
         }
         Hold(Drive, steer);
     }
+
+    /// <summary>
+    /// The fire stick's push at <paramref name="shootAt"/>: straight at it, or, with a gun whose rockets
+    /// come down on a marked spot, at where it will be when the rocket lands (its drive over the last
+    /// moments times the rocket's flight), pushed as far as that spot lies.
+    /// </summary>
+    private Vector3 Aim(Character player, Vector3 position, Character shootAt, float range, float dt)
+    {
+        var at = shootAt.transform.position;
+        Track(shootAt, at, dt);
+        if (!RocketLauncher.FiresToMark(player) || range <= 0f) return Direction(position, at);
+        WatchGun(player);
+        // The rockets leave from the gun's mount, a little ahead of the tank's middle.
+        var from = gun != null ? gun.transform.position : position;
+        var goal = at;
+        for (int i = 0; i < 3; i++) goal = at + trackedVelocity * FlightTime(from, Flat(goal));
+        float push = Math.Clamp(Flat(goal - from).Length() / range, MinPush, 1f);
+        return Direction(from, goal) * push;
+    }
+
+    /// <summary>How the unit shot at drives, from its moves over the last frames; still when it has just been taken aim at.</summary>
+    private void Track(Character c, Vector3 at, float dt)
+    {
+        if (!ReferenceEquals(c, tracked) || Time.frameCount != trackedFrame + 1 || dt <= 0f) trackedVelocity = Vector3.Zero;
+        else trackedVelocity = Vector3.Lerp(trackedVelocity, Flat(at - trackedAt) / dt, Mathf.Clamp01(dt * TrackRate));
+        tracked = c;
+        trackedAt = at;
+        trackedFrame = Time.frameCount;
+    }
+
+    /// <summary>Keeps the last shell of the tank's gun: how its rockets fly tells how far ahead to aim.</summary>
+    private void WatchGun(Character player)
+    {
+        if (gun != null && gun.character == player) return;
+        if (gun != null) gun.OnBulletSpawner -= onShell;
+        onShell ??= b => shell = b;
+        gun = player.GetComponentInChildren<ShootSkill>();
+        if (gun != null) gun.OnBulletSpawner += onShell;
+    }
+
+    /// <summary>How long the gun's rocket takes to come down on <paramref name="point"/>; nothing known before the first shot.</summary>
+    private float FlightTime(Vector3 from, Vector3 point) => shell switch
+    {
+        RocketToPoint r => r.FlightTime(from, point),
+        RocketRadar r => r.FallTime,
+        _ => 0f,
+    };
 
     /// <summary>
     /// An enemy is close: back off from a stronger one when hurt, otherwise hold a shooting distance and
@@ -628,5 +688,9 @@ public class AutoPlayer : MonoBehaviour
 
     public override void OnDisable() => Release();
 
-    public override void OnDestroy() => watched?.Release();
+    public override void OnDestroy()
+    {
+        watched?.Release();
+        if (gun != null) gun.OnBulletSpawner -= onShell;
+    }
 }

@@ -2,7 +2,8 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// The aim marker of the player's fire stick: it sits ahead of the barrel, as far out as the stick
-/// is pushed, shows while the stick is held, and kicks on every shot.
+/// is pushed, shows while the stick is held, and kicks on every shot. A gun whose rockets come down
+/// on a marked spot has the marker on that spot.
 /// </summary>
 public class TargetIcon : CharacterAction
 {
@@ -19,6 +20,8 @@ public class TargetIcon : CharacterAction
     private Action? onAttack;
     private StickListener? stick;
     private float kick = -1f;
+    private bool marks;
+    private ShootSkill? gun;
     private uint seed = 0x9E3779B9u;
 
     public override void Initialize(Character character)
@@ -29,6 +32,8 @@ public class TargetIcon : CharacterAction
         attacker = character.Attacker;
         if (attacker is not null) attacker.OnAttackEvent += onAttack;
         tankAnimation = character.CharacterAnimation as TankAnimation;
+        marks = RocketLauncher.FiresToMark(character);
+        gun = null;
         stick ??= new StickListener(PointerDown, PointerUp);
         variableJoystick = stick.Listen(TankSticks.Right);
         if (iconMain != null) Destroy(iconMain);
@@ -57,7 +62,8 @@ public class TargetIcon : CharacterAction
     {
         if (iconMain == null) return;
         float pushed = variableJoystick != null ? variableJoystick.Direction.Length() : 0f;
-        iconMain.transform.localPosition = localPosition * pushed;
+        if (marks) PlaceOnMark(pushed);
+        else iconMain.transform.localPosition = localPosition * pushed;
         if (kick < 0f || iconView is null) return;
         kick += Time.deltaTime;
         float k = Mathf.Clamp01(kick / KickTime);
@@ -69,6 +75,17 @@ public class TargetIcon : CharacterAction
         iconView.localRotation = Quaternion.Identity;
         iconView.localScale = Vector3.One;
         kick = -1f;
+    }
+
+    /// <summary>On the spot the gun's next rocket comes down on, at the marker's usual height.</summary>
+    private void PlaceOnMark(float pushed)
+    {
+        if (character == null || iconMain!.transform.parent is not { } barrel) return;
+        if (gun == null) gun = character.GetComponentInChildren<ShootSkill>();
+        var from = gun != null ? gun.transform.position : barrel.position;
+        float range = (float)CharacterData.attackRange.Value;
+        var mark = RocketLauncher.Reticle(from, barrel.forward, range * Mathf.Clamp01(pushed));
+        iconMain.transform.position = new Vector3(mark.X, barrel.position.Y + localPosition.Y, mark.Z);
     }
 
     private void OnAttack() => kick = 0f;

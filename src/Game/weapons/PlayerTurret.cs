@@ -8,6 +8,7 @@ public class PlayerTurret : CharacterAction
     public bool IsActive;
     public Camera? camera;
     private StickListener? stick;
+    private bool marks;
 
     public override void Initialize(Character character)
     {
@@ -18,11 +19,15 @@ public class PlayerTurret : CharacterAction
         variableJoystick = stick.Listen(TankSticks.Right);
         // Mouse aiming measures from the tank to the cursor.
         if (variableJoystick != null) variableJoystick.aimOrigin = character.transform;
+        marks = RocketLauncher.FiresToMark(character);
     }
 
     public override void Update()
     {
-        if (Initialzed) Rotation();
+        if (!Initialzed) return;
+        // A gun that fires at its marker reaches its whole range with the mouse: the marker stays under the cursor.
+        if (marks && variableJoystick != null) variableJoystick.aimRadius = (float)CharacterData.attackRange.Value;
+        Rotation();
     }
 
     public void Rotation()

@@ -36,6 +36,44 @@ public static class RocketLauncher
         return r;
     }
 
+    /// <summary>Whether a tank's gun fires rockets that come down on a marked spot (the Quake's and the Thunder's).</summary>
+    public static bool FiresToMark(Character c) => c.characterInfo?.characterResource.bulletPrefab?.name is RocketPrefabs.ToPoint or RocketPrefabs.Radar;
+
+    /// <summary>
+    /// Where a gun's marking rocket comes down. The player's tank fires at its reticle: on the gun's line
+    /// at the fire stick's push times the attack range, or where a wall cuts the line short, so that a
+    /// gunner can put the rocket ahead of a tank that drives. A computer tank fires at the first enemy on
+    /// its line (<see cref="FindMark"/>).
+    /// </summary>
+    public static Vector3 GunMark(Character shooter, Vector3 from, Vector3 direction)
+    {
+        if (shooter.Attacker is not PlayerAttack { variableJoystick: { } stick })
+        {
+            FindMark(shooter, from, direction, out var found, out var point);
+            return found != null ? found.transform.position : point;
+        }
+        float range = shooter.characterInfo?.CharacterData is { } data ? (float)data.attackRange.Value : 0f;
+        return Reticle(from, direction, range * Mathf.Clamp01(stick.Direction.Length()));
+    }
+
+    /// <summary>The ground under the point <paramref name="reach"/> along a flat line, or under the first wall that cuts it short.</summary>
+    public static Vector3 Reticle(Vector3 from, Vector3 direction, float reach)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() < 1e-10f || reach <= 0f) return new Vector3(from.X, 0f, from.Z);
+        flat = Vector3.Normalize(flat);
+        var end = from + flat * reach;
+        int n = Physics.RaycastNonAlloc(from, flat, hits, reach, AimMask);
+        for (int i = 0; i < n; i++)
+        {
+            var col = hits[i].collider;
+            if (!col.CompareTag("TileCollision") && !col.CompareTag("Limit")) continue;
+            end = hits[i].point;
+            break;
+        }
+        return new Vector3(end.X, 0f, end.Z);
+    }
+
     /// <summary>
     /// Looks along a gun's line, as far as the shooter's attack range: true with the first unit on it
     /// that is not the shooter's teammate (nearer teammates are looked past). <paramref name="point"/> is the ground under where the line

@@ -20,11 +20,10 @@ public class RocketRadar : Bullet
 
     public void Attack(Character character, Transform? trs, Transform target, Damage damage) => Drop(character, trs, target.position, damage);
 
-    /// <summary>Fired from a gun: it is called down onto the first enemy on the gun's line, else onto the ground where the line ends.</summary>
+    /// <summary>Fired from a gun: it is called down onto the gun's mark (<see cref="RocketLauncher.GunMark"/>).</summary>
     public override void Attack(Character character, Transform? parent, Vector3 direction, Damage damage)
     {
-        RocketLauncher.FindMark(character, transform.position, direction, out var found, out var point);
-        var mark = found != null ? found.transform.position : point;
+        var mark = RocketLauncher.GunMark(character, transform.position, direction);
         transform.position = new Vector3(mark.X, GunDropHeight, mark.Z);
         transform.rotation = Quaternion.Identity;
         Drop(character, parent, mark, damage);
@@ -35,6 +34,9 @@ public class RocketRadar : Bullet
         base.Attack(character, trs, target - transform.position, damage);
         GenTargetIcon(new Vector3(target.X, RocketToPoint.MarkerHeight, target.Z));
     }
+
+    /// <summary>How long a gun's radar rocket falls before it reaches the ground.</summary>
+    public float FallTime => GunDropHeight / Math.Max(1e-3f, force * Time.fixedDeltaTime / (rigidbody?.mass ?? 1f));
 
     public void GenTargetIcon(Vector3 point)
     {

@@ -26,11 +26,28 @@ public class RocketToPoint : Rocket
         GenTargetIcon(new Vector3(target.X, MarkerHeight, target.Z));
     }
 
-    /// <summary>Fired from a gun: at where the first enemy on the gun's line stands, else at the ground where the line ends.</summary>
+    /// <summary>Fired from a gun: at the gun's mark (<see cref="RocketLauncher.GunMark"/>).</summary>
     public override void Attack(Character character, Transform? parent, Vector3 direction, Damage damage)
+        => AttackToPoint(character, parent, RocketLauncher.GunMark(character, transform.position, direction), damage);
+
+    /// <summary>
+    /// About how long this rocket takes from <paramref name="from"/> down to <paramref name="point"/>:
+    /// its flight played forward in physics steps, launched straight up (the scatter of a real launch
+    /// evens out).
+    /// </summary>
+    public float FlightTime(Vector3 from, Vector3 point)
     {
-        RocketLauncher.FindMark(character, transform.position, direction, out var found, out var point);
-        AttackToPoint(character, parent, found != null ? found.transform.position : point, damage);
+        const float longest = 4f;
+        float dt = Time.fixedDeltaTime;
+        var v = Vector3.up * (force * dt / (rigidbody?.mass ?? 1f));
+        var p = from;
+        for (float t = dt; t < longest; t += dt)
+        {
+            if (t > timeAttack) v = Vector3.Lerp(v, (point - p).normalized * moveSpeed, Mathf.Clamp01(dt * rotationSpeed));
+            p += v * dt;
+            if (Vector3.Distance(p, point) <= 0.1f || p.Y < 0f) return t;
+        }
+        return longest;
     }
 
     public void GenTargetIcon(Vector3 point)

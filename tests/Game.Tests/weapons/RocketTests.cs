@@ -195,4 +195,39 @@ public class RocketTests : WeaponFixture
         atRange.Attack(shooter, null, Vector3.back, new Damage(shooter, null));
         Assert.Equal(new Vector3(0, RocketRadar.GunDropHeight, -6), atRange.pointStart);
     }
+
+    [Fact]
+    public void The_players_gun_rockets_come_down_at_the_sticks_push_of_the_range_flying_over_units_and_short_of_a_wall()
+    {
+        var stick = new GameObject("aim").AddComponent<Joystick>();
+        stick.binding = JoystickBinding.None;
+        TankSticks.SetSceneSticks(null, stick);
+        try
+        {
+            var go = new GameObject("player");
+            go.transform.position = new Vector3(0, 0.5f, 0);
+            var player = go.AddComponent<Character>();
+            go.AddComponent<TakeHit>();
+            go.AddComponent<PlayerAttack>();
+            go.AddComponent<BoxCollider>().size = new Vector3(0.8f, 0.8f, 0.8f);
+            player.Initialize(player, Resource("player", range: 6));
+            var enemy = Unit("enemy", new Vector3(0, 0.5f, 1.5f));
+            Wall(new Vector3(3, 0.5f, 0));
+            var point = Projectile<RocketToPoint>("rtp");
+            var radar = Projectile<RocketRadar>("radar");
+
+            // Pushed half way: three of the six squares of range, past the enemy on the line; the wall
+            // at two and a half cuts the line to the right short.
+            stick.SetExternalInput(true, new Vector2(0, 0.5f));
+            Assert.True(Vector3.Distance(new Vector3(0, 0, 3), Fire<RocketToPoint>(point, player, Vector3.forward).TargetPoint) < 1e-3f);
+            Assert.True(Vector3.Distance(new Vector3(2.5f, 0, 0), Fire<RocketToPoint>(point, player, Vector3.right).TargetPoint) < 1e-3f);
+            stick.SetExternalInput(true, new Vector2(0, 1f));
+            Assert.True(Vector3.Distance(new Vector3(0, RocketRadar.GunDropHeight, -6), Fire<RocketRadar>(radar, player, Vector3.back).pointStart) < 1e-3f);
+            Assert.Equal(100, Hp(enemy));
+        }
+        finally
+        {
+            TankSticks.SetSceneSticks(null, null);
+        }
+    }
 }

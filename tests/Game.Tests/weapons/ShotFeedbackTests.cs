@@ -117,4 +117,44 @@ public class ShotFeedbackTests : WeaponFixture
             TankSticks.SetSceneSticks(null, null);
         }
     }
+
+    [Fact]
+    public void A_gun_that_fires_rockets_at_a_mark_has_its_aim_marker_there_and_the_cursor_reaching_its_whole_range()
+    {
+        var stick = new GameObject("aim").AddComponent<Joystick>();
+        stick.binding = JoystickBinding.None;
+        TankSticks.SetSceneSticks(null, stick);
+        try
+        {
+            var marker = new Prefab("marker", () =>
+            {
+                var root = new GameObject("marker");
+                new GameObject("view").transform.SetParent(root.transform, false);
+                return root;
+            });
+            var go = new GameObject("player");
+            var c = go.AddComponent<Character>();
+            go.AddComponent<TakeHit>();
+            go.AddComponent<PlayerAttack>();
+            go.AddComponent<PlayerTurret>();
+            var icon = go.AddComponent<TargetIcon>();
+            icon.iconPrefab = marker;
+            var res = Resource(range: 7, model: TankModels.Prefabs().First());
+            res.bulletPrefab = new Prefab(RocketPrefabs.ToPoint, () => new GameObject("rocket"));
+            c.Initialize(c, res);
+            stick.SetExternalInput(true, new Vector2(0, 0.5f));
+            Frames(1);
+
+            var barrel = icon.iconMain!.transform.parent!;
+            var flat = new Vector3(barrel.forward.X, 0, barrel.forward.Z);
+            var expected = barrel.position + Vector3.Normalize(flat) * 3.5f;
+            var at = icon.iconMain.transform.position;
+            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Z), new Vector2(at.X, at.Z)) < 1e-3f, $"marker at {at}, mark at {expected}");
+            Assert.Equal(7f, stick.aimRadius);
+        }
+        finally
+        {
+            TankSticks.SetSceneSticks(null, null);
+        }
+    }
 }

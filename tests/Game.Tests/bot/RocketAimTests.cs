@@ -1,0 +1,92 @@
+namespace Orvane.Tanks.Tests.Bot;
+
+/// <summary>The bot with a gun whose rockets come down on a marked spot, in a real arena match.</summary>
+public sealed class RocketAimTests : GameFixture
+{
+    [Theory]
+    [InlineData("Quake")]
+    [InlineData("Thunder")]
+    public void The_bots_rockets_hit_a_tank_driving_across_at_a_steady_speed(string tank)
+    {
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
+        IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var player = arena.Player!;
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        // The enemy drives to and fro along a clear stretch of ten squares at a scout's speed and does
+        // not shoot back; the player starts five squares off the stretch's middle.
+        var (left, right, start) = OpenStretch(arena, player.transform.position.Y);
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        enemy.transform.position = left;
+        player.GetComponent<NavMeshAgent>()!.Warp(start);
+
+        // A rocket counts when the enemy kept its heading from the shot to the landing: one in the air
+        // as the enemy turns back at the end of the stretch could only be a guess.
+        var flying = new List<(Bullet rocket, int leg)>();
+        int leg = 0, hitFrame = -1, counted = 0, hits = 0;
+        player.GetComponentInChildren<ShootSkill>()!.OnBulletSpawner += b => flying.Add(((Bullet)b, leg));
+        var takeHit = enemy.TakeHit!;
+        takeHit.OnTakeDamage += (_, _) =>
+        {
+            // Only the gun hurts as the tank itself; its skills' objects are characters of their own.
+            if (takeHit.LastDamage.owner == player) hitFrame = Time.frameCount;
+        };
+        const float speed = 4f;
+        var heading = right;
+        for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing); i++)
+        {
+            var p = enemy.transform.position;
+            if (Vector3.Distance(p, heading) < speed * Dt)
+            {
+                heading = heading == right ? left : right;
+                leg++;
+            }
+            enemy.transform.position = Vector3.MoveTowards(p, heading, speed * Dt);
+            takeHit.Recuperate(1e6);
+            EngineLoop.Step(Dt);
+            for (int k = flying.Count - 1; k >= 0; k--)
+            {
+                if (!flying[k].rocket.IsDisable) continue;
+                if (flying[k].leg == leg)
+                {
+                    counted++;
+                    if (hitFrame == Time.frameCount) hits++;
+                }
+                flying.RemoveAt(k);
+            }
+        }
+
+        Assert.True(counted >= 10, $"{tank}: {counted} rockets landed on a steady heading");
+        Assert.True(hits >= counted * 0.8, $"{tank} hit {hits} of {counted}");
+    }
+
+    /// <summary>Both ends of a row of ten squares of floor and a square five rows off its middle, with nothing standing between.</summary>
+    private static (Vector3 left, Vector3 right, Vector3 start) OpenStretch(SubGame match, float y)
+    {
+        var board = match.gameData!.Board!;
+        for (int x = 5; x < board.LengthX - 5; x++)
+        {
+            for (int z = 6; z < board.LengthY - 1; z++)
+            {
+                bool open = true;
+                for (int dx = -5; dx <= 5 && open; dx++)
+                    for (int dz = -6; dz <= 0 && open; dz++)
+                        open = board[board.Index(x + dx, z + dz)].squareType is Square.Type.Normal or Square.Type.Player or Square.Type.Enemy;
+                if (!open) continue;
+                Vector3 At(int sx, int sz)
+                {
+                    var p = match.SquarePosition(board, board.Index(sx, sz));
+                    return new Vector3(p.X, y, p.Z);
+                }
+                return (At(x - 5, z), At(x + 5, z), At(x, z - 5));
+            }
+        }
+        throw new InvalidOperationException("no open stretch on the board");
+    }
+}
