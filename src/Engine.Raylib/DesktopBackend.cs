@@ -26,6 +26,10 @@ public sealed class DesktopBackend : IDisposable
     private bool screenshotRequested;
     private RenderTexture2D scaled;
     private bool disposed;
+    // Whether the last frame showed a cover (null before the first frame), and the frames since the
+    // shader compiler's code was last handed back.
+    private bool? lastCovered;
+    private int framesSinceCodeRelease;
 
     /// <summary>
     /// What a frame under a full-screen cover may take, preparing the world included: short enough
@@ -35,6 +39,12 @@ public sealed class DesktopBackend : IDisposable
 
     /// <summary>What the drawing of the world under the cover may take, out of <see cref="CoveredFrameSeconds"/>.</summary>
     private const double WarmDrawSeconds = 0.008;
+
+    /// <summary>
+    /// How often the shader compiler's code is handed back besides after loads: a screen or effect
+    /// first drawn later in a match compiles shaders of its own (about 5 MB of its code comes back).
+    /// </summary>
+    private const int CodeReleaseFrames = 600;
 
     /// <summary>Longest sleep between two reads of the window's events while a frame waits.</summary>
     private const double InputPollSeconds = 0.001;
@@ -62,6 +72,8 @@ public sealed class DesktopBackend : IDisposable
         TextMeasure.measurer = fonts.Measure;
         audio = new AudioOutput();
         Application.clipboardWriter = RL.SetClipboardText;
+        ResidentCode.Find();
+        ResidentCode.Release();
     }
 
     /// <summary>The device layer to hand to <c>EngineOptions.InputSource</c>.</summary>
@@ -111,7 +123,11 @@ public sealed class DesktopBackend : IDisposable
         PollInput();
         RL.BeginDrawing();
         RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
-        if (ScreenCover.shown)
+        bool covered = ScreenCover.shown;
+        // The driver compiles the shaders of what a frame draws first: the first frame, the first
+        // under a cover and after it, and the world drawn under the cover.
+        bool compiled = covered != lastCovered;
+        if (covered)
         {
             // Nothing of the world shows: the frame's time left goes into getting it ready instead.
             double left = CoveredFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
@@ -121,6 +137,7 @@ public sealed class DesktopBackend : IDisposable
             bool warm = cam is not null && world.hasChunks && !world.chunksPending && left > WarmDrawSeconds;
             if (warm) world.DrawUnseen(cam!, left - WarmDrawSeconds);
             else world.Prepare(cam, Math.Max(0.0, left));
+            compiled |= warm;
             ScreenCover.worldReady = !world.chunksPending && (warm || !world.hasChunks);
         }
         else
@@ -145,6 +162,12 @@ public sealed class DesktopBackend : IDisposable
         input.Sample();
         cache.EndFrame();
         audio.Update();
+        lastCovered = covered;
+        if (compiled || ++framesSinceCodeRelease >= CodeReleaseFrames)
+        {
+            ResidentCode.Release();
+            framesSinceCodeRelease = 0;
+        }
     }
 
     /// <summary>Draws the world into a smaller target and stretches it over the window, smoothed.</summary>
