@@ -33,6 +33,8 @@ public sealed class ReplayRunTests : IDisposable
     [InlineData("level", 7, 1, "")]
     // A level lost at the hardest difficulty: the bot declines the revive at the start of the match's last frame.
     [InlineData("level", 3, 1, "--difficulty 10 --all-skills")]
+    // A code match plays back on the code's board, not on the one the saves hold.
+    [InlineData("arena", 5, 1, "--board AETV-Z9ZD-C7RA")]
     public void A_recorded_bot_match_played_back_headless_ends_with_the_same_result_kills_and_frame_count(string mode, int seed, int matches, string more)
     {
         var (recorded, replay) = Record(mode, seed, matches, more.Split(' ', StringSplitOptions.RemoveEmptyEntries));

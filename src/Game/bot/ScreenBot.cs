@@ -74,7 +74,11 @@ public class ScreenBot : MonoBehaviour
         breakWaited += Time.unscaledDeltaTime;
         if (breakWaited < delay) return true;
         breakWaited = 0f;
-        FindObjectOfType<HouseAdView>()?.closeButton.onClick.Invoke();
+        var view = FindObjectOfType<HouseAdView>();
+        BotHands.Tap(() =>
+        {
+            if (view != null) view.Close();
+        });
         return true;
     }
 

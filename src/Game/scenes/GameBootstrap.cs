@@ -99,7 +99,11 @@ public static class GameBootstrap
         SubGame.results = replay.resultPopups ? new FrameMatchResults() : new LoggedMatchResults();
         MatchReplay.Play(replay);
         DisplaySettings.ApplyDisplay();
-        return Play(replay.mode == "level" ? BattleMode.AttackAll : BattleMode.IO);
+        var battleMode = replay.mode == "level" ? BattleMode.AttackAll : BattleMode.IO;
+        // A code match played on the code's own record, not on the saves' one.
+        if (replay.codeMatch && BoardCode.TryParse(replay.boardCode, out var code, out _) && modes.Find(m => m.battleMode == battleMode) is { } codeMode)
+            BoardCodeMatch.Begin(code, codeMode);
+        return Play(battleMode);
     }
 
     /// <summary>

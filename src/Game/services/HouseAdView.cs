@@ -33,6 +33,15 @@ public sealed class HouseAdView : MonoBehaviour
         return view;
     }
 
+    /// <summary>The close button: ends the break, with its reward once it has run to the end, else without.</summary>
+    public void Close()
+    {
+        if (shown is not { isClosed: false } adBreak) return;
+        // A match being recorded plays the break back the way it went.
+        MatchReplay.Note(ReplayAnswerKind.BreakClosed);
+        adBreak.Close();
+    }
+
     public void Refresh()
     {
         if (shown is null) return;
@@ -113,7 +122,7 @@ public sealed class HouseAdView : MonoBehaviour
         ripple.targetGraphic = closeImage;
         ripple.playSoundClick = false;
         closeButton = ripple;
-        closeButton.onClick.AddListener(adBreak.Close);
+        closeButton.onClick.AddListener(Close);
         Label(close, "Glyph", "X", new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), Vector2.Zero, 64f, Color.white, FontStyle.Bold);
 
         closeHint = Label(root, "CloseHint", "Close now and get no reward", new Vector2(1f, 1f), new Vector2(520f, 60f), new Vector2(-40f, -190f), 30f, Muted, FontStyle.Normal);

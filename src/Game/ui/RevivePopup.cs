@@ -59,7 +59,7 @@ public class RevivePopup : MonoFrame
     public void OnRevive()
     {
         if (IsDismissed) return;
-        RewardedBreak.Offer(LoseUI.RevivePlacement, OnReviveWatched);
+        if (RewardedBreak.Offer(LoseUI.RevivePlacement, OnReviveWatched)) MatchReplay.Note(ReplayAnswerKind.ReviveWatch);
     }
 
     private void OnReviveWatched()

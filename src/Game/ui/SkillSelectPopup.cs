@@ -108,7 +108,7 @@ public class SkillSelectPopup : MonoFrame
     public void Shuffle()
     {
         if (selected) return;
-        RewardedBreak.Offer(ShufflePlacement, OnShuffled);
+        if (RewardedBreak.Offer(ShufflePlacement, OnShuffled)) MatchReplay.Note(ReplayAnswerKind.ShuffleWatch);
     }
 
     private void OnShuffled()

@@ -85,6 +85,7 @@ public static class MatchReplay
             mode = name,
             seed = Seed,
             store = PlayerPrefs.Snapshot(),
+            codeMatch = BoardCodeMatch.Current is not null,
             resultPopups = SubGame.results is FrameMatchResults,
             skillPopup = PlayerSkillItemTrigger.ShowSkillSelectPopup != BotSkillChoice.Choose,
             screenWidth = Screen.width,
@@ -222,6 +223,15 @@ public static class MatchReplay
                 break;
             case ReplayAnswerKind.PauseClosed when top is SettingUI panel:
                 panel.OnCloseButtonClicked();
+                break;
+            case ReplayAnswerKind.ReviveWatch when top is RevivePopup revive:
+                revive.OnRevive();
+                break;
+            case ReplayAnswerKind.ShuffleWatch when top is SkillSelectPopup popup:
+                popup.Shuffle();
+                break;
+            case ReplayAnswerKind.BreakClosed when Object.FindObjectOfType<HouseAdView>() is { } adBreak:
+                adBreak.Close();
                 break;
             default:
                 Debug.LogWarning($"Replay: the answer {a.kind} of frame {a.frame} finds no screen to answer");

@@ -15,4 +15,10 @@ public enum ReplayAnswerKind : byte
     PauseOpened = 5,
     /// <summary>The pause panel closed with its own button.</summary>
     PauseClosed = 6,
+    /// <summary>The revive offer's sponsored break asked for, and one was ready to show.</summary>
+    ReviveWatch = 7,
+    /// <summary>A new skill offer's sponsored break asked for, and one was ready to show.</summary>
+    ShuffleWatch = 8,
+    /// <summary>A sponsored break closed with its button (after its reward, or forfeiting it).</summary>
+    BreakClosed = 9,
 }

@@ -13,7 +13,7 @@ namespace Orvane.Tanks;
 public sealed class ReplayFile
 {
     /// <summary>The layout of the file; a file of another layout is refused, not guessed at.</summary>
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
 
     private static readonly byte[] Magic = "ORVREPLAY"u8.ToArray();
 
@@ -28,6 +28,9 @@ public sealed class ReplayFile
     public string tank = "";
     /// <summary>The board's code, as the stage screen shows it (empty for a board that has none).</summary>
     public string boardCode = "";
+
+    /// <summary>The match was played from its board code, as a side game on a record of its own.</summary>
+    public bool codeMatch;
 
     /// <summary>The results were shown as popups (the revive offer among them) rather than logged.</summary>
     public bool resultPopups;
@@ -78,6 +81,7 @@ public sealed class ReplayFile
         w.Write(difficult);
         w.Write(tank);
         w.Write(boardCode);
+        w.Write(codeMatch);
         w.Write(resultPopups);
         w.Write(skillPopup);
         w.Write(screenWidth);
@@ -198,6 +202,12 @@ public sealed class ReplayFile
         difficult = r.ReadInt32();
         tank = r.ReadString();
         boardCode = r.ReadString();
+        codeMatch = r.ReadBoolean();
+        if (codeMatch)
+        {
+            if (!BoardCode.TryParse(boardCode, out var code, out string codeError)) throw new InvalidDataException($"its board code does not read: {codeError}");
+            if (code.Mode != (mode == "level" ? BattleMode.AttackAll : BattleMode.IO)) throw new InvalidDataException("its board code is of another mode");
+        }
         resultPopups = r.ReadBoolean();
         skillPopup = r.ReadBoolean();
         screenWidth = r.ReadInt32();
