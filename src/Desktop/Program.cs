@@ -215,12 +215,15 @@ public static class Program
             float measured = pacer.Next(backend.BeginFrame());
             // A replay steps its match by the recorded frame lengths, whatever this window's pace.
             float dt = MatchReplay.NextFrameSeconds ?? measured;
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             EngineLoop.Step(dt);
+            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             bool last = options.Frames is { } f && i == f - 1;
             backend.Render(last ? options.Screenshot : null);
             captured |= last && options.Screenshot is not null;
             LoadCollections.AfterFrame();
             summary.EndFrame(dt);
+            summary.AddPhases(stepMs, backend.worldMs, backend.uiMs, backend.presentMs);
             backend.WaitForNextFrame();
         }
         if (options.Screenshot is { } shot && !captured)

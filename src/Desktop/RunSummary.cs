@@ -11,6 +11,7 @@ public sealed class RunSummary
     // The frames a player plays, without the loads behind the cover: the steady frame cost.
     private readonly FrameTimes playFrameMs = new();
     private readonly Stopwatch watch = new();
+    private readonly FramePhases phases = new();
     private int gen2Seen;
 
     public string Mode { get; set; } = "home";
@@ -67,6 +68,12 @@ public sealed class RunSummary
         if (FirstPlayableMs < 0) FirstPlayableMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
+    /// <summary>Adds a window frame's phases, in milliseconds, when the frame just ended was played.</summary>
+    public void AddPhases(double stepMs, double worldMs, double uiMs, double presentMs)
+    {
+        if (IsPlayable()) phases.Add(stepMs, worldMs, uiMs, presentMs);
+    }
+
     /// <summary>The cover is down and, in a battle, the match is on; the home and stage screens play at once.</summary>
     private static bool IsPlayable()
     {
@@ -116,6 +123,12 @@ public sealed class RunSummary
             ["givenUp"] = Matches.GivenUp,
             ["matches"] = Matches.Entries,
         };
+        if (phases.Count > 0)
+        {
+            o["phaseMsMean"] = phases.Means();
+            o["phaseMsP50"] = phases.Percentiles(0.50);
+            o["phaseMsP99"] = phases.Percentiles(0.99);
+        }
         if (Replay is { } r)
         {
             o["replay"] = new Dictionary<string, object>

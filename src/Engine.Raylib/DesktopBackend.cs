@@ -86,6 +86,18 @@ public sealed class DesktopBackend : IDisposable
     /// <summary>Draw calls of the last frame's world pass.</summary>
     public int drawCalls => world.drawCalls;
 
+    /// <summary>Milliseconds the last frame spent handing the world (and its world-space texts) to GL.</summary>
+    public double worldMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent handing the interface to GL.</summary>
+    public double uiMs { get; private set; }
+
+    /// <summary>
+    /// Milliseconds the last frame spent showing what was handed over: on a software renderer its
+    /// threads rasterise the frame here and the picture is copied to the window.
+    /// </summary>
+    public double presentMs { get; private set; }
+
     private static void FitToMonitor()
     {
         int monitor = RL.GetCurrentMonitor();
@@ -121,6 +133,7 @@ public sealed class DesktopBackend : IDisposable
     {
         var cam = Camera.main;
         PollInput();
+        double t0 = clock.Elapsed.TotalMilliseconds;
         RL.BeginDrawing();
         RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
         bool covered = ScreenCover.shown;
@@ -150,7 +163,9 @@ public sealed class DesktopBackend : IDisposable
                 ui.DrawWorldTexts(cam);
             }
         }
+        double t1 = clock.Elapsed.TotalMilliseconds;
         ui.Draw();
+        double t2 = clock.Elapsed.TotalMilliseconds;
         if (screenshotPath is not null) Capture(screenshotPath);
         if (screenshotRequested)
         {
@@ -158,7 +173,12 @@ public sealed class DesktopBackend : IDisposable
             Capture(Path.Combine(options.screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
         }
         // Ending the drawing polls the window's events once more.
+        double t3 = clock.Elapsed.TotalMilliseconds;
         RL.EndDrawing();
+        double t4 = clock.Elapsed.TotalMilliseconds;
+        worldMs = t1 - t0;
+        uiMs = t2 - t1;
+        presentMs = t4 - t3;
         input.Sample();
         cache.EndFrame();
         audio.Update();

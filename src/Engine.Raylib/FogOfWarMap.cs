@@ -14,8 +14,12 @@ internal sealed unsafe class FogOfWarMap : IDisposable
     private int sourceId = -1, version = -1;
     private readonly FogSoftener softener = new();
 
-    /// <summary>Binds the fog for this frame's surfaces (the material's maps are shared, so a copy of it will do); with no fog effect or team the shader draws clear.</summary>
-    public void Bind(LitShader lit, Raylib_cs.Material material, RTexture white)
+    /// <summary>
+    /// Binds the fog for this frame's surfaces (the material's maps are shared, so a copy of it will
+    /// do) and sets it on both fogged shader variants; false when there is no fog effect or team,
+    /// and the frame draws with the clear variants.
+    /// </summary>
+    public bool Bind(LitShader plain, LitShader textured, Raylib_cs.Material material, RTexture white)
     {
         var effect = FogOfWarEffect.active;
         var team = effect != null ? effect.Team : null;
@@ -23,12 +27,13 @@ internal sealed unsafe class FogOfWarMap : IDisposable
         if (effect is null || team is null || source is null)
         {
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
-            lit.SetFog(false, effect?.fogColor ?? Color.black, Vector3.Zero, Vector2.One, 0f);
-            return;
+            return false;
         }
         Upload(source);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = texture;
-        lit.SetFog(true, effect.fogColor, team.mapMin, team.mapExtent, effect.outsideFogStrength);
+        plain.SetFog(effect.fogColor, team.mapMin, team.mapExtent, effect.outsideFogStrength);
+        textured.SetFog(effect.fogColor, team.mapMin, team.mapExtent, effect.outsideFogStrength);
+        return true;
     }
 
     /// <summary>Whether the active fog lets the player's side see the point (always without fog).</summary>

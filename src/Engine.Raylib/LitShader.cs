@@ -7,7 +7,10 @@ namespace Orvane.Engine.Raylib;
 /// directional light plus ambient, blended to white by <c>_FlashAmount</c>; "Unlit" materials skip
 /// the light. It comes in two variants, with and without the texture fetch.
 /// Under fog of war every surface is blended towards the fog colour by the fog over its world x–z
-/// (the team's fog map in <c>texture1</c>), and by the outside strength beyond the map.
+/// (the team's fog map in <c>texture1</c>), and by the outside strength beyond the map. Boards
+/// without fog draw with variants that leave the fog out: a software rasteriser runs every
+/// instruction of a shader for every pixel, a branch on a uniform included, so a fog read that is
+/// switched off would still cost a texture fetch a pixel.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -52,7 +55,6 @@ internal sealed class LitShader : IDisposable
 
     private const string FogFunction = """
         uniform sampler2D texture1;
-        uniform float fogOn;
         uniform vec3 fogColor;
         // min x, min z, width and depth of the map
         uniform vec4 fogRect;
@@ -63,7 +65,6 @@ internal sealed class LitShader : IDisposable
         // seen circle crisp enough to read.
         vec3 applyFog(vec3 c, vec3 world)
         {
-            if (fogOn < 0.5) return c;
             vec2 uv = (world.xz - fogRect.xy) / fogRect.zw;
             bool inside = uv.x >= 0.0 && uv.y >= 0.0 && uv.x <= 1.0 && uv.y <= 1.0;
             if (!inside) return mix(c, fogColor, fogOutside);
@@ -73,13 +74,19 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private const string NoFogFunction = """
+        vec3 applyFog(vec3 c, vec3 world) { return c; }
+        """;
+
     private const string PlainFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragWorld;
         out vec4 finalColor;
-        """ + "\n" + FogFunction + "\n" + """
+        """;
+
+    private const string PlainMain = """
         void main()
         {
             finalColor = vec4(applyFog(fragColor.rgb, fragWorld), fragColor.a);
@@ -94,7 +101,9 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform float flash;
         out vec4 finalColor;
-        """ + "\n" + FogFunction + "\n" + """
+        """;
+
+    private const string TexturedMain = """
         void main()
         {
             vec4 c = fragColor * texture(texture0, fragTexCoord);
@@ -103,20 +112,21 @@ internal sealed class LitShader : IDisposable
         """;
 
     public readonly Shader shader;
-    private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc, fogOnLoc, fogColorLoc, fogRectLoc, fogOutsideLoc;
+    private readonly int lightDirLoc, lightColorLoc, ambientLoc, flashLoc, unlitLoc, fogColorLoc, fogRectLoc, fogOutsideLoc;
     private float lastFlash = -1f, lastUnlit = -1f;
 
     /// <param name="textured">Whether this variant samples the paint texture (the plain one skips the fetch).</param>
-    public LitShader(bool textured)
+    /// <param name="fogged">Whether this variant blends towards the fog (the clear one has no fog code at all).</param>
+    public LitShader(bool textured, bool fogged)
     {
-        shader = RL.LoadShaderFromMemory(Vertex, textured ? TexturedFragment : PlainFragment);
+        string fragment = (textured ? TexturedFragment : PlainFragment) + "\n" + (fogged ? FogFunction : NoFogFunction) + "\n" + (textured ? TexturedMain : PlainMain);
+        shader = RL.LoadShaderFromMemory(Vertex, fragment);
         RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "textured"), textured ? 1f : 0f, ShaderUniformDataType.Float);
         lightDirLoc = RL.GetShaderLocation(shader, "lightDir");
         lightColorLoc = RL.GetShaderLocation(shader, "lightColor");
         ambientLoc = RL.GetShaderLocation(shader, "ambient");
         flashLoc = RL.GetShaderLocation(shader, "flash");
         unlitLoc = RL.GetShaderLocation(shader, "unlit");
-        fogOnLoc = RL.GetShaderLocation(shader, "fogOn");
         fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
         fogRectLoc = RL.GetShaderLocation(shader, "fogRect");
         fogOutsideLoc = RL.GetShaderLocation(shader, "fogOutside");
@@ -147,11 +157,9 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>The frame's fog: its colour and the map from <paramref name="mapMin"/> spanning <paramref name="mapExtent"/> (x, z).</summary>
-    public void SetFog(bool on, Color color, Vector3 mapMin, Vector2 mapExtent, float outsideStrength)
+    /// <summary>The frame's fog, for a fogged variant: its colour and the map from <paramref name="mapMin"/> spanning <paramref name="mapExtent"/> (x, z).</summary>
+    public void SetFog(Color color, Vector3 mapMin, Vector2 mapExtent, float outsideStrength)
     {
-        RL.SetShaderValue(shader, fogOnLoc, on ? 1f : 0f, ShaderUniformDataType.Float);
-        if (!on) return;
         RL.SetShaderValue(shader, fogColorLoc, new Vector3(color.r, color.g, color.b), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, fogRectLoc, new Vector4(mapMin.X, mapMin.Z, MathF.Max(mapExtent.X, 1e-3f), MathF.Max(mapExtent.Y, 1e-3f)), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(shader, fogOutsideLoc, outsideStrength, ShaderUniformDataType.Float);

@@ -13,6 +13,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly GpuCache cache;
     private readonly LitShader lit;
     private readonly LitShader litTextured;
+    private readonly LitShader litFogged;
+    private readonly LitShader litTexturedFogged;
+    // Whether this frame draws under fog, with the fogged variants.
+    private bool fogged;
     private readonly FogOfWarMap fog = new();
     private readonly StaticBatcher batcher = new();
     private Raylib_cs.Material rlMaterial;
@@ -38,8 +42,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = new LitShader(textured: false);
-        litTextured = new LitShader(textured: true);
+        lit = new LitShader(textured: false, fogged: false);
+        litTextured = new LitShader(textured: true, fogged: false);
+        litFogged = new LitShader(textured: false, fogged: true);
+        litTexturedFogged = new LitShader(textured: true, fogged: true);
         rlMaterial = RL.LoadMaterialDefault();
         rlMaterial.Shader = lit.shader;
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -114,10 +120,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Convert.ToRl(view));
 
         RenderSettings.GetSun(out var sunDir, out var sunColor);
-        lit.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
-        litTextured.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
-        fog.Bind(lit, rlMaterial, white);
-        fog.Bind(litTextured, rlMaterial, white);
+        fogged = fog.Bind(litFogged, litTexturedFogged, rlMaterial, white);
+        Plain.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
+        Textured.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
         // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
         Rlgl.SetCullFace(0);
 
@@ -252,10 +257,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    private LitShader Plain => fogged ? litFogged : lit;
+
+    private LitShader Textured => fogged ? litTexturedFogged : litTextured;
+
     /// <summary>Picks the shader variant and sets the texture and per-surface values.</summary>
     private void Use(Texture2D? texture, float flash, bool unlit)
     {
-        var shader = texture is null ? lit : litTextured;
+        var shader = texture is null ? Plain : Textured;
         rlMaterial.Shader = shader.shader;
         rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : cache.Get(texture);
         shader.SetSurface(flash, unlit);
@@ -494,6 +503,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var b in batchPool) b.Dispose();
         lit.Dispose();
         litTextured.Dispose();
+        litFogged.Dispose();
+        litTexturedFogged.Dispose();
         fog.Dispose();
     }
 

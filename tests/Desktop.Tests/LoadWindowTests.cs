@@ -27,6 +27,11 @@ public class LoadWindowTests
             var match = Assert.Single(root.GetProperty("matches").EnumerateArray());
             Assert.Equal("unfinished", match.GetProperty("result").GetString());
             Assert.True(match.GetProperty("seconds").GetDouble() > 0);
+            // The played frames say where their time went, for profiling in a window.
+            var phases = root.GetProperty("phaseMsMean");
+            foreach (var phase in new[] { "step", "world", "ui", "present" })
+                Assert.True(phases.GetProperty(phase).GetDouble() >= 0, $"no {phase} phase in the summary");
+            Assert.True(phases.GetProperty("world").GetDouble() > 0, "the played frames drew no world");
 
             var png = PngImage.Load(shot);
             int colours = png.DistinctColours();
