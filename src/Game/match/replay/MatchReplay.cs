@@ -27,11 +27,14 @@ public static class MatchReplay
     private static int frame;
     private static readonly List<ReplayAnswer> taken = new(), screens = new();
     private static int nextTaken, nextScreen;
+    // The finished match's file is written off the game's thread: compressing and syncing it cost
+    // 20–50 ms on the frame the result shows. Only what was reported is kept on this side.
+    private static Task<(string? file, List<string> warnings)>? writing;
 
     /// <summary>The seed of the match being played.</summary>
     public static int Seed { get; private set; }
 
-    /// <summary>The file the last finished match was written to, or null.</summary>
+    /// <summary>The file the last finished match was written to, or null (also while it is still being written).</summary>
     public static string? LastSaved { get; private set; }
 
     /// <summary>The playback's verdict once its match ended (or ran past the recording), else null.</summary>
@@ -144,6 +147,7 @@ public static class MatchReplay
     internal static void EndFrame()
     {
         if (live) frame++;
+        if (writing is { IsCompleted: true }) FinishWriting();
     }
 
     private static void Take(ReplayFile r)
@@ -279,8 +283,20 @@ public static class MatchReplay
         }
         r.result = result;
         r.kills = kills;
-        LastSaved = folder?.Save(r);
-        if (LastSaved is not null) Debug.Log($"Replay kept: {LastSaved}");
+        if (folder is not { } f) return;
+        FinishWriting();
+        writing = Task.Run(() => f.Write(r));
+    }
+
+    /// <summary>Waits for the last match's file to be written and reports it: before a run ends, or a test reads it.</summary>
+    public static void FinishWriting()
+    {
+        if (writing is not { } w) return;
+        writing = null;
+        var (file, warnings) = w.GetAwaiter().GetResult();
+        foreach (var warning in warnings) Debug.LogWarning(warning);
+        LastSaved = file;
+        if (file is not null) Debug.Log($"Replay kept: {file}");
     }
 
     /// <summary>The match was left without a result (the scene went): there is nothing to keep.</summary>
@@ -309,6 +325,8 @@ public static class MatchReplay
 
     internal static void Reset()
     {
+        // A run that ends just after a match still keeps its replay.
+        FinishWriting();
         folder = null;
         recording = null;
         playback = null;

@@ -10,14 +10,26 @@ public sealed class ReplayFolder(string path)
     public const int Kept = 10;
     public const string Extension = ".replay";
 
-    private int sequence;
+    private int sequence = -1;
 
     public string Path => path;
 
     /// <summary>Writes <paramref name="replay"/> and drops the oldest beyond the limit; returns its file, or null when the disk refused it (logged).</summary>
     public string? Save(ReplayFile replay)
     {
-        string name = $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{sequence++ % 1000:D3}-{replay.mode}{Extension}";
+        var (file, warnings) = Write(replay);
+        foreach (var warning in warnings) Debug.LogWarning(warning);
+        return file;
+    }
+
+    /// <summary>
+    /// <see cref="Save"/> without logging, so it may run off the game's thread: the file, or null when
+    /// the disk refused it, and what went wrong on the way, for the caller to report.
+    /// </summary>
+    public (string? file, List<string> warnings) Write(ReplayFile replay)
+    {
+        var warnings = new List<string>();
+        string name = $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{Interlocked.Increment(ref sequence) % 1000:D3}-{replay.mode}{Extension}";
         string file = System.IO.Path.Combine(path, name);
         string temp = file + ".tmp";
         try
@@ -32,12 +44,12 @@ public sealed class ReplayFolder(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"The replay could not be written to {path}: {e.Message}");
-            TryDelete(temp);
-            return null;
+            warnings.Add($"The replay could not be written to {path}: {e.Message}");
+            TryDelete(temp, warnings);
+            return (null, warnings);
         }
-        Prune();
-        return file;
+        Prune(warnings);
+        return (file, warnings);
     }
 
     /// <summary>The replays kept, oldest first.</summary>
@@ -49,22 +61,22 @@ public sealed class ReplayFolder(string path)
         return files;
     }
 
-    private void Prune()
+    private void Prune(List<string> warnings)
     {
         try
         {
             var files = Files();
-            for (int i = 0; i < files.Count - Kept; i++) TryDelete(files[i]);
+            for (int i = 0; i < files.Count - Kept; i++) TryDelete(files[i], warnings);
             // A write cut short by a crash leaves its temporary file behind.
-            foreach (var stale in Directory.GetFiles(path, "*" + Extension + ".tmp")) TryDelete(stale);
+            foreach (var stale in Directory.GetFiles(path, "*" + Extension + ".tmp")) TryDelete(stale, warnings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Old replays in {path} could not be removed: {e.Message}");
+            warnings.Add($"Old replays in {path} could not be removed: {e.Message}");
         }
     }
 
-    private static void TryDelete(string file)
+    private static void TryDelete(string file, List<string> warnings)
     {
         try
         {
@@ -72,7 +84,7 @@ public sealed class ReplayFolder(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"{file} could not be removed: {e.Message}");
+            warnings.Add($"{file} could not be removed: {e.Message}");
         }
     }
 }
