@@ -40,13 +40,16 @@ public static class MatchWarmUp
     private static GameData Sample() => new(BattleMode.IO, [new Level(new IArray(1, 1), 0)]);
 
     /// <summary>
-    /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square, of
-    /// a board and its level, of the record, then a one-square record written and dropped. Each is
-    /// dear the first time only, so the real record's first save is quick.
+    /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square
+    /// (with the worker the replay is written on), of a board and its level, of the record, then a
+    /// one-square record written and dropped. Each is dear the first time only, so the real record's
+    /// first save and the replay at the match's end are quick.
     /// </summary>
     public static IEnumerable<int> Record()
     {
         GameJson.Options.GetTypeInfo(typeof(Square));
+        // The match's replay is written on a worker when it ends; the first worker takes a while to start.
+        Task.Run(static () => { });
         yield return 1;
         GameJson.Options.GetTypeInfo(typeof(IArray));
         GameJson.Options.GetTypeInfo(typeof(Level));
@@ -72,6 +75,28 @@ public static class MatchWarmUp
         {
             Object.Instantiate(template, holder.transform);
             if (++made % PerStep == 0) yield return made;
+        }
+        Object.Destroy(holder);
+        yield return made;
+    }
+
+    /// <summary>
+    /// Builds a sleeping copy of each result screen of <paramref name="mode"/> (won, lost, the revive
+    /// offer), one a step, and drops them in a last step: the first one of a run took 20–100 ms to
+    /// copy on the frame the match ended. At most four steps, so they fit beside <see cref="Record"/>'s.
+    /// </summary>
+    public static IEnumerable<int> ResultScreens(BattleModeResource? mode)
+    {
+        if (mode is null) yield break;
+        var holder = new GameObject("Warm-up screens");
+        holder.SetActive(false);
+        int made = 0;
+        foreach (var screen in new[] { mode.winPopup, mode.losePopup, typeof(RevivePopup) })
+        {
+            string path = StackUI.PathOf(screen);
+            if (!Resources.Contains(path) || Resources.Load<Prefab>(path) is not { } template) continue;
+            Object.Instantiate(template, holder.transform);
+            yield return ++made;
         }
         Object.Destroy(holder);
         yield return made;

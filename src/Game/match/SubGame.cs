@@ -112,7 +112,16 @@ public class SubGame : MonoBehaviour, IBattleField
     {
         preparedFor = null;
         // First uses cost more than the work itself: each gets a loading frame of its own.
-        foreach (var _ in MatchWarmUp.Record()) yield return null;
+        using (var screens = MatchWarmUp.ResultScreens(GameResource.Instance.currentBattleModeResource).GetEnumerator())
+        {
+            // The result screens ride on the record's frames, so a match starts on the frame it always did.
+            foreach (var _ in MatchWarmUp.Record())
+            {
+                screens.MoveNext();
+                yield return null;
+            }
+            while (screens.MoveNext()) { }
+        }
         foreach (var _ in BuildBoard(game, SquaresPerFrame)) yield return null;
         foreach (var _ in MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource)) yield return null;
         preparedFor = game;

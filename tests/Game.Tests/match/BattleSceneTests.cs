@@ -80,8 +80,9 @@ public sealed class BattleSceneTests : GameFixture
         // The cover comes down the frame after the match starts, as it did when the board was built at once.
         Assert.Equal(started + 1, frame);
         Assert.True(viewCounts.Count > 3, $"the views came in {viewCounts.Count} steps");
-        // The copies made to warm the spawns up are gone; only the match's own characters are left.
+        // The copies made to warm the spawns and the result screens up are gone; only the match's own characters are left.
         Assert.Equal(Game.Instance.SubGame!.characters.Count, Object.FindObjectsOfType<Character>(includeInactive: true).Count);
+        Assert.Empty(Object.FindObjectsOfType<MonoFrame>(includeInactive: true));
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
     }
 
