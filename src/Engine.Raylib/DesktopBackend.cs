@@ -132,6 +132,8 @@ public sealed class DesktopBackend : IDisposable
     public void Render(string? screenshotPath = null)
     {
         var cam = Camera.main;
+        // A frame kept as a picture shows its text at the exact sizes, however long they take.
+        fonts.exactSizes = screenshotPath is not null || screenshotRequested;
         PollInput();
         double t0 = clock.Elapsed.TotalMilliseconds;
         RL.BeginDrawing();

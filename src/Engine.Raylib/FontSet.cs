@@ -7,6 +7,9 @@ namespace Orvane.Engine.Raylib;
 /// rasterised at a ladder of pixel sizes on first use, and text is drawn from the smallest size at
 /// least as big as asked, so letters stay crisp at any scale. Text is laid out here (wrapping,
 /// alignment, best fit) without allocating.
+/// A size is rasterised on a worker thread (2–14 ms a size, several of them on a screen's first
+/// frame); until it is ready, its text is drawn from the nearest size that is, for a frame or two,
+/// and a frame that is saved as a picture waits for the exact sizes.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -18,6 +21,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     private readonly byte[]?[] data = new byte[]?[2];
     private readonly Font?[,] fonts = new Font?[2, Ladder.Length];
+    private readonly Task<Atlas>?[,] rasterising = new Task<Atlas>?[2, Ladder.Length];
     private readonly Dictionary<int, float>[] advance = { new(), new() };
     private readonly int[] codepoints;
     private int[] scratch = new int[256];
@@ -90,35 +94,75 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private Font Get(int style, int rung)
+    /// <summary>Whether text waits for its exact size instead of borrowing a near one (set for a frame saved as a picture).</summary>
+    public bool exactSizes { get; set; }
+
+    /// <summary>The size to draw at: the exact one when it is ready (or waited for), else the nearest ready one; none before any is.</summary>
+    private Font? Get(int style, int rung)
     {
         if (fonts[style, rung] is { } ok) return ok;
-        Font f;
         var bytes = data[style];
         if (bytes is null)
         {
-            f = RL.GetFontDefault();
+            var builtIn = RL.GetFontDefault();
+            fonts[style, rung] = builtIn;
+            return builtIn;
         }
-        else
-        {
-            fixed (byte* p = bytes)
-            fixed (int* cp = codepoints)
-            {
-                f = Rasterise(p, bytes.Length, Ladder[rung], cp, codepoints.Length);
-            }
-            RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
+        var job = rasterising[style, rung] ??= Task.Run(() => Rasterise(bytes, Ladder[rung], codepoints));
+        if (!job.IsCompleted && !exactSizes) return Nearest(style, rung);
+        var f = job.Result.Upload();
+        RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        rasterising[style, rung] = null;
         fonts[style, rung] = f;
         return f;
     }
 
+    private Font? Nearest(int style, int rung)
+    {
+        for (int d = 1; d < Ladder.Length; d++)
+            for (int s = 0; s < 2; s++)
+            {
+                int st = s == 0 ? style : 1 - style;
+                if (rung + d < Ladder.Length && fonts[st, rung + d] is { } up) return up;
+                if (rung - d >= 0 && fonts[st, rung - d] is { } down) return down;
+            }
+        return null;
+    }
+
+    /// <summary>A size's glyphs packed into one atlas in memory, ready to be handed to the GPU on the drawing thread.</summary>
+    private sealed class Atlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte* pixels, int width, int height)
+    {
+        public Font Upload()
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = RL.LoadTextureFromImage(image), Recs = recs, Glyphs = glyphs };
+            RL.UnloadImage(image);
+            return font;
+        }
+
+        /// <summary>Frees an atlas that never reached the GPU.</summary>
+        public void Free()
+        {
+            RL.MemFree(pixels);
+            RL.MemFree(recs);
+            RL.UnloadFontData(glyphs, count);
+        }
+    }
+
     /// <summary>
     /// One size of a font: its glyphs rasterised and packed tightly into one atlas. Each glyph's own
-    /// bitmap is freed once copied in, as text is drawn from the atlas alone.
+    /// bitmap is freed once copied in, as text is drawn from the atlas alone. Touches no GPU state,
+    /// so it runs on a worker thread.
     /// </summary>
-    private static Font Rasterise(byte* file, int length, int size, int* cps, int count)
+    private static Atlas Rasterise(byte[] file, int size, int[] codepoints)
     {
-        var glyphs = RL.LoadFontData(file, length, size, cps, count, FontType.Default);
+        int count = codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* p = file)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = RL.LoadFontData(p, file.Length, size, cps, count, FontType.Default);
+        }
         var w = new int[count];
         var h = new int[count];
         var x = new int[count];
@@ -144,10 +188,7 @@ internal sealed unsafe class FontSet : IDisposable
             RL.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var atlas = new Raylib_cs.Image { Data = pixels, Width = aw, Height = ah, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = RL.LoadTextureFromImage(atlas), Recs = recs, Glyphs = glyphs };
-        RL.UnloadImage(atlas);
-        return font;
+        return new Atlas(size, count, glyphs, recs, pixels, aw, ah);
     }
 
     private static int Style(FontStyle s) => s is FontStyle.Bold or FontStyle.BoldAndItalic ? 1 : 0;
@@ -254,7 +295,7 @@ internal sealed unsafe class FontSet : IDisposable
                 rung = i;
                 break;
             }
-        var f = Get(st, rung);
+        if (Get(st, rung) is not { } f) return;
         if (scratch.Length < text.Length) scratch = new int[Math.Max(text.Length, scratch.Length * 2)];
         for (int i = 0; i < text.Length; i++) scratch[i] = text[i];
         // Nudge the line so the glyph box sits in the middle of the taller line step.
@@ -269,6 +310,14 @@ internal sealed unsafe class FontSet : IDisposable
     {
         for (int s = 0; s < 2; s++)
             for (int r = 0; r < Ladder.Length; r++)
+            {
                 if (fonts[s, r] is { } f && data[s] is not null) RL.UnloadFont(f);
+                if (rasterising[s, r] is { } job)
+                {
+                    // A size still on its way is waited for, so its memory can be freed.
+                    job.Wait();
+                    job.Result.Free();
+                }
+            }
     }
 }
