@@ -73,6 +73,8 @@ public static class Program
         }
         Program.replay = replay;
         if (folderLock is not null) JitProfile.Start(options.DataDir ?? Application.DefaultDataPath());
+        // No frame waits for the disk: saves are written on a thread of their own, and the run's end waits for them.
+        PlayerPrefs.saveInBackground = true;
 
         var summary = new RunSummary { Mode = replay?.mode ?? options.Mode };
         try

@@ -98,6 +98,7 @@ public static class EngineLoop
             SceneWorld.RunStart();
             SceneWorld.RunUpdate();
             MainThreadDispatcher.Run();
+            PlayerPrefs.ReportWrites();
             CoroutineScheduler.RunFramePhase();
             foreach (var m in modules) m.AfterUpdate(frameDt);
             SceneWorld.RunLateUpdate();
@@ -118,7 +119,7 @@ public static class EngineLoop
     {
         if (!IsRunning) return;
         SceneWorld.BroadcastQuit();
-        PlayerPrefs.Save();
+        PlayerPrefs.Flush();
         Teardown();
     }
 

@@ -21,6 +21,9 @@ public static class PlayerPrefs
     /// </summary>
     internal static void Open(string? folder)
     {
+        // A save the last store's writer thread still holds lands first, so a reopened store reads it.
+        file?.Flush();
+        ReportWrites();
         values.Clear();
         dirty = false;
         file = folder is null ? null : new PrefsFile(folder);
@@ -77,10 +80,41 @@ public static class PlayerPrefs
     /// Writes the store to disk when it changed (or has no file yet). Never throws: a failed write
     /// is logged as an error and the values stay in memory for the next attempt.
     /// </summary>
+    /// <summary>
+    /// Whether <see cref="Save"/> leaves the writing of the file to a writer thread (the game's
+    /// executable does, so no frame waits for the disk) instead of writing before it returns.
+    /// </summary>
+    public static bool saveInBackground { get; set; }
+
     public static void Save()
     {
+        ReportWrites();
         if (file is null || (!dirty && file.Exists)) return;
-        if (file.Save(values)) dirty = false;
+        if (saveInBackground ? file.SaveLater(values) : file.Save(values)) dirty = false;
+    }
+
+    /// <summary>Saves and waits until the values are on the disk, or their save has failed and been logged (at quit).</summary>
+    public static void Flush()
+    {
+        if (file is null) return;
+        Save();
+        file.Flush();
+        ReportWrites();
+    }
+
+    /// <summary>
+    /// Logs what the writer thread met since the last call. A save that failed leaves the store
+    /// unsaved, so the next save writes it all again: nothing set is lost while the game runs.
+    /// </summary>
+    public static void ReportWrites()
+    {
+        if (file is null) return;
+        while (file.TakeReport(out var type, out var text, out bool failed))
+        {
+            if (type == LogType.Error) Debug.LogError(text);
+            else Debug.LogWarning(text);
+            if (failed) dirty = true;
+        }
     }
 
     private static void Set(string key, PrefValue value)

@@ -157,6 +157,14 @@ internal sealed class PrefsFile
     /// <summary>Writes the values to the disk; false (with an error logged) when that failed.</summary>
     public bool Save(Dictionary<string, PrefValue> values)
     {
+        if (!CanSave()) return false;
+        bool saved = WriteFile(values, out var report);
+        if (report is { } r) Log(r);
+        return saved;
+    }
+
+    private bool CanSave()
+    {
         if (!writable)
         {
             Debug.LogError($"Not saving to {Path}: a damaged copy there could not be set aside and would be overwritten.");
@@ -164,6 +172,85 @@ internal sealed class PrefsFile
         }
         // The backup is about to become this session's first file; keep what it held for TryGetBackup.
         TryGetBackup("", out _);
+        return true;
+    }
+
+    private readonly object gate = new();
+    private Dictionary<string, PrefValue>? queued;
+    private Thread? writer;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(LogType type, string text, bool failed)> reports = new();
+
+    /// <summary>
+    /// Hands a copy of the values to a writer thread, which writes them as <see cref="Save"/> does:
+    /// the file, its flush to the disk and the swap are the slow part of a save (10 ms and more), and
+    /// a save comes at moments the player sees (a new record behind the loading cover, a result).
+    /// A later call replaces a copy still waiting. The thread keeps the process alive until it is
+    /// done, so a save is not lost at exit; what went wrong is told by <see cref="TakeReport"/> on the
+    /// game's thread. False when the values could not even be handed over (logged).
+    /// </summary>
+    public bool SaveLater(Dictionary<string, PrefValue> values)
+    {
+        if (!CanSave()) return false;
+        var copy = new Dictionary<string, PrefValue>(values, StringComparer.Ordinal);
+        lock (gate)
+        {
+            queued = copy;
+            if (writer is null)
+            {
+                writer = new Thread(WriteQueued) { IsBackground = false, Name = "Store writer" };
+                writer.Start();
+            }
+        }
+        return true;
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            Dictionary<string, PrefValue>? next;
+            lock (gate)
+            {
+                next = queued;
+                queued = null;
+                if (next is null)
+                {
+                    writer = null;
+                    return;
+                }
+            }
+            bool saved = WriteFile(next, out var report);
+            if (report is { } r) reports.Enqueue((r.type, r.text, !saved));
+        }
+    }
+
+    /// <summary>Waits until every copy handed to <see cref="SaveLater"/> is written (or has failed).</summary>
+    public void Flush()
+    {
+        Thread? w;
+        lock (gate) w = writer;
+        w?.Join();
+    }
+
+    /// <summary>The next thing the writer thread has to tell, and whether it was a failed save; false when there is none.</summary>
+    public bool TakeReport(out LogType type, out string text, out bool failed)
+    {
+        bool any = reports.TryDequeue(out var r);
+        (type, text, failed) = r;
+        text ??= "";
+        return any;
+    }
+
+    private static void Log((LogType type, string text) report)
+    {
+        if (report.type == LogType.Error) Debug.LogError(report.text);
+        else Debug.LogWarning(report.text);
+    }
+
+    /// <summary>The write itself, on whichever thread: it logs nothing, and hands back what should be told.</summary>
+    private bool WriteFile(Dictionary<string, PrefValue> values, out (LogType type, string text)? report)
+    {
+        report = null;
         // A folder where the temporary file goes must not stop the save either.
         string temp = Directory.Exists(TempPath) ? $"{TempPath}-{Guid.NewGuid():N}" : TempPath;
         try
@@ -174,13 +261,13 @@ internal sealed class PrefsFile
                 Write(fs, values);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(Path)) ReplaceKeepingBackup(temp);
+            if (File.Exists(Path)) report = ReplaceKeepingBackup(temp);
             else File.Move(temp, Path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Could not save settings and progress to {Path}: {e.Message}");
+            report = (LogType.Error, $"Could not save settings and progress to {Path}: {e.Message}");
             if (!Directory.Exists(temp)) TryDelete(temp);
             return false;
         }
@@ -191,21 +278,20 @@ internal sealed class PrefsFile
     /// condition: when its path cannot take the old file (a folder stands there, say), the new
     /// file is swapped in all the same and the trouble reported once.
     /// </summary>
-    private void ReplaceKeepingBackup(string temp)
+    private (LogType type, string text)? ReplaceKeepingBackup(string temp)
     {
         try
         {
             File.Replace(temp, Path, BackupPath, ignoreMetadataErrors: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!File.Exists(temp)) throw;
-            if (!backupTroubleReported)
-            {
-                backupTroubleReported = true;
-                Debug.LogWarning($"The backup {BackupPath} cannot be written ({e.Message}); saves go on without a backup.");
-            }
             File.Move(temp, Path, overwrite: true);
+            if (backupTroubleReported) return null;
+            backupTroubleReported = true;
+            return (LogType.Warning, $"The backup {BackupPath} cannot be written ({e.Message}); saves go on without a backup.");
         }
     }
 

@@ -351,8 +351,52 @@ public sealed class PlayerPrefsStoreTests : EngineFixture, IDisposable
         Assert.Equal(3, PlayerPrefs.GetInt("COIN"));
     }
 
+    // The game's executable leaves its saves to a writer thread (a save still waiting gives way to
+    // a newer one): the last one still reaches the disk whole, also at quit, and a failed write is
+    // logged on the game's thread and written again by the next save.
+    [Fact]
+    public void Saves_left_to_the_writer_thread_land_on_disk_in_order_and_survive_a_restart()
+    {
+        PlayerPrefs.saveInBackground = true;
+        PlayerPrefs.Open(dir);
+        for (int coins = 1; coins <= 5; coins++) SaveGeneration(coins);
+        PlayerPrefs.SetInt("GEM", 9);
+        EngineLoop.Shutdown();
+
+        PlayerPrefs.saveInBackground = false;
+        Reopen();
+        Assert.Equal(5, PlayerPrefs.GetInt("COIN"));
+        Assert.Equal("Gen5", PlayerPrefs.GetString("PLAYER_NAME"));
+        Assert.Equal(9, PlayerPrefs.GetInt("GEM"));
+        Assert.False(File.Exists(Main + ".tmp"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void A_failed_save_on_the_writer_thread_is_logged_on_the_game_thread_and_written_by_the_next_save()
+    {
+        PlayerPrefs.saveInBackground = true;
+        // A file stands where the data folder should be: the first write cannot make its folder.
+        string blocked = Path.Combine(dir, "later");
+        File.WriteAllText(blocked, "x");
+        PlayerPrefs.Open(blocked);
+        PlayerPrefs.SetInt("COIN", 3);
+        PlayerPrefs.Save();
+        Assert.DoesNotContain(log, l => l.type == LogType.Error);
+        PlayerPrefs.Flush();
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("Could not save"));
+
+        File.Delete(blocked);
+        PlayerPrefs.Save();
+        PlayerPrefs.Flush();
+        PlayerPrefs.saveInBackground = false;
+        PlayerPrefs.Open(blocked);
+        Assert.Equal(3, PlayerPrefs.GetInt("COIN"));
+    }
+
     public new void Dispose()
     {
+        PlayerPrefs.saveInBackground = false;
         Debug.logMessageReceived -= OnLog;
         base.Dispose();
         try
