@@ -72,6 +72,7 @@ public sealed class DesktopBackend : IDisposable
         TextMeasure.measurer = fonts.Measure;
         audio = new AudioOutput();
         Application.clipboardWriter = RL.SetClipboardText;
+        Application.clipboardReader = RL.GetClipboardText_;
         ResidentCode.Find();
         ResidentCode.Release();
     }
@@ -263,6 +264,7 @@ public sealed class DesktopBackend : IDisposable
         disposed = true;
         TextMeasure.measurer = null;
         Application.clipboardWriter = null;
+        Application.clipboardReader = null;
         audio.Dispose();
         world.Dispose();
         if (scaled.Id != 0) RL.UnloadRenderTexture(scaled);

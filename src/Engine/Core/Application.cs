@@ -39,6 +39,24 @@ public static class Application
         }
     }
 
+    /// <summary>Reads the system's clipboard; the backend sets how, and none means there is no clipboard.</summary>
+    public static Func<string?>? clipboardReader { get; set; }
+
+    /// <summary>The text on the system's clipboard; empty when there is none, it holds no text or it refused.</summary>
+    public static string ReadClipboard()
+    {
+        if (clipboardReader is null) return "";
+        try
+        {
+            return clipboardReader() ?? "";
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"Could not read the clipboard: {e.Message}");
+            return "";
+        }
+    }
+
     public static void Quit() => isQuitRequested = true;
 
     public static void OpenURL(string url)

@@ -4,7 +4,7 @@ namespace Orvane.Engine;
 public enum KeyCode
 {
     None = 0,
-    Backspace, Tab, Return, Escape, Space, Delete,
+    Backspace, Tab, Return, Escape, Space, Delete, Insert,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     UpArrow, DownArrow, RightArrow, LeftArrow,

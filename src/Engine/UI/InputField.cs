@@ -2,8 +2,9 @@ namespace Orvane.Engine;
 
 /// <summary>
 /// A one-line text entry. A click focuses it; typed characters go in (up to
-/// <see cref="characterLimit"/>, filtered by <see cref="contentType"/>); Backspace deletes; Return,
-/// Escape or a click elsewhere ends the edit and raises <see cref="onEndEdit"/>.
+/// <see cref="characterLimit"/>, filtered by <see cref="contentType"/>); Ctrl+V or Shift+Insert pastes
+/// the clipboard, through <see cref="pasteFilter"/>; Backspace deletes; Return, Escape or a click
+/// elsewhere ends the edit and raises <see cref="onEndEdit"/>.
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler
 {
@@ -28,6 +29,9 @@ public class InputField : Selectable, IPointerClickHandler
     public int characterLimit { get; set; }
 
     public ContentType contentType { get; set; }
+
+    /// <summary>The characters of a paste the field keeps (every one, when none): a copied text often carries more than belongs in the field.</summary>
+    public Func<char, bool>? pasteFilter { get; set; }
 
     public UIEvent<string> onValueChanged { get; } = new();
 
@@ -93,7 +97,8 @@ public class InputField : Selectable, IPointerClickHandler
             DeactivateInputField();
             return;
         }
-        string typed = Input.inputString;
+        // The V of Ctrl+V is not typed as well.
+        string typed = PasteKeys() ? Pasted(Application.ReadClipboard()) : Input.inputString;
         // Every tap counts, also several between two frames.
         int back = Input.GetKeyDownCount(KeyCode.Backspace);
         if (typed.Length == 0 && back == 0) return;
@@ -111,6 +116,19 @@ public class InputField : Selectable, IPointerClickHandler
         }
         blink = 0f;
         text = v;
+    }
+
+    private static bool PasteKeys()
+        => Input.GetKeyDown(KeyCode.V) && (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
+            || Input.GetKeyDown(KeyCode.Insert) && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift));
+
+    /// <summary>What of <paramref name="clipboard"/> goes in: no line breaks or other control characters, only what the paste filter keeps.</summary>
+    private string Pasted(string clipboard)
+    {
+        var sb = new System.Text.StringBuilder(clipboard.Length);
+        foreach (char ch in clipboard)
+            if (!char.IsControl(ch) && (pasteFilter is null || pasteFilter(ch))) sb.Append(ch);
+        return sb.ToString();
     }
 
     /// <summary>Keeps only what the content type allows, cut to the limit.</summary>

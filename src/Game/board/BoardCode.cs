@@ -140,6 +140,9 @@ public readonly record struct BoardCode(BattleMode Mode, int Level, int Difficul
 
     private static ulong Spread(ulong bits) => bits ^ bits >> 28;
 
+    /// <summary>Whether a code may hold <paramref name="c"/>: its letters and digits in either case, and the dashes and spaces between groups.</summary>
+    public static bool MayHold(char c) => c is '-' or ' ' || Value(char.ToUpperInvariant(c)) >= 0;
+
     private static int Value(char c) => c switch
     {
         'O' => 0,

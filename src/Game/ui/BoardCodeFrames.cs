@@ -22,6 +22,7 @@ internal static class BoardCodeFrames
         input.placeholder = placeholder;
         input.targetGraphic = field;
         input.characterLimit = Orvane.Tanks.BoardCodePopup.CharacterLimit;
+        input.pasteFilter = BoardCode.MayHold;
         input.onEndEdit.AddListener(frame.OnEndEdit);
         frame.input = input;
 

@@ -5,6 +5,12 @@ public sealed class BoardCodeMatchTests : GameFixture
 {
     private const string LevelKey = "ATTACK_ALL_GAME_DATA";
 
+    public override void Dispose()
+    {
+        Application.clipboardReader = null;
+        base.Dispose();
+    }
+
     private static SubGame Match() => (BattleLink.Current as SubGame)!;
 
     private static string Cells(IArray board)
@@ -156,6 +162,39 @@ public sealed class BoardCodeMatchTests : GameFixture
         Assert.Equal(code, BoardCodeMatch.Current);
         Assert.Equal(code, ShownTag().Shown);
         Assert.Contains(Object.FindObjectsOfType<Text>(), t => t.text == "DIFFICULTY 3");
+        Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
+    }
+
+    [Theory]
+    // Only what a code may hold goes in: the tab, the full stop and the line break are left out.
+    [InlineData(KeyCode.LeftControl, KeyCode.V, "\tAETV-Z9ZD-C7RA.\r\n", "AETV-Z9ZD-C7RA", true)]
+    [InlineData(KeyCode.RightShift, KeyCode.Insert, "# ae tv z9zd c7ra !", " ae tv z9zd c7ra ", true)]
+    // Cut to the field's length: too long for a code, so it plays nothing.
+    [InlineData(KeyCode.RightControl, KeyCode.V, "AETV-Z9ZD-C7RA-AETV-Z9ZD", "AETV-Z9ZD-C7RA-AETV-", false)]
+    public void A_code_pasted_into_the_home_screen_field_plays_its_board(KeyCode modifier, KeyCode key, string clipboard, string field, bool plays)
+    {
+        Application.clipboardReader = () => clipboard;
+        Settings.Tutorial = true;
+        Assert.True(GameBootstrap.Start("home"));
+        Frames(10);
+        TapButton("BoardCodeButton");
+        Frames(20);
+        var popup = Object.FindObjectOfType<BoardCodePopup>()!;
+
+        Input.state.SetKey(modifier, true);
+        Input.state.SetKey(key, true);
+        Frames(1);
+        Input.state.SetKey(key, false);
+        Input.state.SetKey(modifier, false);
+        Frames(1);
+        Assert.Equal(field, popup.input!.text);
+        Press(KeyCode.Return);
+        Frames(30);
+
+        Assert.True(BoardCode.TryParse("AETV-Z9ZD-C7RA", out var code, out _));
+        Assert.Equal(plays ? code : null, BoardCodeMatch.Current);
+        Assert.Equal(plays ? BattleScene.BuildIndex : ScreenFlow.HomeScene, SceneManager.GetActiveScene().buildIndex);
+        if (!plays) Assert.Contains("twelve", popup.error!.text);
         Assert.Equal(0, Logged("", LogType.Error) + Logged("", LogType.Exception));
     }
 }
