@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Orvane.Tanks;
 
 /// <summary>
@@ -14,9 +12,9 @@ public static class GameVersion
 
     private static string Compute()
     {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        sha.AppendData(typeof(EngineLoop).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        sha.AppendData(typeof(GameVersion).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        var sha = new Sha256();
+        sha.Append(typeof(EngineLoop).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        sha.Append(typeof(GameVersion).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         string folder = ContentLoader.Folder;
         if (Directory.Exists(folder))
         {
@@ -24,10 +22,10 @@ public static class GameVersion
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
             {
-                sha.AppendData(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file).Replace('\\', '/')));
-                sha.AppendData(File.ReadAllBytes(file));
+                sha.Append(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file).Replace('\\', '/')));
+                sha.Append(File.ReadAllBytes(file));
             }
         }
-        return Convert.ToHexString(sha.GetHashAndReset()).ToLowerInvariant();
+        return Convert.ToHexString(sha.Finish()).ToLowerInvariant();
     }
 }

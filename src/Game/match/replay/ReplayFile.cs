@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Orvane.Tanks;
@@ -68,7 +67,7 @@ public sealed class ReplayFile
         System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(version, FormatVersion);
         to.Write(version);
         // The compressed stream does not notice every cut or changed byte by itself.
-        to.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        to.Write(Sha256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
         to.Write(body.GetBuffer(), 0, (int)body.Length);
     }
 
@@ -172,7 +171,7 @@ public sealed class ReplayFile
         ushort format = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length, 2));
         if (format != FormatVersion)
             throw new ReplayException($"{name} was recorded by another version of the game (replay format {format}, this one plays {FormatVersion}); it cannot be played");
-        if (bytes.Length < HeaderLength || !SHA256.HashData(bytes.AsSpan(HeaderLength)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + 2, 32)))
+        if (bytes.Length < HeaderLength || !Sha256.HashData(bytes.AsSpan(HeaderLength)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + 2, 32)))
             throw new ReplayException($"{name} is damaged (its checksum does not match); it cannot be played");
         try
         {
