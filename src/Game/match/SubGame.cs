@@ -114,10 +114,14 @@ public class SubGame : MonoBehaviour, IBattleField
         // First uses cost more than the work itself: each gets a loading frame of its own.
         using (var screens = MatchWarmUp.ResultScreens(GameResource.Instance.currentBattleModeResource).GetEnumerator())
         {
-            // The result screens ride on the record's frames, so a match starts on the frame it always did.
+            // The result screens ride on the record's frames, so a match starts on the frame it always did;
+            // they start on its second frame, as the record's first step and the first screen are each
+            // the dearest of their kind (15-25 ms), and on one frame they made the load's longest.
+            bool first = true;
             foreach (var _ in MatchWarmUp.Record())
             {
-                screens.MoveNext();
+                if (!first) screens.MoveNext();
+                first = false;
                 yield return null;
             }
             while (screens.MoveNext()) { }
