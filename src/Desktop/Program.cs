@@ -193,7 +193,7 @@ public static class Program
             summary.BeginFrame();
             float dt = MatchReplay.NextFrameSeconds ?? FrameSeconds;
             EngineLoop.Step(dt);
-            LoadCollections.AfterFrame();
+            LoadCollections.AfterFrame(summary.FrameMs);
             summary.EndFrame(dt);
         }
         Conclude(summary);
@@ -223,7 +223,7 @@ public static class Program
             bool last = options.Frames is { } f && i == f - 1;
             backend.Render(last ? options.Screenshot : null);
             captured |= last && options.Screenshot is not null;
-            LoadCollections.AfterFrame();
+            LoadCollections.AfterFrame(summary.FrameMs);
             summary.EndFrame(dt);
             summary.AddPhases(stepMs, backend.worldMs, backend.uiMs, backend.presentMs);
             backend.WaitForNextFrame();

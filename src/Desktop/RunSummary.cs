@@ -48,6 +48,9 @@ public sealed class RunSummary
         Kills = MatchOutcome.Kills;
     }
 
+    /// <summary>Milliseconds since the running frame began.</summary>
+    public double FrameMs => watch.Elapsed.TotalMilliseconds;
+
     public void BeginFrame()
     {
         gen2Seen = GC.CollectionCount(2);
