@@ -25,6 +25,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RTexture shadowTex;
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<MeshRenderer> opaque = new();
+    // Small meshes of this frame, copied into the moving batches once the chunks are handed over.
+    private readonly List<MeshRenderer> batched = new();
     private readonly AreaComparer areaComparer = new();
     private readonly List<LineRenderer> lines = new();
     private readonly DepthComparer depthComparer = new();
@@ -32,6 +34,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int batchesInUse;
 
     public int drawCalls { get; private set; }
+
+    /// <summary>
+    /// Chunk vertices handed to the driver in one slice: its rasteriser's threads start on a slice
+    /// while this thread hands over the next (see <see cref="GlFlush"/>).
+    /// </summary>
+    private const int FlushVertices = 15000;
 
     /// <summary>Whether chunks changed in the last frame are still waiting to be built.</summary>
     public bool chunksPending => batcher.pending;
@@ -128,6 +136,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         transparent.Clear();
         opaque.Clear();
+        batched.Clear();
         lines.Clear();
         batcher.BeginFrame();
         var all = RenderWorld.renderers;
@@ -152,7 +161,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                         if (!cam.IsVisible(mr.bounds)) continue;
                         var m = mr.sharedMaterial;
                         if (m is not null && m.transparent) transparent.Add(mr);
-                        else if (mesh.triangles.Length <= DynamicBatch.MaxCorners && (m is null || m.flashAmount <= 0f)) Batch(mesh, m, mr.transform.localToWorldMatrix);
+                        else if (mesh.triangles.Length <= DynamicBatch.MaxCorners && (m is null || m.flashAmount <= 0f)) batched.Add(mr);
                         else opaque.Add(mr);
                         break;
                     }
@@ -169,13 +178,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Under fog that matches the background, ground no one has seen looks like the background.
         var effect = FogOfWarEffect.active;
         var fogTeam = effect != null && effect.fogColor == cam.backgroundColor ? effect.Team : null;
+        // Handed over in slices, the chunks are rasterised while the rest of the frame is prepared.
+        int unflushed = 0;
         foreach (var c in batcher.Chunks)
         {
             if (c.gpu is null || !cam.IsVisible(c.bounds)) continue;
             if (fogTeam is not null && !fogTeam.MayBeClear(c.bounds.min, c.bounds.max)) continue;
             DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
+            foreach (var part in c.gpu.parts) unflushed += part.VertexCount;
+            if (unflushed < FlushVertices) continue;
+            GlFlush.Now();
+            unflushed = 0;
         }
+        GlFlush.Now();
+        foreach (var mr in batched) Batch(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
         for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
+        GlFlush.Now();
         batchesInUse = 0;
         DynamicBatch.EndFrame();
         opaque.Sort(areaComparer);
