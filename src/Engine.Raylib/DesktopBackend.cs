@@ -29,6 +29,13 @@ public sealed class DesktopBackend : IDisposable
     // Whether the last frame showed a cover (null before the first frame), and the frames since the
     // shader compiler's code was last handed back.
     private bool? lastCovered;
+
+    /// <summary>The window size the cover was last drawn at, and the frames it has stood since.</summary>
+    private (int width, int height) coverDrawnAt;
+    private int framesCoverStood;
+
+    /// <summary>A cover that stands is drawn again after this many frames (half a second at 60 a second).</summary>
+    private const int CoverRedrawFrames = 30;
     private int framesSinceCodeRelease;
 
     /// <summary>
@@ -64,6 +71,12 @@ public sealed class DesktopBackend : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // The window shows the game's dark background while the game starts, not whatever was
+        // there; the driver's first frame (its buffers, its threads: 10-40 ms) is paid here too,
+        // not by the game's first frame.
+        RL.BeginDrawing();
+        RL.ClearBackground(new RColor(20, 23, 31, 255));
+        RL.EndDrawing();
 
         cache = new GpuCache();
         world = new WorldRenderer(cache);
@@ -137,9 +150,21 @@ public sealed class DesktopBackend : IDisposable
         fonts.exactSizes = screenshotPath is not null || screenshotRequested;
         PollInput();
         double t0 = clock.Elapsed.TotalMilliseconds;
-        RL.BeginDrawing();
-        RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
         bool covered = ScreenCover.shown;
+        // A cover already on the screen would show the same pixels again: such a frame is neither
+        // drawn nor presented (the copy of a whole window under software GL: 3-5 ms at 540 × 960,
+        // 16-38 ms at 1080 × 1920, on every frame of a load), and only gets the world under it
+        // ready. The cover is drawn again after a change of the window's size, now and then in
+        // case the window lost its pixels, and for a picture.
+        bool coverStands = covered && lastCovered == true && screenshotPath is null && !screenshotRequested
+            && coverDrawnAt == (Screen.width, Screen.height) && ++framesCoverStood < CoverRedrawFrames;
+        if (!coverStands)
+        {
+            framesCoverStood = 0;
+            coverDrawnAt = covered ? (Screen.width, Screen.height) : (0, 0);
+            RL.BeginDrawing();
+            RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
+        }
         // The driver compiles the shaders of what a frame draws first: the first frame, the first
         // under a cover and after it, and the world drawn under the cover.
         bool compiled = covered != lastCovered;
@@ -167,7 +192,7 @@ public sealed class DesktopBackend : IDisposable
             }
         }
         double t1 = clock.Elapsed.TotalMilliseconds;
-        ui.Draw();
+        if (!coverStands) ui.Draw();
         double t2 = clock.Elapsed.TotalMilliseconds;
         if (screenshotPath is not null) Capture(screenshotPath);
         if (screenshotRequested)
@@ -175,9 +200,18 @@ public sealed class DesktopBackend : IDisposable
             screenshotRequested = false;
             Capture(Path.Combine(options.screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
         }
-        // Ending the drawing polls the window's events once more.
         double t3 = clock.Elapsed.TotalMilliseconds;
-        RL.EndDrawing();
+        // Ending the drawing polls the window's events once more; a frame not drawn hands the
+        // world's preparation to the driver and polls them itself.
+        if (coverStands)
+        {
+            Rlgl.DrawRenderBatchActive();
+            PollInput();
+        }
+        else
+        {
+            RL.EndDrawing();
+        }
         double t4 = clock.Elapsed.TotalMilliseconds;
         worldMs = t1 - t0;
         uiMs = t2 - t1;
