@@ -25,18 +25,19 @@ public static class StageScene
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraGo.AddComponent<Camera>();
         camera.backgroundColor = Color.Lerp(new Color(0.05f, 0.07f, 0.11f), accent, 0.25f);
-        BuildPreview(camera, theme);
 
         var canvas = UIKit.Canvas("StageCanvas");
         // The column is designed for the tall canvas and shrinks to fit a wide or square window.
         var column = UIKit.Node("Column", canvas.transform, new Vector2(1080f, 1440f), Vector2.Zero);
         column.gameObject.AddComponent<FitInParent>().designSize = DesignSize;
+        BuildPreview(camera, theme, column);
         var root = column.transform;
         // The backdrop takes no pointer: a tap on it must count as a tap on the screen. It runs
-        // far past the column's sides so that it reaches the edges of a wide window too.
-        var band = UIKit.Box("Band", root, new Vector2(4400f, 620f), new Vector2(0, 10f), accent.WithAlpha(0.3f));
+        // far past the column's sides so that it reaches the edges of a very wide window too,
+        // where the canvas is several columns across.
+        var band = UIKit.Box("Band", root, new Vector2(BackdropWidth, 620f), new Vector2(0, 10f), accent.WithAlpha(0.3f));
         band.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.12f);
-        UIKit.Box("Shade", root, new Vector2(4400f, 1200f), new Vector2(0, -980f), new Color(0f, 0f, 0f, 0.25f));
+        UIKit.Box("Shade", root, new Vector2(BackdropWidth, 1200f), new Vector2(0, -980f), new Color(0f, 0f, 0f, 0.25f));
 
         var ui = new GameObject("StageUI");
         ui.AddComponent<RectTransform>().Stretch();
@@ -60,6 +61,8 @@ public static class StageScene
         var prompt = UIKit.Box("Prompt", root, new Vector2(640f, 150f), new Vector2(0, -560f), UIPalette.Primary, 75f);
         stageUI.prompt = prompt.transform;
         stageUI.hint = UIKit.Label("Hint", prompt.transform, "TAP TO START", 70f, UIPalette.TextDark, new Vector2(620f, 130f), Vector2.Zero);
+        // Dark letters on the bright pill, as on every bright button: a dark rim would smudge them.
+        stageUI.hint.outlineColor = Color.clear;
         UIKit.Label("Level", root, "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 44f, UIPalette.TextDim,
             new Vector2(900f, 70f), new Vector2(0, -690f), FontStyle.Normal);
 
@@ -71,6 +74,9 @@ public static class StageScene
     }
 
     private static readonly Vector2 DesignSize = new(1080f, 1640f);
+
+    /// <summary>Wide enough for a window eight times as wide as it is tall.</summary>
+    private const float BackdropWidth = 16000f;
 
     /// <summary>The difficulty as the player reads it, counted from 1.</summary>
     public static string DifficultyText(int difficult) => "DIFFICULTY " + (Math.Max(0, difficult) + 1).ToString(CultureInfo.InvariantCulture);
@@ -84,7 +90,7 @@ public static class StageScene
     }
 
     /// <summary>The theme's corner of a battlefield, turning slowly under a sun, with the tank in use on it.</summary>
-    private static void BuildPreview(Camera camera, Theme? theme)
+    private static void BuildPreview(Camera camera, Theme? theme, RectTransform column)
     {
         if (theme is null) return;
         BattleScene.BuildLight();
@@ -99,7 +105,7 @@ public static class StageScene
         camera.farClipPlane = 120f;
         var fit = camera.gameObject.AddComponent<StagePreviewFit>();
         fit.previewCamera = camera;
-        fit.designSize = DesignSize;
+        fit.column = column;
     }
 
     /// <summary>One dot per level of the theme's lap: played ones filled, the current one large.</summary>
