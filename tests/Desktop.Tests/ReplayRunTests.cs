@@ -63,7 +63,7 @@ public sealed class ReplayRunTests : IDisposable
     private static void Rewrite(string replay, Func<byte[], byte[]> change)
     {
         byte[] file = File.ReadAllBytes(replay);
-        const int header = 9 + 2 + 32;
+        const int header = 9 + 2 + 16;
         using var unzipped = new MemoryStream();
         using (var zip = new GZipStream(new MemoryStream(file, header, file.Length - header), CompressionMode.Decompress)) zip.CopyTo(unzipped);
         var body = new MemoryStream();
@@ -71,7 +71,7 @@ public sealed class ReplayRunTests : IDisposable
         var packed = body.ToArray();
         using var output = File.Create(replay);
         output.Write(file, 0, 11);
-        output.Write(System.Security.Cryptography.SHA256.HashData(packed));
+        output.Write(System.IO.Hashing.XxHash128.Hash(packed));
         output.Write(packed);
     }
 

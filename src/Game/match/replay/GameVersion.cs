@@ -1,3 +1,5 @@
+using System.IO.Hashing;
+
 namespace Orvane.Tanks;
 
 /// <summary>
@@ -12,9 +14,9 @@ public static class GameVersion
 
     private static string Compute()
     {
-        var sha = new Sha256();
-        sha.Append(typeof(EngineLoop).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        sha.Append(typeof(GameVersion).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        var digest = new XxHash128();
+        digest.Append(typeof(EngineLoop).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        digest.Append(typeof(GameVersion).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         string folder = ContentLoader.Folder;
         if (Directory.Exists(folder))
         {
@@ -22,10 +24,10 @@ public static class GameVersion
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
             {
-                sha.Append(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file).Replace('\\', '/')));
-                sha.Append(File.ReadAllBytes(file));
+                digest.Append(System.Text.Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file).Replace('\\', '/')));
+                digest.Append(File.ReadAllBytes(file));
             }
         }
-        return Convert.ToHexString(sha.Finish()).ToLowerInvariant();
+        return Convert.ToHexString(digest.GetCurrentHash()).ToLowerInvariant();
     }
 }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Orvane.Tanks;
@@ -12,7 +13,7 @@ namespace Orvane.Tanks;
 public sealed class ReplayFile
 {
     /// <summary>The layout of the file; a file of another layout is refused, not guessed at.</summary>
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
 
     private static readonly byte[] Magic = "ORVREPLAY"u8.ToArray();
 
@@ -54,7 +55,8 @@ public sealed class ReplayFile
 
     public int FrameCount => frames.Count;
 
-    private const int HeaderLength = 9 + 2 + 32;
+    private const int ChecksumLength = 16;
+    private const int HeaderLength = 9 + 2 + ChecksumLength;
 
     public void Write(Stream to)
     {
@@ -67,7 +69,7 @@ public sealed class ReplayFile
         System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(version, FormatVersion);
         to.Write(version);
         // The compressed stream does not notice every cut or changed byte by itself.
-        to.Write(Sha256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        to.Write(XxHash128.Hash(body.GetBuffer().AsSpan(0, (int)body.Length)));
         to.Write(body.GetBuffer(), 0, (int)body.Length);
     }
 
@@ -171,7 +173,7 @@ public sealed class ReplayFile
         ushort format = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length, 2));
         if (format != FormatVersion)
             throw new ReplayException($"{name} was recorded by another version of the game (replay format {format}, this one plays {FormatVersion}); it cannot be played");
-        if (bytes.Length < HeaderLength || !Sha256.HashData(bytes.AsSpan(HeaderLength)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + 2, 32)))
+        if (bytes.Length < HeaderLength || !XxHash128.Hash(bytes.AsSpan(HeaderLength)).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + 2, ChecksumLength)))
             throw new ReplayException($"{name} is damaged (its checksum does not match); it cannot be played");
         try
         {
