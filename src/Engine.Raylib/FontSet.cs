@@ -108,7 +108,8 @@ internal sealed unsafe class FontSet : IDisposable
             fonts[style, rung] = builtIn;
             return builtIn;
         }
-        var job = rasterising[style, rung] ??= Task.Run(() => Rasterise(bytes, Ladder[rung], codepoints));
+        bool alphaOnly = AlphaTexture.available;
+        var job = rasterising[style, rung] ??= Task.Run(() => Rasterise(bytes, Ladder[rung], codepoints, alphaOnly));
         if (!job.IsCompleted && !exactSizes) return Nearest(style, rung);
         var f = job.Result.Upload();
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
@@ -130,12 +131,14 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>A size's glyphs packed into one atlas in memory, ready to be handed to the GPU on the drawing thread.</summary>
-    private sealed class Atlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte* pixels, int width, int height)
+    private sealed class Atlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, byte* pixels, int width, int height, bool alphaOnly)
     {
         public Font Upload()
         {
-            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var format = alphaOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = format };
             var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = RL.LoadTextureFromImage(image), Recs = recs, Glyphs = glyphs };
+            if (alphaOnly) AlphaTexture.Apply(font.Texture.Id);
             RL.UnloadImage(image);
             return font;
         }
@@ -154,7 +157,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// bitmap is freed once copied in, as text is drawn from the atlas alone. Touches no GPU state,
     /// so it runs on a worker thread.
     /// </summary>
-    private static Atlas Rasterise(byte[] file, int size, int[] codepoints)
+    private static Atlas Rasterise(byte[] file, int size, int[] codepoints, bool alphaOnly)
     {
         int count = codepoints.Length;
         GlyphInfo* glyphs;
@@ -173,9 +176,11 @@ internal sealed unsafe class FontSet : IDisposable
             h[i] = glyphs[i].Image.Height;
         }
         var (aw, ah) = GlyphPacker.Pack(w, h, GlyphPadding, x, y);
-        // Grey and alpha as the text shader expects them: white everywhere, coverage in alpha.
-        var pixels = (byte*)RL.MemAlloc((uint)(aw * ah * 2));
-        for (int i = 0; i < aw * ah; i++) pixels[i * 2] = 255;
+        // The coverage alone, drawn as alpha; or grey and alpha, white everywhere, coverage in alpha.
+        int stride = alphaOnly ? 1 : 2;
+        var pixels = (byte*)RL.MemAlloc((uint)(aw * ah * stride));
+        if (!alphaOnly)
+            for (int i = 0; i < aw * ah; i++) pixels[i * 2] = 255;
         var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++)
         {
@@ -183,12 +188,12 @@ internal sealed unsafe class FontSet : IDisposable
             if (src is not null && glyphs[i].Image.Format == PixelFormat.UncompressedGrayscale)
                 for (int r = 0; r < h[i]; r++)
                     for (int c = 0; c < w[i]; c++)
-                        pixels[((y[i] + r) * aw + x[i] + c) * 2 + 1] = src[r * w[i] + c];
+                        pixels[((y[i] + r) * aw + x[i] + c) * stride + stride - 1] = src[r * w[i] + c];
             recs[i] = new Rectangle(x[i], y[i], w[i], h[i]);
             RL.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        return new Atlas(size, count, glyphs, recs, pixels, aw, ah);
+        return new Atlas(size, count, glyphs, recs, pixels, aw, ah, alphaOnly);
     }
 
     private static int Style(FontStyle s) => s is FontStyle.Bold or FontStyle.BoldAndItalic ? 1 : 0;
