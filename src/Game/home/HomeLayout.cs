@@ -77,7 +77,10 @@ public class HomeLayout : MonoBehaviour
                 }
             case Arrangement.Compact:
                 {
-                    const float s = 0.7f;
+                    // A short window (4:3 and the like) shrinks the column further, so the
+                    // carousel still stands under the title and clear of the top bar.
+                    float stack = titleSize.Y + buttonsSize.Y + (carousel is null ? 0f : HomeGarage.Size.Y);
+                    float s = MathF.Min(0.7f, (size.Y - TopBarHeight) / stack);
                     Put(title, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight), s, new Vector2(0.5f, 1f));
                     Put(buttons, new Vector2(0.5f, 0f), new Vector2(0f, 10f), s, new Vector2(0.5f, 0f));
                     if (carousel is not null) Put(carousel, new Vector2(0.5f, 0f), new Vector2(0f, 10f + buttonsSize.Y * s), s, new Vector2(0.5f, 0f));

@@ -68,12 +68,13 @@ public static class StageScene
 
         var back = UIKit.Button("BackButton", canvas.transform, "", ButtonStyle.Secondary, new Vector2(140f, 140f), Vector2.Zero, stageUI.Back, UIIcons.Home);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(140f, 140f), new Vector2(40f, -60f));
-        var code = BoardCodeTag.Build(canvas.transform, Vector2.Zero);
-        code.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), BoardCodeTag.Size, new Vector2(-40f, -70f));
+        // The code stands at the foot of the column and shrinks with it: in a corner of its own it
+        // ran over the title on a short window, where the column fills the height.
+        var code = BoardCodeTag.Build(root, new Vector2(0, -800f));
         code.Show(data?.BoardCode);
     }
 
-    private static readonly Vector2 DesignSize = new(1080f, 1640f);
+    private static readonly Vector2 DesignSize = new(1080f, 1800f);
 
     /// <summary>Wide enough for a window eight times as wide as it is tall.</summary>
     private const float BackdropWidth = 16000f;

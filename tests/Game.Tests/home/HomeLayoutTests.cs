@@ -30,6 +30,7 @@ public sealed class HomeLayoutTests : GameFixture
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(800, 800)]
+    [InlineData(800, 600)]
     [InlineData(2400, 1080)]
     public void Every_control_of_the_home_and_stage_screens_is_on_screen_and_clear_of_the_others(int width, int height)
     {
@@ -46,7 +47,9 @@ public sealed class HomeLayoutTests : GameFixture
         for (int i = 0; i < 180 && SceneManager.GetActiveScene().buildIndex != ScreenFlow.StageScene; i++) Frames(1);
         Assert.Equal(ScreenFlow.StageScene, SceneManager.GetActiveScene().buildIndex);
         Frames(3);
-        AllInsideAndApart(width, height, "BackButton", "Mode", "Stage", "Theme", "Difficulty", "Lap", "Prompt", "Level");
+        // A board that has a code shows it on this screen: it must stand clear of the title too.
+        Object.FindObjectsOfType<BoardCodeTag>(includeInactive: true).Single().Show(new BoardCode(BattleMode.AttackAll, 12, 4, 651234567));
+        AllInsideAndApart(width, height, "BackButton", "Mode", "Stage", "Theme", "Difficulty", "Lap", "Prompt", "Level", "BoardCodeTag");
     }
 
     [Theory]
