@@ -34,13 +34,13 @@ public static class RocketPrefabs
         yield return new Prefab(ToPoint, () => ProjectilePrefabs.Make<RocketToPoint>("rocket_point", RocketMesh(Color.FromBytes(255, 200, 60)), 0.18f, effect, r =>
         {
             Fly(r, effect);
-            r.moveSpeed = 7f;
-            r.rotationSpeed = 3f;
+            r.moveSpeed = 11f;
+            r.rotationSpeed = 5f;
             r.targetIcon = pointMarker;
         }));
         yield return new Prefab(Radar, () => ProjectilePrefabs.Make<RocketRadar>("radar", RocketMesh(Color.FromBytes(255, 60, 60)), 0.2f, effect, r =>
         {
-            r.force = 700f;
+            r.force = 1000f;
             r.hit = effect(EffectPrefabs.Explosion);
             r.targetIcon = radarMarker;
             Trail(r.gameObject);
