@@ -163,7 +163,7 @@ public sealed class DesktopBackend : IDisposable
             framesCoverStood = 0;
             coverDrawnAt = covered ? (Screen.width, Screen.height) : (0, 0);
             RL.BeginDrawing();
-            RL.ClearBackground(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
+            GlDirect.ClearWindow(Convert.ToRl(cam?.backgroundColor ?? new Color(0.08f, 0.09f, 0.12f)));
         }
         // The driver compiles the shaders of what a frame draws first: the first frame, the first
         // under a cover and after it, and the world drawn under the cover.

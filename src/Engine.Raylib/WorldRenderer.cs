@@ -37,7 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Chunk vertices handed to the driver in one slice: its rasteriser's threads start on a slice
-    /// while this thread hands over the next (see <see cref="GlFlush"/>).
+    /// while this thread hands over the next (see <see cref="GlDirect.Flush"/>).
     /// </summary>
     private const int FlushVertices = 15000;
 
@@ -187,13 +187,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
             foreach (var part in c.gpu.parts) unflushed += part.VertexCount;
             if (unflushed < FlushVertices) continue;
-            GlFlush.Now();
+            GlDirect.Flush();
             unflushed = 0;
         }
-        GlFlush.Now();
+        GlDirect.Flush();
         foreach (var mr in batched) Batch(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
         for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
-        GlFlush.Now();
+        GlDirect.Flush();
         batchesInUse = 0;
         DynamicBatch.EndFrame();
         opaque.Sort(areaComparer);

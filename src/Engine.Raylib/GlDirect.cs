@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// The few GL calls made directly rather than through raylib, for what a software GL driver does
+/// better with them. Each does what raylib alone would where the GL library cannot be found.
+/// </summary>
+internal static unsafe class GlDirect
+{
+    private const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, StencilBufferBit = 0x400;
+
+    private static readonly nint library = Load();
+    private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Export("glClear");
+
+    private static nint Load()
+    {
+        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(name, out var handle) ? handle : 0;
+    }
+
+    private static nint Export(string name) => library != 0 && NativeLibrary.TryGetExport(library, name, out var f) ? f : 0;
+
+    /// <summary>
+    /// Hands what has been drawn so far to the driver without waiting for it. A software driver
+    /// rasterises only what it was handed, so a frame handed over in slices is rasterised on the
+    /// driver's threads while the game's thread goes on with the next slice, instead of all of it
+    /// after the frame is shown.
+    /// </summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (flush != null) flush();
+    }
+
+    /// <summary>
+    /// Clears the window to <paramref name="color"/> with its depth and its stencil. The stencil is
+    /// unused, but a software driver clears depth alone by rewriting every pixel around the stencil
+    /// bits it shares a word with; cleared together, it fills the whole word.
+    /// </summary>
+    public static void ClearWindow(RColor color)
+    {
+        if (clear == null)
+        {
+            RL.ClearBackground(color);
+            return;
+        }
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
+}
