@@ -52,6 +52,9 @@ public static class TutorialHudPrefabs
 
         var face = root.gameObject.AddComponent<HintFace>();
         var above = new Vector2(0f, BattleScene.StickSize * 0.5f + 40f + HintSize.Y * 0.5f);
+        var fit = root.gameObject.AddComponent<StickHintFit>();
+        fit.stick = stick.GetComponent<RectTransform>();
+        fit.bubbleTop = above.Y + HintSize.Y * 0.5f;
 
         // The keys and the mouse: the glyph on the left, the words beside it.
         var keys = Bubble("Keys", root.transform, above);

@@ -204,6 +204,27 @@ public sealed class TutorialTests : GameFixture
                 Assert.False(boxes[i].box.Overlaps(boxes[j].box), $"{width}×{height}: the {boxes[i].name} overlaps the {boxes[j].name}");
     }
 
+    [Fact]
+    public void On_a_short_window_the_hints_come_down_over_their_sticks_clear_of_the_banner_and_the_pause_button()
+    {
+        // 800 × 600 has no room above a stick for its hint under the top of the screen.
+        Screen.SetSize(800, 600);
+        var tutorial = StartTutorial();
+        Frames(30);
+        var banner = Object.FindObjectOfType<TutorialGoalUI>()!.panel!.screenRect;
+        var pause = GameObject.Find("PauseButton")!.GetComponent<RectTransform>()!.screenRect;
+        void Check(string name, Joystick stick)
+        {
+            var r = stick.transform.Find("Hint/Keys")!.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= 800.5f && r.yMax <= 600.5f, $"the {name} runs off the screen");
+            Assert.False(r.Overlaps(banner), $"the {name} overlaps the banner");
+            Assert.False(r.Overlaps(pause), $"the {name} overlaps the pause button");
+        }
+        Check("drive hint", DriveStick);
+        DriveOntoTheMarker(tutorial);
+        Check("fire hint", FireStick);
+    }
+
     /// <summary>Steers with the arrow keys towards <paramref name="goal"/> (stopping within <paramref name="within"/>), the cursor on <paramref name="aim"/> with the button held when one is given, until <paramref name="done"/>.</summary>
     private static void Play(TutorialSubGame tutorial, Func<Vector3> goal, float within, Transform? aim, Func<bool> done, int seconds = 30)
     {
