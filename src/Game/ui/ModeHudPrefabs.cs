@@ -15,6 +15,8 @@ public static class ModeHudPrefabs
     /// <summary>The level mode's counters sit under its stage title: units still standing and the player's kills.</summary>
     public static readonly Prefab LevelCounters = new("IOModeUI", () => BuildCounters(-150f));
 
+    private const float KillFeedLineWidth = 540f;
+
     private static GameObject BuildKillFeed()
     {
         var rt = RectTransform.Create("BattleInfoView");
@@ -24,12 +26,13 @@ public static class ModeHudPrefabs
         layout.childAlignment = TextAnchor.UpperRight;
         var view = rt.gameObject.AddComponent<BattleInfoView>();
         view.itemPrefab = KillFeedLine;
+        rt.gameObject.AddComponent<KillFeedFit>().lineWidth = KillFeedLineWidth;
         return rt.gameObject;
     }
 
     private static GameObject BuildKillFeedLine()
     {
-        var size = new Vector2(540f, 72f);
+        var size = new Vector2(KillFeedLineWidth, 72f);
         var rt = RectTransform.Create("BattleInfoItem");
         rt.sizeDelta = size;
         var bg = rt.gameObject.AddComponent<Image>();
@@ -65,10 +68,14 @@ public static class ModeHudPrefabs
     /// <summary>The held skills' column: its left margin, where it starts under the pause button and where it ends over the drive stick.</summary>
     public const float SkillListMargin = 34f, SkillListTop = 205f, SkillListBottom = BattleScene.StickMargin * 2f + BattleScene.StickSize + 30f;
 
+    /// <summary>The held skills' icons shrink no further than this on a short window.</summary>
+    public const float SkillListLeastScale = 0.6f;
+
     private static GameObject BuildSkillList()
     {
         // Two columns down the left edge, from under the pause button to above the drive stick; a
-        // list longer than that room (a short window, many skills) shrinks to fit it.
+        // list longer than that room (a short window, many skills) spreads into up to four columns
+        // under the pause button, then shrinks to fit it, but no further than the icons still read.
         var rt = RectTransform.Create("SkillListUI");
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = new Vector2(0f, 1f);
@@ -80,7 +87,9 @@ public static class ModeHudPrefabs
         layout.spacing = new Vector2(10f, 10f);
         layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.constraintCount = 2;
-        rt.gameObject.AddComponent<ShrinkToFit>();
+        var fit = rt.gameObject.AddComponent<ShrinkToFit>();
+        fit.widenTo = 4;
+        fit.minScale = SkillListLeastScale;
         rt.gameObject.AddComponent<SkillListUI>().itemPrefab = SkillListItem;
         return rt.gameObject;
     }

@@ -71,6 +71,37 @@ public sealed class HudTests : GameFixture
         Assert.Equal([(shown, "Rex"), ("Rex", shown)], lines.Select(l => (l.killer!.text, l.deadMan!.text)).ToArray());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    [InlineData(800, 600)]
+    public void A_full_kill_feed_stays_right_of_the_players_tank_in_the_middle_and_keeps_its_size_where_it_has_room(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var ui = UIKit.Canvas("Canvas");
+        var hud = UIKit.Fill("Hud", ui.transform);
+        var feed = Object.Instantiate(ModeHudPrefabs.KillFeed, hud.transform).GetComponent<BattleInfoView>()!;
+        var killer = Tank("Rex");
+        for (int i = 0; i < BattleInfoView.MaxLines; i++)
+        {
+            var victim = Tank("Bolt" + i);
+            victim.TakeHit!.Take(new Damage(killer, null));
+            EventDispatcher.Instance.Dispatch(EventKey.CHARACTER_DIE, victim.TakeHit);
+        }
+        Frames(2);
+        float scale = ui.scaleFactor;
+        // Past the middle the lines reach no lower than the tank: the feed only needs to move aside where it does.
+        bool reachesTheMiddle = height * 0.5f < (290f + 600f) * scale;
+        foreach (var line in feed.GetComponentsInChildren<BattleInfoItem>())
+        {
+            var r = line.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(r.xMax <= width + 0.5f, $"{width}×{height}: a line runs off the right edge");
+            if (reachesTheMiddle) Assert.True(r.xMin >= width * 0.5f + 100f * scale, $"{width}×{height}: a line from {r.xMin:0} covers the tank in the middle");
+            else Assert.Equal(540f * scale, r.width, 1);
+        }
+    }
+
     [Fact]
     public void A_burst_of_kills_keeps_only_the_newest_lines()
     {

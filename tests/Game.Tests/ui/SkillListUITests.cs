@@ -54,6 +54,32 @@ public class SkillListUITests : SkillObjectFixture
     }
 
     [Fact]
+    public void On_a_window_too_short_for_the_column_the_held_skills_spread_under_the_pause_button_and_stay_legible()
+    {
+        // 800 × 600 leaves the column a sliver between the pause button and the drive stick.
+        Screen.SetSize(800, 600);
+        var canvas = UIKit.Canvas("Canvas");
+        var hud = UIKit.Fill("HUD", canvas.transform);
+        var tank = Tank(Vector3.Zero);
+        var list = Object.Instantiate(ModeHudPrefabs.SkillList, hud.transform).GetComponent<SkillListUI>()!;
+        list.Bind(tank.characterInfo!.skiller);
+        foreach (var id in new[] { "ring", "armor", "attack_speed", "overdrive", "regeneration", "shields", "move_speed", "crit" })
+            tank.characterInfo.skiller!.AddSkill(Skill(id));
+        Frames(3);
+        float scale = canvas.scaleFactor;
+        float pauseBottom = 600 - ModeHudPrefabs.SkillListTop * scale + 0.5f;
+        var items = list.GetComponentsInChildren<SkillListItemUI>().Where(i => i.gameObject.activeSelf).ToList();
+        Assert.True(items.Count >= 6);
+        foreach (var item in items)
+        {
+            var r = item.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(r.height >= 110f * ModeHudPrefabs.SkillListLeastScale * scale - 0.5f, $"a skill's icon is only {r.height:0} px tall");
+            // Under the pause button, and in the left half: the kill feed runs down the right.
+            Assert.True(r.yMax <= pauseBottom && r.xMin >= 0f && r.xMax <= 400f, $"a skill at {r.xMin:0},{r.yMin:0}–{r.xMax:0},{r.yMax:0}");
+        }
+    }
+
+    [Fact]
     public void Every_offered_skill_has_an_icon_of_its_own()
     {
         var icons = GameResource.Instance.skillResources.Select(s => (s.id, pixels: Pixels(SkillIcons.Get(s.iconId)))).ToList();
