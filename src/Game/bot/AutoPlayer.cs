@@ -66,6 +66,9 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>How quickly the bot's reading of a target's drive follows what it sees, per second.</summary>
     public const float TrackRate = 20f;
 
+    /// <summary>How far short of a target's middle a rocket's spot may be cut and still come down on it.</summary>
+    public const float MarkReach = 0.5f;
+
     /// <summary>The least push of the fire stick when the push sets how far the rockets go: a lighter one reads as none.</summary>
     public const float MinPush = 0.15f;
 
@@ -168,7 +171,7 @@ public class AutoPlayer : MonoBehaviour
         var target = NearestEnemy(match, player, position, range, dt, out float distance);
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
-        bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target);
+        bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target) && GunReaches(player, position, target);
         var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
         // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
         // crates close off the square to shoot from, the first crate on the way there is broken.
@@ -217,6 +220,27 @@ public class AutoPlayer : MonoBehaviour
         for (int i = 0; i < 3; i++) goal = at + trackedVelocity * FlightTime(from, Flat(goal));
         float push = Math.Clamp(Flat(goal - from).Length() / range, MinPush, 1f);
         return Direction(from, goal) * push;
+    }
+
+    /// <summary>
+    /// Whether the gun's rockets can come down on <paramref name="target"/>: their spot is cut short by the
+    /// first wall on the gun's line (along its middle or either side of a shot's width), where the line of
+    /// sight ends on the first unit, so a crate or one of the tank's own drones in front of a column
+    /// showed a clear shot the rockets never made. Any other gun reaches what it sees.
+    /// </summary>
+    private bool GunReaches(Character player, Vector3 position, Character target)
+    {
+        if (!RocketLauncher.FiresToMark(player)) return true;
+        WatchGun(player);
+        var from = gun != null ? gun.transform.position : position;
+        var to = Flat(target.transform.position - from);
+        float length = to.Length();
+        if (length < 1e-3f) return true;
+        var direction = to / length;
+        var side = new Vector3(direction.Z, 0f, -direction.X) * WinnableBoard.ShotRadius;
+        return Reaches(from) && Reaches(from + side) && Reaches(from - side);
+
+        bool Reaches(Vector3 start) => Flat(RocketLauncher.Reticle(start, direction, length) - start).Length() > length - MarkReach;
     }
 
     /// <summary>How the unit shot at drives, from its moves over the last frames; still when it has just been taken aim at.</summary>
