@@ -108,7 +108,8 @@ def main():
                     rows.append((label, fmt(med(res["before"], key), unit), fmt(med(res["after"], key), unit)))
 
         if "window" in parts:
-            for mode, size in (("level", "540x960"), ("level", "1080x1920"), ("arena", "540x960"), ("arena", "1080x1920"), ("home", "540x960")):
+            for mode, size in (("level", "540x960"), ("level", "1080x1920"), ("arena", "540x960"), ("arena", "1080x1920"),
+                               ("home", "540x960"), ("home", "1080x1920"), ("garage", "540x960"), ("garage", "1080x1920")):
                 res = {k: [] for k in trees}
                 for _ in range(a.runs):
                     for k, t in trees.items():
