@@ -217,10 +217,10 @@ internal sealed class UIRenderer
                 _ => box.X + box.Width - width,
             };
             var span = s.AsSpan(start, length);
-            if (txt.shadowColor.a > 0f) fonts.DrawLine(span, x, y + o * 1.2f, size, txt.fontStyle, Convert.ToRl(txt.shadowColor, alpha));
+            if (txt.shadowColor.a > 0f) fonts.DrawLine(span, x, y + o * 1.2f, size, txt.fontStyle, Convert.ToRl(txt.shadowColor, RimAlpha(txt, alpha)));
             if (txt.outlineColor.a > 0f)
             {
-                var oc = Convert.ToRl(txt.outlineColor, alpha);
+                var oc = Convert.ToRl(txt.outlineColor, RimAlpha(txt, alpha));
                 fonts.DrawLine(span, x - o, y, size, txt.fontStyle, oc);
                 fonts.DrawLine(span, x + o, y, size, txt.fontStyle, oc);
                 fonts.DrawLine(span, x, y - o, size, txt.fontStyle, oc);
@@ -241,6 +241,12 @@ internal sealed class UIRenderer
             RL.DrawRectangleRec(new Rectangle(lastX + 2f, lastY + size * 0.12f, MathF.Max(2f, size * 0.07f), size * 0.96f), color);
         }
     }
+
+    /// <summary>
+    /// The opacity of a text's rim and shadow: they fade with its letters, or a line faded out
+    /// would leave its dark rim standing on the screen.
+    /// </summary>
+    internal static float RimAlpha(Text t, float alpha) => alpha * (t.color * t.tint).a;
 
     private static InputField? CaretOwner(Text t)
     {
@@ -292,7 +298,7 @@ internal sealed class UIRenderer
                 {
                     // Two dark copies below-left and below-right rim the letters where it matters
                     // for reading against the ground, at half the cost of a full outline.
-                    var oc = Convert.ToRl(tm.outlineColor);
+                    var oc = Convert.ToRl(tm.outlineColor, tm.color.a);
                     fonts.DrawLine(span, lx - o, ly + o, size, tm.fontStyle, oc);
                     fonts.DrawLine(span, lx + o, ly + o, size, tm.fontStyle, oc);
                 }
