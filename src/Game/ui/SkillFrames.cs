@@ -43,7 +43,8 @@ internal static class SkillFrames
         UIKit.Box("Shine", rt.transform, new Vector2(CardSize.X - 30f, 170f), new Vector2(0, 135f), new Color(1f, 1f, 1f, 0.06f), 28f);
         item.icon = UIKit.Icon("Icon", rt.transform, SkillIcons.Get(""), 150f, new Vector2(0, 135f));
         item.description = UIKit.Label("Name", rt.transform, "", 40f, UIPalette.TextMain, new Vector2(CardSize.X - 30f, 80f), new Vector2(0, 10f));
-        item.detail = UIKit.Label("Detail", rt.transform, "", 30f, UIPalette.TextDim, new Vector2(CardSize.X - 36f, 120f), new Vector2(0, -95f), FontStyle.Normal);
+        // Three lines of a long description fit above the TAKE pill with a little air between them.
+        item.detail = UIKit.Label("Detail", rt.transform, "", 30f, UIPalette.TextDim, new Vector2(CardSize.X - 36f, 104f), new Vector2(0, -88f), FontStyle.Normal);
         UIKit.Box("Take", rt.transform, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 50f), UIPalette.Primary, 24f);
         UIKit.Label("TakeLabel", rt.transform, "TAKE", 36f, UIPalette.TextDark, new Vector2(CardSize.X - 60f, 60f), new Vector2(0, -CardSize.Y * 0.5f + 52f)).outlineColor = Color.clear;
         return rt.gameObject;

@@ -44,6 +44,13 @@ public sealed class SkillSelectPopupTests : FrameFixture
         Frames(30);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(popup.gameObject.activeSelf);
+
+        // A card's description stands clear of its name above and of its TAKE pill below.
+        var card = popup.skillItemUIs[0].transform;
+        Rect Box(string name) => card.Find(name)!.GetComponent<RectTransform>()!.screenRect;
+        var detail = Box("Detail");
+        float unit = card.GetComponent<RectTransform>()!.screenRect.height / card.GetComponent<RectTransform>()!.rect.height;
+        Assert.True(detail.yMin - Box("Take").yMax >= 10f * unit && Box("Name").yMin - detail.yMax >= 0f, "a card's description touches its name or its TAKE pill");
     }
 
     [Fact]
