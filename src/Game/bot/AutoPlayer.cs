@@ -92,6 +92,8 @@ public class AutoPlayer : MonoBehaviour
     private readonly NavMeshPath path = new();
     private readonly Vector3[] corners = new Vector3[64];
     private readonly List<Collider> overlaps = new();
+    // Enough for the crates and units a line of fire can cross on a board; the bots of a run take turns.
+    private static readonly RaycastHit[] lineHits = new RaycastHit[32];
     private int cornerCount, corner;
     private Vector3 pathGoal;
     private float repathTimer;
@@ -648,8 +650,10 @@ public class AutoPlayer : MonoBehaviour
     }
 
     /// <summary>
-    /// Whether a shot would reach <paramref name="target"/>: the first thing on the line is a character,
+    /// Whether a shot would reach <paramref name="target"/>: nothing but characters stands on the line,
     /// along the middle of the shot and along both its sides, so that a line grazing a tree is no line.
+    /// A crate on the way is no cover for what stands behind it: a gun whose muzzle is already inside
+    /// the crate never breaks it, and a tank stood there shooting a tree for ever.
     /// </summary>
     private static bool ClearLine(Character player, Vector3 position, Character target)
     {
@@ -663,7 +667,12 @@ public class AutoPlayer : MonoBehaviour
     }
 
     private static bool Clear(Character player, Vector3 origin, Vector3 direction, float length)
-        => !Physics.Raycast(origin, direction, out var hit, length) || hit.collider.GetComponentInParent<Character>() is { } c && c != player;
+    {
+        int n = Physics.RaycastNonAlloc(origin, direction, lineHits, length);
+        for (int i = 0; i < n; i++)
+            if (lineHits[i].collider.GetComponentInParent<Character>() is not { } c || c == player) return false;
+        return true;
+    }
 
     /// <summary>
     /// Hurt and facing a stronger enemy that can give chase: back off. A tower or a centre cannot follow,

@@ -87,6 +87,74 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.Equal(GameState.Win, GameManager.gameState);
     }
 
+    [Fact]
+    public void A_crate_against_the_muzzle_is_no_line_of_fire_through_the_tree_behind_it()
+    {
+        // A beam gun: its ray starts inside a crate the tank stands against, so the crate never breaks
+        // and only the tree beyond decides whether the beam reaches the enemy.
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Lancer");
+        IPlayerPrefs.SetBool("UNLOCKED_Lancer", true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        var (tree, step) = TreeInOpenRow(arena);
+        var y = arena.Player!.transform.position.Y;
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        enemy.transform.position = new Vector3(tree.X - 2f * step.X, y, tree.Z - 2f * step.Z);
+        var start = new Vector3(tree.X + 2.4f * step.X, y, tree.Z + 2.4f * step.Z);
+        arena.Player.GetComponent<NavMeshAgent>()!.Warp(start);
+        Frames(1);
+        // Backed against the crate: the hull's short rear end lets the gun reach into it.
+        var at = arena.Player.transform.position;
+        arena.Player.transform.rotation = Quaternion.LookRotation(step);
+        var crate = new GameObject("Crate") { tag = "Box", layer = TankTemplates.CharacterLayer };
+        crate.transform.position = new Vector3(at.X - 0.9f * step.X, 0.5f, at.Z - 0.9f * step.Z);
+        crate.AddComponent<BoxCollider>().isStatic = true;
+        crate.AddComponent<Character>().characterResource = TileCharacters.Crate;
+        crate.AddComponent<TakeHit>();
+
+        var takeHit = enemy.TakeHit!;
+        for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing) && !takeHit.damages.Exists(d => d.owner == arena.Player); i++)
+            EngineLoop.Step(Dt);
+
+        Assert.True(takeHit.damages.Exists(d => d.owner == arena.Player) || GameManager.IsState(GameState.Win), "the bot fired at the tree for a minute");
+    }
+
+    /// <summary>
+    /// A tree or boulder square with three squares of plain floor on either side along a row or a
+    /// column and plain floor beside those: its world position and the step along the row.
+    /// </summary>
+    private static (Vector3 tree, Vector3 step) TreeInOpenRow(SubGame match)
+    {
+        var board = match.gameData!.Board!;
+        bool Open(int x, int y) => x >= 0 && y >= 0 && x < board.LengthX && y < board.LengthY && board[board.Index(x, y)].squareType == Square.Type.Normal;
+        for (int x = 4; x < board.LengthX - 4; x++)
+        {
+            for (int y = 4; y < board.LengthY - 4; y++)
+            {
+                var kind = board[board.Index(x, y)].squareType;
+                if (kind is not (Square.Type.Tree or Square.Type.Barrier)) continue;
+                foreach (var (sx, sy) in new[] { (1, 0), (0, 1) })
+                {
+                    bool open = true;
+                    for (int k = 1; k <= 3 && open; k++)
+                        for (int side = -1; side <= 1 && open; side++)
+                            open = Open(x + k * sx + side * sy, y + k * sy + side * sx) && Open(x - k * sx + side * sy, y - k * sy + side * sx);
+                    if (!open) continue;
+                    var at = match.SquarePosition(board, board.Index(x, y));
+                    var next = match.SquarePosition(board, board.Index(x + sx, y + sy));
+                    return (at, next - at);
+                }
+            }
+        }
+        throw new InvalidOperationException("no tree in an open row on the board");
+    }
+
     /// <summary>The middle of a stretch of plain floor nine squares wide and seven deep, with nothing on it.</summary>
     private static Vector3 OpenFloor(SubGame match)
     {
