@@ -51,6 +51,12 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>Seconds the bot keeps the enemy it goes for before it weighs the ways to the nearest again.</summary>
     public const float TargetHold = 2f;
 
+    /// <summary>Seconds of shooting at a tower or centre without its health going down before the bot goes in close.</summary>
+    public const float HurtPatience = 6f;
+
+    /// <summary>The distance kept from a tower or centre the gun does not hurt: within reach of blades, rings and rams.</summary>
+    public const float CloseIn = 1.5f;
+
     /// <summary>How many of the nearest enemies have their way there weighed.</summary>
     public const int TargetPaths = 4;
 
@@ -135,6 +141,9 @@ public class AutoPlayer : MonoBehaviour
     private ShootSkill? gun;
     private BaseBullet? shell;
     private Action<BaseBullet>? onShell;
+    private Character? hurtWatched;
+    private double hurtHp;
+    private float unhurtTime;
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -174,6 +183,7 @@ public class AutoPlayer : MonoBehaviour
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
         bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target) && GunReaches(player, position, target);
+        bool hurts = target == null || Hurts(target, onTarget, dt);
         var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
         // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
         // crates close off the square to shoot from, the first crate on the way there is broken.
@@ -192,7 +202,7 @@ public class AutoPlayer : MonoBehaviour
         if (Stuck(position, dt)) steer = unstickDirection;
         else if (firingSpot is { } p && !Retreats(player, target!, health))
             steer = !breaching ? Follow(position, p, dt) : shootAt == breach ? null : Follow(position, breach!.transform.position, dt);
-        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, dt);
+        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, hurts, dt);
         else
         {
             // Breaking crates for repairs is worth a while, not forever: the match is won by the last tank.
@@ -278,7 +288,7 @@ public class AutoPlayer : MonoBehaviour
     /// circle. With a shot at the enemy the circling never leaves the line of fire: round a tank sitting
     /// among pillars it would lose the line at every turn, and the enemy's repairs outlast the few hits.
     /// </summary>
-    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, bool onTarget, float dt)
+    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, bool onTarget, bool hurts, float dt)
     {
         var toTarget = Direction(position, target.transform.position);
         if (Retreats(player, target, health))
@@ -295,6 +305,8 @@ public class AutoPlayer : MonoBehaviour
         // never so far that the swing around the distance kept leaves the gun's range.
         float want = range > reach + 0.8f ? reach + 0.5f : range * keepRange;
         if (Time.time - lastHit < UnderFire && health < 0.6f) want = range * 0.95f;
+        // Standing off does not pay against what the gun does not hurt (mines leave a tower be).
+        if (!hurts) want = CloseIn;
         want = Math.Min(want, range * 0.97f - DistanceSwing - 0.1f);
         var side = new Vector3(toTarget.Z, 0f, -toTarget.X);
         var radial = distance > want + DistanceSwing ? toTarget : distance < want - DistanceSwing ? -toTarget * 1.5f : Vector3.Zero;
@@ -307,6 +319,20 @@ public class AutoPlayer : MonoBehaviour
             if (!KeepsLine(player, position, move, target)) move = KeepsLine(player, position, radial, target) ? radial : Vector3.Zero;
         }
         return move.LengthSquared() < 1e-6f ? null : Vector3.Normalize(move);
+    }
+
+    /// <summary>
+    /// Whether shooting at <paramref name="target"/> hurts it: false once the bot has shot at a tower or
+    /// centre for <see cref="HurtPatience"/> seconds without its health going down, until it does.
+    /// </summary>
+    private bool Hurts(Character target, bool shooting, float dt)
+    {
+        double hp = Health(target);
+        if (!ReferenceEquals(target, hurtWatched) || hp < hurtHp || Drives(target)) unhurtTime = 0f;
+        else if (shooting) unhurtTime += dt;
+        hurtWatched = target;
+        hurtHp = hp;
+        return unhurtTime < HurtPatience;
     }
 
     /// <summary>Whether the line of fire at <paramref name="target"/> is still clear a little way along <paramref name="move"/>.</summary>
@@ -663,14 +689,18 @@ public class AutoPlayer : MonoBehaviour
         if (length < 1e-3f) return true;
         var direction = to / length;
         var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
-        return Clear(player, origin, direction, length) && Clear(player, origin + side, direction, length) && Clear(player, origin - side, direction, length);
+        return Clear(player, target, origin, direction, length) && Clear(player, target, origin + side, direction, length) && Clear(player, target, origin - side, direction, length);
     }
 
-    private static bool Clear(Character player, Vector3 origin, Vector3 direction, float length)
+    private static bool Clear(Character player, Character target, Vector3 origin, Vector3 direction, float length)
     {
         int n = Physics.RaycastNonAlloc(origin, direction, lineHits, length);
         for (int i = 0; i < n; i++)
-            if (lineHits[i].collider.GetComponentInParent<Character>() is not { } c || c == player) return false;
+        {
+            var c = lineHits[i].collider.GetComponentInParent<Character>();
+            if (c == target) return true;
+            if (c == null || c == player) return false;
+        }
         return true;
     }
 

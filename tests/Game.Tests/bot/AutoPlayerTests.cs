@@ -125,6 +125,37 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.True(takeHit.damages.Exists(d => d.owner == arena.Player) || GameManager.IsState(GameState.Win), "the bot fired at the tree for a minute");
     }
 
+    [Fact]
+    public void A_tower_the_gun_does_not_hurt_is_closed_in_on_until_the_blades_reach_it()
+    {
+        // The Warden's mines hurt only what drives; with its twin guns silenced only the blade ring hurts
+        // a tower, and only close by.
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Warden");
+        IPlayerPrefs.SetBool("UNLOCKED_Warden", true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        var centre = OpenFloor(arena);
+        var y = arena.Player!.transform.position.Y;
+        var tower = arena.AddDefense(enemy, TowerDefenseResource.Instance.GetTower(0), centre + Vector3.down * 0.5f)!;
+        var player = arena.Player;
+        player.characterInfo!.skiller!.AddSkill(GameResource.Instance.skillResources.Find(s => s.id == "blades")!);
+        foreach (var guns in player.GetComponentsInChildren<AttackSkillActive>()) guns.gameObject.SetActive(false);
+        player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 5f, y, centre.Z));
+
+        var takeHit = tower.TakeHit!;
+        double full = takeHit.CurrentHp;
+        for (int i = 0; i < 60 * 40 && takeHit.CurrentHp >= full; i++) EngineLoop.Step(Dt);
+
+        Assert.True(takeHit.CurrentHp < full, "the bot stood off a tower it could not hurt");
+    }
+
     /// <summary>
     /// A tree or boulder square with three squares of plain floor on either side along a row or a
     /// column and plain floor beside those: its world position and the step along the row.
