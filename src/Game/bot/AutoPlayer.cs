@@ -574,10 +574,11 @@ public class AutoPlayer : MonoBehaviour
     }
 
     /// <summary>
-    /// The enemy to go for: of the few nearest still in play and not given up, the one with the shortest
-    /// way there, chosen again every <see cref="TargetHold"/> seconds (at once when it falls or another
-    /// comes within gun range). Straight-line distance alone sent the tank back and forth between two
-    /// enemies whose ways start off in opposite directions.
+    /// The enemy to go for: of the few nearest still in play and not given up (and not a centre while
+    /// something that shoots is in reach), the one with the shortest way there, chosen again every
+    /// <see cref="TargetHold"/> seconds (at once when it falls or another comes within gun range).
+    /// Straight-line distance alone sent the tank back and forth between two enemies whose ways start
+    /// off in opposite directions.
     /// </summary>
     private Character? NearestEnemy(SubGame match, Character player, Vector3 position, float range, float dt, out float distance)
     {
@@ -593,6 +594,13 @@ public class AutoPlayer : MonoBehaviour
         }
         distance = float.MaxValue;
         if (candidates.Count == 0) return null;
+        // A centre does no harm: while anything that does is in reach, the centre waits.
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i].distance > range + NearTarget || Harmless(candidates[i].character)) continue;
+            candidates.RemoveAll(HarmlessCandidate);
+            break;
+        }
         candidates.Sort(NearerCharacterFirst);
         var kept = chased;
         for (int i = 0; i < candidates.Count; i++)
@@ -626,6 +634,11 @@ public class AutoPlayer : MonoBehaviour
     }
 
     private static readonly Comparison<(float distance, Character character)> NearerCharacterFirst = (a, b) => a.distance.CompareTo(b.distance);
+
+    private static readonly Predicate<(float distance, Character character)> HarmlessCandidate = c => Harmless(c.character);
+
+    /// <summary>Whether <paramref name="c"/> deals no damage (a centre).</summary>
+    private static bool Harmless(Character c) => c.characterInfo?.CharacterData is { } d && d.damage.Value <= 0;
 
     /// <summary>
     /// The crate, or barrel seen from outside its blast, nearest to <paramref name="near"/> within

@@ -156,6 +156,34 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.True(takeHit.CurrentHp < full, "the bot stood off a tower it could not hurt");
     }
 
+    [Fact]
+    public void A_tank_in_reach_is_fought_before_the_nearer_centre_that_does_no_harm()
+    {
+        // Shooting the centre first left the tanks around it free to shoot the bot down.
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        var centre = OpenFloor(arena);
+        var y = arena.Player!.transform.position.Y;
+        var beacon = arena.AddCenter(enemy, GameResource.Instance.centerResources[0], centre + Vector3.down * 0.5f)!;
+        enemy.transform.position = new Vector3(centre.X + 3f, y, centre.Z + 3f);
+        arena.Player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 3f, y, centre.Z - 1f));
+
+        var tank = enemy.TakeHit!;
+        var structure = beacon.TakeHit!;
+        double full = structure.CurrentHp;
+        for (int i = 0; i < 60 * 30 && !tank.IsDie && structure.CurrentHp >= full; i++) EngineLoop.Step(Dt);
+
+        Assert.True(tank.IsDie, "the bot shot the centre while the tank stood in reach");
+        Assert.Equal(full, structure.CurrentHp);
+    }
+
     /// <summary>
     /// A tree or boulder square with three squares of plain floor on either side along a row or a
     /// column and plain floor beside those: its world position and the step along the row.
