@@ -51,10 +51,13 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>Seconds the bot keeps the enemy it goes for before it weighs the ways to the nearest again.</summary>
     public const float TargetHold = 2f;
 
-    /// <summary>Seconds of shooting at a tower or centre without its health going down before the bot goes in close.</summary>
+    /// <summary>
+    /// Seconds of shooting at a tower or centre without its health going down before the bot tries
+    /// another distance, and again after each such stretch.
+    /// </summary>
     public const float HurtPatience = 6f;
 
-    /// <summary>The distance kept from a tower or centre the gun does not hurt: within reach of blades, rings and rams.</summary>
+    /// <summary>The distance tried in close: within reach of blades, rings and rams.</summary>
     public const float CloseIn = 1.5f;
 
     /// <summary>How many of the nearest enemies have their way there weighed.</summary>
@@ -144,6 +147,8 @@ public class AutoPlayer : MonoBehaviour
     private Character? hurtWatched;
     private double hurtHp;
     private float unhurtTime;
+    private int triedDistances;
+    private bool tryingClose;
 
     private Joystick? Drive => UIManager.Instance?.joystickLeft;
 
@@ -183,7 +188,7 @@ public class AutoPlayer : MonoBehaviour
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
         bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target) && GunReaches(player, position, target);
-        bool hurts = target == null || Hurts(target, onTarget, dt);
+        int unhurtStretches = target == null ? 0 : UnhurtStretches(target, onTarget, dt);
         var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
         // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
         // crates close off the square to shoot from, the first crate on the way there is broken.
@@ -202,7 +207,7 @@ public class AutoPlayer : MonoBehaviour
         if (Stuck(position, dt)) steer = unstickDirection;
         else if (firingSpot is { } p && !Retreats(player, target!, health))
             steer = !breaching ? Follow(position, p, dt) : shootAt == breach ? null : Follow(position, breach!.transform.position, dt);
-        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, hurts, dt);
+        else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, unhurtStretches, dt);
         else
         {
             // Breaking crates for repairs is worth a while, not forever: the match is won by the last tank.
@@ -288,7 +293,7 @@ public class AutoPlayer : MonoBehaviour
     /// circle. With a shot at the enemy the circling never leaves the line of fire: round a tank sitting
     /// among pillars it would lose the line at every turn, and the enemy's repairs outlast the few hits.
     /// </summary>
-    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, bool onTarget, bool hurts, float dt)
+    private Vector3? Fight(Character player, Vector3 position, Character target, float distance, float range, float reach, float health, bool onTarget, int unhurtStretches, float dt)
     {
         var toTarget = Direction(position, target.transform.position);
         if (Retreats(player, target, health))
@@ -305,13 +310,21 @@ public class AutoPlayer : MonoBehaviour
         // never so far that the swing around the distance kept leaves the gun's range.
         float want = range > reach + 0.8f ? reach + 0.5f : range * keepRange;
         if (Time.time - lastHit < UnderFire && health < 0.6f) want = range * 0.95f;
-        // Standing off does not pay against what the gun does not hurt (mines leave a tower be).
-        if (!hurts) want = CloseIn;
+        // What the gun does not hurt from here is tried from elsewhere, in close and off in turns, never
+        // minding the line meanwhile: mines leave a tower be, and a beam gun pressed against a centre
+        // has its muzzle inside it.
+        bool trying = unhurtStretches > 0;
+        if (unhurtStretches != triedDistances)
+        {
+            triedDistances = unhurtStretches;
+            tryingClose = distance > CloseIn * 2f;
+        }
+        if (trying) want = tryingClose ? CloseIn : Math.Max(want, CloseIn * 3f);
         want = Math.Min(want, range * 0.97f - DistanceSwing - 0.1f);
         var side = new Vector3(toTarget.Z, 0f, -toTarget.X);
         var radial = distance > want + DistanceSwing ? toTarget : distance < want - DistanceSwing ? -toTarget * 1.5f : Vector3.Zero;
         var move = side * (0.8f * strafeSign) + radial;
-        if (onTarget && !KeepsLine(player, position, move, target))
+        if (onTarget && !trying && !KeepsLine(player, position, move, target))
         {
             // Circling this way loses the shot: the other way, or only in and out, or stand and shoot.
             strafeSign = -strafeSign;
@@ -322,17 +335,17 @@ public class AutoPlayer : MonoBehaviour
     }
 
     /// <summary>
-    /// Whether shooting at <paramref name="target"/> hurts it: false once the bot has shot at a tower or
-    /// centre for <see cref="HurtPatience"/> seconds without its health going down, until it does.
+    /// How many stretches of <see cref="HurtPatience"/> seconds the bot has shot at <paramref name="target"/>,
+    /// a tower or centre, without its health going down; 0 for a tank, or once the target is hurt.
     /// </summary>
-    private bool Hurts(Character target, bool shooting, float dt)
+    private int UnhurtStretches(Character target, bool shooting, float dt)
     {
         double hp = Health(target);
         if (!ReferenceEquals(target, hurtWatched) || hp < hurtHp || Drives(target)) unhurtTime = 0f;
         else if (shooting) unhurtTime += dt;
         hurtWatched = target;
         hurtHp = hp;
-        return unhurtTime < HurtPatience;
+        return (int)(unhurtTime / HurtPatience);
     }
 
     /// <summary>Whether the line of fire at <paramref name="target"/> is still clear a little way along <paramref name="move"/>.</summary>

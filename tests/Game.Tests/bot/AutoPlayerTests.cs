@@ -184,6 +184,33 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.Equal(full, structure.CurrentHp);
     }
 
+    [Fact]
+    public void A_beam_gun_pressed_against_a_centre_backs_off_until_its_beam_hurts_it()
+    {
+        // The beam starts at the muzzle, inside the centre, and never touches it.
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Lancer");
+        IPlayerPrefs.SetBool("UNLOCKED_Lancer", true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        var centre = OpenFloor(arena);
+        var y = arena.Player!.transform.position.Y;
+        var beacon = arena.AddCenter(enemy, GameResource.Instance.centerResources[0], centre + Vector3.down * 0.5f)!;
+        arena.Player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 1.1f, y, centre.Z));
+
+        var structure = beacon.TakeHit!;
+        double full = structure.CurrentHp;
+        for (int i = 0; i < 60 * 40 && structure.CurrentHp >= full; i++) EngineLoop.Step(Dt);
+
+        Assert.True(structure.CurrentHp < full, "the bot stood against the centre firing from inside it");
+    }
+
     /// <summary>
     /// A tree or boulder square with three squares of plain floor on either side along a row or a
     /// column and plain floor beside those: its world position and the step along the row.
