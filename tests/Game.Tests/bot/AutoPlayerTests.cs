@@ -54,19 +54,10 @@ public sealed class AutoPlayerTests : GameFixture
     [Fact]
     public void A_duel_with_an_enemy_among_pillars_is_fought_from_the_gap_and_won()
     {
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
+        var (arena, enemy, y) = DuelWithAStillEnemy();
         // A sitting enemy ringed by pillars with one gap towards +X, repairing 15 health a second: only a
         // tank that keeps to the gap while it circles hits it often enough.
         var centre = OpenFloor(arena);
-        var y = arena.Player!.transform.position.Y;
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
         enemy.transform.position = new Vector3(centre.X, y, centre.Z);
         for (int a = 60; a <= 300; a += 60)
         {
@@ -75,7 +66,7 @@ public sealed class AutoPlayerTests : GameFixture
             pillar.transform.position = new Vector3(centre.X + 1.2f * MathF.Cos(r), y, centre.Z + 1.2f * MathF.Sin(r));
             pillar.AddComponent<BoxCollider>().isStatic = true;
         }
-        arena.Player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 4.5f, y, centre.Z));
+        arena.Player!.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 4.5f, y, centre.Z));
 
         var takeHit = enemy.TakeHit!;
         for (int i = 0; i < 60 * 120 && GameManager.IsState(GameState.Playing); i++)
@@ -92,22 +83,11 @@ public sealed class AutoPlayerTests : GameFixture
     {
         // A beam gun: its ray starts inside a crate the tank stands against, so the crate never breaks
         // and only the tree beyond decides whether the beam reaches the enemy.
-        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Lancer");
-        IPlayerPrefs.SetBool("UNLOCKED_Lancer", true);
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
+        var (arena, enemy, y) = DuelWithAStillEnemy("Lancer");
         var (tree, step) = TreeInOpenRow(arena);
-        var y = arena.Player!.transform.position.Y;
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
         enemy.transform.position = new Vector3(tree.X - 2f * step.X, y, tree.Z - 2f * step.Z);
         var start = new Vector3(tree.X + 2.4f * step.X, y, tree.Z + 2.4f * step.Z);
-        arena.Player.GetComponent<NavMeshAgent>()!.Warp(start);
+        arena.Player!.GetComponent<NavMeshAgent>()!.Warp(start);
         Frames(1);
         // Backed against the crate: the hull's short rear end lets the gun reach into it.
         var at = arena.Player.transform.position;
@@ -130,21 +110,10 @@ public sealed class AutoPlayerTests : GameFixture
     {
         // The Warden's mines hurt only what drives; with its twin guns silenced only the blade ring hurts
         // a tower, and only close by.
-        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Warden");
-        IPlayerPrefs.SetBool("UNLOCKED_Warden", true);
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
+        var (arena, enemy, y) = DuelWithAStillEnemy("Warden");
         var centre = OpenFloor(arena);
-        var y = arena.Player!.transform.position.Y;
         var tower = arena.AddDefense(enemy, TowerDefenseResource.Instance.GetTower(0), centre + Vector3.down * 0.5f)!;
-        var player = arena.Player;
+        var player = arena.Player!;
         player.characterInfo!.skiller!.AddSkill(GameResource.Instance.skillResources.Find(s => s.id == "blades")!);
         foreach (var guns in player.GetComponentsInChildren<AttackSkillActive>()) guns.gameObject.SetActive(false);
         player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 5f, y, centre.Z));
@@ -160,20 +129,11 @@ public sealed class AutoPlayerTests : GameFixture
     public void A_tank_in_reach_is_fought_before_the_nearer_centre_that_does_no_harm()
     {
         // Shooting the centre first left the tanks around it free to shoot the bot down.
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
+        var (arena, enemy, y) = DuelWithAStillEnemy();
         var centre = OpenFloor(arena);
-        var y = arena.Player!.transform.position.Y;
         var beacon = arena.AddCenter(enemy, GameResource.Instance.centerResources[0], centre + Vector3.down * 0.5f)!;
         enemy.transform.position = new Vector3(centre.X + 3f, y, centre.Z + 3f);
-        arena.Player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 3f, y, centre.Z - 1f));
+        arena.Player!.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 3f, y, centre.Z - 1f));
 
         var tank = enemy.TakeHit!;
         var structure = beacon.TakeHit!;
@@ -188,8 +148,29 @@ public sealed class AutoPlayerTests : GameFixture
     public void A_beam_gun_pressed_against_a_centre_backs_off_until_its_beam_hurts_it()
     {
         // The beam starts at the muzzle, inside the centre, and never touches it.
-        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Lancer");
-        IPlayerPrefs.SetBool("UNLOCKED_Lancer", true);
+        var (arena, enemy, y) = DuelWithAStillEnemy("Lancer");
+        var centre = OpenFloor(arena);
+        var beacon = arena.AddCenter(enemy, GameResource.Instance.centerResources[0], centre + Vector3.down * 0.5f)!;
+        arena.Player!.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 1.1f, y, centre.Z));
+
+        var structure = beacon.TakeHit!;
+        double full = structure.CurrentHp;
+        for (int i = 0; i < 60 * 40 && structure.CurrentHp >= full; i++) EngineLoop.Step(Dt);
+
+        Assert.True(structure.CurrentHp < full, "the bot stood against the centre firing from inside it");
+    }
+
+    /// <summary>
+    /// An arena match in <paramref name="tank"/> (the tank in use when none is named) with every enemy
+    /// but one gone, and that one standing still with its guns silent; the height tanks drive at.
+    /// </summary>
+    private static (IOModeGame arena, Character enemy, float y) DuelWithAStillEnemy(string? tank = null)
+    {
+        if (tank is not null)
+        {
+            IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
+            IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
+        }
         Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
         FramesToPlay();
         var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
@@ -199,16 +180,7 @@ public sealed class AutoPlayerTests : GameFixture
         enemy.GetComponent<NavMeshAgent>()!.enabled = false;
         enemy.GetComponent<AiStateManager>()!.enabled = false;
         enemy.Attacker!.SetAttackActive(false);
-        var centre = OpenFloor(arena);
-        var y = arena.Player!.transform.position.Y;
-        var beacon = arena.AddCenter(enemy, GameResource.Instance.centerResources[0], centre + Vector3.down * 0.5f)!;
-        arena.Player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X + 1.1f, y, centre.Z));
-
-        var structure = beacon.TakeHit!;
-        double full = structure.CurrentHp;
-        for (int i = 0; i < 60 * 40 && structure.CurrentHp >= full; i++) EngineLoop.Step(Dt);
-
-        Assert.True(structure.CurrentHp < full, "the bot stood against the centre firing from inside it");
+        return (arena, enemy, arena.Player!.transform.position.Y);
     }
 
     /// <summary>

@@ -80,37 +80,50 @@ public class ShotFeedbackTests : WeaponFixture
     }
 
     [Fact]
-    public void The_aim_marker_sits_as_far_out_as_the_stick_is_pushed()
+    public void The_aim_marker_sits_as_far_out_as_the_stick_is_pushed() => WithAimStick(stick =>
+    {
+        var (c, icon) = PlayerWithAimMarker(turret: false);
+        icon.localPosition = new Vector3(0, 0, 4);
+        c.Initialize(c, Resource(model: TankModels.Prefabs().First()));
+        Assert.False(icon.iconView!.gameObject.activeSelf);
+        stick.SetExternalInput(true, new Vector2(0, 0.5f));
+        Frames(1);
+        Assert.True(icon.iconView.gameObject.activeSelf);
+        Assert.Equal(2f, icon.iconMain!.transform.localPosition.Z, 3);
+        Assert.True(c.Attacker!.CanAttack);
+        stick.SetExternalInput(false, Vector2.Zero);
+        Frames(1);
+        Assert.False(icon.iconView.gameObject.activeSelf);
+        Assert.False(c.Attacker.CanAttack);
+    });
+
+    [Fact]
+    public void A_gun_that_fires_rockets_at_a_mark_has_its_aim_marker_there_and_the_cursor_reaching_its_whole_range() => WithAimStick(stick =>
+    {
+        var (c, icon) = PlayerWithAimMarker(turret: true);
+        var res = Resource(range: 7, model: TankModels.Prefabs().First());
+        res.bulletPrefab = new Prefab(RocketPrefabs.ToPoint, () => new GameObject("rocket"));
+        c.Initialize(c, res);
+        stick.SetExternalInput(true, new Vector2(0, 0.5f));
+        Frames(1);
+
+        var barrel = icon.iconMain!.transform.parent!;
+        var flat = new Vector3(barrel.forward.X, 0, barrel.forward.Z);
+        var expected = barrel.position + Vector3.Normalize(flat) * 3.5f;
+        var at = icon.iconMain.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Z), new Vector2(at.X, at.Z)) < 1e-3f, $"marker at {at}, mark at {expected}");
+        Assert.Equal(7f, stick.aimRadius);
+    });
+
+    /// <summary>Runs <paramref name="body"/> with an aim stick of the scene's own, taken off the scene again after.</summary>
+    private static void WithAimStick(Action<Joystick> body)
     {
         var stick = new GameObject("aim").AddComponent<Joystick>();
         stick.binding = JoystickBinding.None;
         TankSticks.SetSceneSticks(null, stick);
         try
         {
-            var marker = new Prefab("marker", () =>
-            {
-                var root = new GameObject("marker");
-                new GameObject("view").transform.SetParent(root.transform, false);
-                return root;
-            });
-            var go = new GameObject("player");
-            var c = go.AddComponent<Character>();
-            go.AddComponent<TakeHit>();
-            go.AddComponent<PlayerAttack>();
-            var icon = go.AddComponent<TargetIcon>();
-            icon.iconPrefab = marker;
-            icon.localPosition = new Vector3(0, 0, 4);
-            c.Initialize(c, Resource(model: TankModels.Prefabs().First()));
-            Assert.False(icon.iconView!.gameObject.activeSelf);
-            stick.SetExternalInput(true, new Vector2(0, 0.5f));
-            Frames(1);
-            Assert.True(icon.iconView.gameObject.activeSelf);
-            Assert.Equal(2f, icon.iconMain!.transform.localPosition.Z, 3);
-            Assert.True(c.Attacker!.CanAttack);
-            stick.SetExternalInput(false, Vector2.Zero);
-            Frames(1);
-            Assert.False(icon.iconView.gameObject.activeSelf);
-            Assert.False(c.Attacker.CanAttack);
+            body(stick);
         }
         finally
         {
@@ -118,43 +131,22 @@ public class ShotFeedbackTests : WeaponFixture
         }
     }
 
-    [Fact]
-    public void A_gun_that_fires_rockets_at_a_mark_has_its_aim_marker_there_and_the_cursor_reaching_its_whole_range()
+    /// <summary>A player's tank, not yet given its template, with an aim marker; with <paramref name="turret"/> its turret follows the aim.</summary>
+    private static (Character tank, TargetIcon icon) PlayerWithAimMarker(bool turret)
     {
-        var stick = new GameObject("aim").AddComponent<Joystick>();
-        stick.binding = JoystickBinding.None;
-        TankSticks.SetSceneSticks(null, stick);
-        try
+        var marker = new Prefab("marker", () =>
         {
-            var marker = new Prefab("marker", () =>
-            {
-                var root = new GameObject("marker");
-                new GameObject("view").transform.SetParent(root.transform, false);
-                return root;
-            });
-            var go = new GameObject("player");
-            var c = go.AddComponent<Character>();
-            go.AddComponent<TakeHit>();
-            go.AddComponent<PlayerAttack>();
-            go.AddComponent<PlayerTurret>();
-            var icon = go.AddComponent<TargetIcon>();
-            icon.iconPrefab = marker;
-            var res = Resource(range: 7, model: TankModels.Prefabs().First());
-            res.bulletPrefab = new Prefab(RocketPrefabs.ToPoint, () => new GameObject("rocket"));
-            c.Initialize(c, res);
-            stick.SetExternalInput(true, new Vector2(0, 0.5f));
-            Frames(1);
-
-            var barrel = icon.iconMain!.transform.parent!;
-            var flat = new Vector3(barrel.forward.X, 0, barrel.forward.Z);
-            var expected = barrel.position + Vector3.Normalize(flat) * 3.5f;
-            var at = icon.iconMain.transform.position;
-            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Z), new Vector2(at.X, at.Z)) < 1e-3f, $"marker at {at}, mark at {expected}");
-            Assert.Equal(7f, stick.aimRadius);
-        }
-        finally
-        {
-            TankSticks.SetSceneSticks(null, null);
-        }
+            var root = new GameObject("marker");
+            new GameObject("view").transform.SetParent(root.transform, false);
+            return root;
+        });
+        var go = new GameObject("player");
+        var c = go.AddComponent<Character>();
+        go.AddComponent<TakeHit>();
+        go.AddComponent<PlayerAttack>();
+        if (turret) go.AddComponent<PlayerTurret>();
+        var icon = go.AddComponent<TargetIcon>();
+        icon.iconPrefab = marker;
+        return (c, icon);
     }
 }
