@@ -40,12 +40,30 @@ public static class MatchWarmUp
     private static GameData Sample() => new(BattleMode.IO, [new Level(new IArray(1, 1), 0)]);
 
     /// <summary>
+    /// <see cref="Record"/>'s steps with <see cref="ResultScreens"/> riding on them, so a match starts on
+    /// the frame it always did. The screens start on the record's second step: its first step and the
+    /// first screen are each the dearest of their kind (15-25 ms), and on one frame they made the load's
+    /// longest. What is left of the screens is done after the record's last step, without a frame of its own.
+    /// </summary>
+    public static IEnumerable<int> RecordAndScreens(BattleModeResource? mode)
+    {
+        using var screens = ResultScreens(mode).GetEnumerator();
+        int step = 0;
+        foreach (int made in Record())
+        {
+            if (step++ > 0) screens.MoveNext();
+            yield return made;
+        }
+        while (screens.MoveNext()) { }
+    }
+
+    /// <summary>
     /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square
     /// (with the worker the replay is written on), of a board and its level, of the record, then a
     /// one-square record written and dropped. Each is dear the first time only, so the real record's
     /// first save and the replay at the match's end are quick.
     /// </summary>
-    public static IEnumerable<int> Record()
+    private static IEnumerable<int> Record()
     {
         GameJson.Options.GetTypeInfo(typeof(Square));
         // The match's replay is written on a worker when it ends; the first worker takes a while to start.
@@ -85,7 +103,7 @@ public static class MatchWarmUp
     /// offer), one a step, and drops them in a last step: the first one of a run took 20–100 ms to
     /// copy on the frame the match ended. At most four steps, so they fit beside <see cref="Record"/>'s.
     /// </summary>
-    public static IEnumerable<int> ResultScreens(BattleModeResource? mode)
+    private static IEnumerable<int> ResultScreens(BattleModeResource? mode)
     {
         if (mode is null) yield break;
         var holder = new GameObject("Warm-up screens");

@@ -112,20 +112,7 @@ public class SubGame : MonoBehaviour, IBattleField
     {
         preparedFor = null;
         // First uses cost more than the work itself: each gets a loading frame of its own.
-        using (var screens = MatchWarmUp.ResultScreens(GameResource.Instance.currentBattleModeResource).GetEnumerator())
-        {
-            // The result screens ride on the record's frames, so a match starts on the frame it always did;
-            // they start on its second frame, as the record's first step and the first screen are each
-            // the dearest of their kind (15-25 ms), and on one frame they made the load's longest.
-            bool first = true;
-            foreach (var _ in MatchWarmUp.Record())
-            {
-                if (!first) screens.MoveNext();
-                first = false;
-                yield return null;
-            }
-            while (screens.MoveNext()) { }
-        }
+        foreach (var _ in MatchWarmUp.RecordAndScreens(GameResource.Instance.currentBattleModeResource)) yield return null;
         foreach (var _ in BuildBoard(game, SquaresPerFrame)) yield return null;
         foreach (var _ in MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource)) yield return null;
         preparedFor = game;
