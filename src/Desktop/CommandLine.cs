@@ -22,6 +22,9 @@ public sealed partial class CommandLine
     public (int width, int height)? Size { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Summary { get; private set; }
+
+    /// <summary>Where to write one line of figures per frame, slowest first: a profiling aid.</summary>
+    public string? FrameLog { get; private set; }
     public float? RenderScale { get; private set; }
     public string? Tank { get; private set; }
 
@@ -64,7 +67,7 @@ public sealed partial class CommandLine
         "usage: OrvaneTanks [--mode home|level|arena|tutorial|sandbox|stress|tanksandbox|boardview[:N[:close]]|garage|skillshop|controls|boardcode|popup-...|stage]\n" +
         "                   [--headless] [--frames N] [--matches N] [--autoplay]\n" +
         "                   [--seed N] [--data-dir DIR] [--size WxH] [--screenshot FILE] [--summary FILE|-]\n" +
-        "                   [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)] [--board CODE]\n" +
+        "                   [--frame-log FILE] [--render-scale S] [--tank NAME] [--skills ID,ID,... (tanksandbox)] [--board CODE]\n" +
         "       OrvaneTanks --simulate N --mode level|arena [--tank NAME] [--seed FIRST] [--jobs N] [--csv FILE|-] [--summary FILE]\n" +
         "       OrvaneTanks --replay FILE [--headless] [--summary FILE|-] [--screenshot FILE]";
 
@@ -116,6 +119,9 @@ public sealed partial class CommandLine
                 case "--summary":
                     string v = Value();
                     c.Summary = v == "-" ? "-" : Path.GetFullPath(v);
+                    break;
+                case "--frame-log":
+                    c.FrameLog = Path.GetFullPath(Value());
                     break;
                 case "--render-scale":
                     string rs = Value();
@@ -290,6 +296,7 @@ public sealed partial class CommandLine
         }
         if (Replay is { } replay && !File.Exists(replay)) throw new UsageException($"--replay {replay}: there is no such file");
         if (Summary is { } summary && summary != "-") CheckOutputFile("--summary", summary);
+        if (FrameLog is { } log) CheckOutputFile("--frame-log", log);
         if (Screenshot is { } shot) CheckOutputFile("--screenshot", shot);
         if (Csv is { } csv && csv != "-") CheckOutputFile("--csv", csv);
     }

@@ -188,14 +188,18 @@ public static class Program
         Start(options, null);
         summary.Matches.Listen();
         int frames = options.Frames ?? (options.Matches is null && replay is null ? 600 : int.MaxValue);
+        var log = options.FrameLog is { } logPath ? new FrameLog(logPath, frames) : null;
         for (int i = 0; i < frames && !Application.isQuitRequested && !Done(options, summary); i++)
         {
+            log?.Begin();
             summary.BeginFrame();
             float dt = MatchReplay.NextFrameSeconds ?? FrameSeconds;
             EngineLoop.Step(dt);
             LoadCollections.AfterFrame(summary.FrameMs);
             summary.EndFrame(dt);
+            log?.End(RunSummary.IsPlayable(), summary.LastFrameMs, summary.LastFrameMs, 0, 0, 0, 0);
         }
+        log?.Write();
         Conclude(summary);
     }
 
@@ -211,8 +215,10 @@ public static class Program
         if (backend.hasAudio) SoundClips.Prepare();
         bool captured = false;
         var pacer = new FramePacer();
+        var log = options.FrameLog is { } logPath ? new FrameLog(logPath, options.Frames ?? FrameLog.MaxFrames) : null;
         for (int i = 0; (options.Frames is not { } n || i < n) && !backend.shouldClose && !Application.isQuitRequested && !Done(options, summary); i++)
         {
+            log?.Begin();
             summary.BeginFrame();
             float measured = pacer.Next(backend.BeginFrame());
             // A replay steps its match by the recorded frame lengths, whatever this window's pace.
@@ -226,6 +232,7 @@ public static class Program
             LoadCollections.AfterFrame(summary.FrameMs);
             summary.EndFrame(dt);
             summary.AddPhases(stepMs, backend.worldMs, backend.uiMs, backend.presentMs);
+            log?.End(RunSummary.IsPlayable(), summary.LastFrameMs, stepMs, backend.worldMs, backend.uiMs, backend.presentMs, backend.drawCalls);
             backend.WaitForNextFrame();
         }
         if (options.Screenshot is { } shot && !captured)
@@ -234,6 +241,7 @@ public static class Program
             backend.BeginFrame();
             backend.Render(shot);
         }
+        log?.Write();
         Conclude(summary);
     }
 

@@ -57,9 +57,12 @@ public sealed class RunSummary
         watch.Restart();
     }
 
+    /// <summary>The length of the last frame that ended, in milliseconds.</summary>
+    public double LastFrameMs { get; private set; }
+
     public void EndFrame(float dt)
     {
-        double ms = watch.Elapsed.TotalMilliseconds;
+        double ms = LastFrameMs = watch.Elapsed.TotalMilliseconds;
         frameMs.Add(ms);
         SimulatedSeconds += dt;
         bool coverUp = LoadingScreen.Instance?.bg is { } bg && bg.activeSelf;
@@ -78,7 +81,7 @@ public sealed class RunSummary
     }
 
     /// <summary>The cover is down and, in a battle, the match is on; the home and stage screens play at once.</summary>
-    private static bool IsPlayable()
+    internal static bool IsPlayable()
     {
         var cover = LoadingScreen.Instance?.bg;
         if (cover != null && cover.activeSelf) return false;

@@ -112,6 +112,7 @@ internal sealed unsafe class FontSet : IDisposable
         var job = rasterising[style, rung] ??= Task.Run(() => Rasterise(bytes, Ladder[rung], codepoints, alphaOnly));
         if (!job.IsCompleted && !exactSizes) return Nearest(style, rung);
         var f = job.Result.Upload();
+        FrameCounters.textSizes++;
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         rasterising[style, rung] = null;
         fonts[style, rung] = f;

@@ -47,6 +47,7 @@ internal static partial class ResidentCode
     public static void Release()
     {
         if (ranges is null) return;
+        FrameCounters.codeReleases++;
         foreach (var (start, length) in ranges) madvise(start, length, MadvDontNeed);
     }
 

@@ -289,6 +289,7 @@ internal sealed class StaticBatcher : IDisposable
     private void Rebuild(Chunk c, Vector3 view)
     {
         rebuildsThisFrame++;
+        FrameCounters.chunkBuilds++;
         builder.Clear();
         foreach (var r in c.members)
         {

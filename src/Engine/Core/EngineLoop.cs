@@ -91,6 +91,7 @@ public static class EngineLoop
                 CoroutineScheduler.RunAfterFixedStep();
                 Time.EndFixedStep();
                 steps++;
+                FrameCounters.fixedSteps++;
             }
             if (steps == MaxFixedStepsPerFrame) Time.DropFixedLag();
 

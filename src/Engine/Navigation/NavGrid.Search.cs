@@ -39,6 +39,7 @@ internal sealed partial class NavGrid
     /// </summary>
     public NavMeshPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
+        FrameCounters.pathSearches++;
         corners.Clear();
         var from = new Vector3(start.X, height, start.Z);
         int s = StartCell(from);
