@@ -17,6 +17,8 @@ public static class LoadCollections
     /// <summary>Call at the end of each frame with the milliseconds it took so far.</summary>
     public static void AfterFrame(double frameMs)
     {
-        if (ScreenCover.shown && frameMs < SpareBelowMs) GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+        // A match that has started behind the cover has its room to allocate without collections; a
+        // collection asked for now would end that.
+        if (ScreenCover.shown && frameMs < SpareBelowMs && !PlayingCollections.NoCollections) GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 }
