@@ -73,9 +73,12 @@ public sealed class DesktopBackend : IDisposable
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         // The window shows the game's dark background while the game starts, not whatever was
         // there; the driver's first frame (its buffers, its threads: 10-40 ms) is paid here too,
-        // not by the game's first frame.
+        // not by the game's first frame, and so is the compile of the interface's shader, which
+        // one pixel drawn in the background's colour asks for (8-9 ms of the first frame's present).
         RL.BeginDrawing();
-        RL.ClearBackground(new RColor(20, 23, 31, 255));
+        var background = new RColor(20, 23, 31, 255);
+        RL.ClearBackground(background);
+        RL.DrawRectangle(0, 0, 1, 1, background);
         RL.EndDrawing();
 
         cache = new GpuCache();
@@ -174,8 +177,9 @@ public sealed class DesktopBackend : IDisposable
             double left = CoveredFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
             // Once the chunks are built, the world is drawn where the cover hides it, which warms the
             // driver up, on a frame with time to spare for it; the world is ready when that found
-            // nothing left to build. A world without chunks has nothing to get ready.
-            bool warm = cam is not null && world.hasChunks && !world.chunksPending && left > WarmDrawSeconds;
+            // nothing left to build. A world without chunks (the home screen's planet) is drawn so
+            // as well, and has nothing else to get ready.
+            bool warm = cam is not null && !world.chunksPending && left > WarmDrawSeconds;
             if (warm) world.DrawUnseen(cam!, left - WarmDrawSeconds);
             else world.Prepare(cam, Math.Max(0.0, left));
             compiled |= warm;

@@ -23,6 +23,17 @@ public abstract class GameFixture : IDisposable
         for (int i = 0; i < n; i++) EngineLoop.Step(dt);
     }
 
+    /// <summary>Steps frames until the home screen is up: its planet grows behind the loading cover over several frames.</summary>
+    protected static void FramesToHome()
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            EngineLoop.Step(Dt);
+            if (LoadingScreen.Instance?.bg is { activeSelf: false } && Object.FindObjectOfType<HomeUI>() is { IsLeaving: false }) return;
+        }
+        throw new InvalidOperationException("The home screen did not come up within 100 frames");
+    }
+
     /// <summary>Steps frames until the battle's loading cover is down: the board is built behind it over several frames.</summary>
     protected static void FramesToPlay()
     {

@@ -23,15 +23,23 @@ public static class HomeShowcase
         Object.DontDestroyOnLoad(driver.gameObject);
     }
 
-    /// <summary>Opens the shop as soon as the home screen is up.</summary>
+    /// <summary>Opens the shop shortly after the home screen is up.</summary>
     private sealed class Opener : MonoBehaviour
     {
         public string mode = "";
         private bool done;
+        private int upFrames;
+
+        /// <summary>How many frames the home screen has been up when the shop opens.</summary>
+        private const int FramesShown = 10;
 
         public override void Update()
         {
-            if (done || Object.FindObjectOfType<HomeUI>() is not { } home || Time.frameCount < 3) return;
+            if (done || Object.FindObjectOfType<HomeUI>() is not { } home) return;
+            // A player taps a shop's button a little after the home screen comes up.
+            if (LoadingScreen.Instance?.bg is { activeSelf: true }) upFrames = 0;
+            else upFrames++;
+            if (upFrames < FramesShown) return;
             done = true;
             switch (mode)
             {

@@ -8,6 +8,12 @@ public static class Random
 {
     private static XorShift128Plus gen;
 
+    // A worker running on a sequence of its own (see RunOnOwnSequence) draws from here instead.
+    [ThreadStatic] private static XorShift128Plus own;
+    [ThreadStatic] private static bool ownSequence;
+
+    private static ref XorShift128Plus Gen => ref ownSequence ? ref own : ref gen;
+
     static Random() => InitState(Environment.TickCount ^ (int)DateTime.UtcNow.Ticks);
 
     /// <summary>Reseeds the generator; the same seed always yields the same sequence.</summary>
@@ -24,8 +30,31 @@ public static class Random
     /// </summary>
     public static (ulong, ulong) State
     {
-        get => gen.State;
-        set => gen.State = value;
+        get => Gen.State;
+        set => Gen.State = value;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the calling thread (a worker) with its draws taken from a
+    /// sequence of its own that starts at <paramref name="start"/>, and returns where that sequence
+    /// ended. Started from the game's <see cref="State"/> and put back into it afterwards, the work
+    /// draws exactly what it would have drawn on the game's thread, so long as the game's thread
+    /// draws nothing meanwhile.
+    /// </summary>
+    public static (ulong, ulong) RunOnOwnSequence((ulong, ulong) start, Action work)
+    {
+        own = default;
+        own.State = start;
+        ownSequence = true;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            ownSequence = false;
+        }
+        return own.State;
     }
 
     /// <summary>A value in [min, max); returns min when max ≤ min.</summary>
@@ -33,7 +62,7 @@ public static class Random
     {
         if (maxExclusive <= minInclusive) return minInclusive;
         ulong span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(gen.NextULong() % span));
+        return (int)(minInclusive + (long)(Gen.NextULong() % span));
     }
 
     /// <summary>A value in [min, max], both ends included.</summary>
@@ -41,7 +70,7 @@ public static class Random
         => minInclusive + (maxInclusive - minInclusive) * value;
 
     /// <summary>A value in [0, 1], both ends included.</summary>
-    public static float value => gen.NextUnit();
+    public static float value => Gen.NextUnit();
 
     public static Vector3 insideUnitSphere
     {

@@ -27,6 +27,12 @@ public class HomeUI : MonoBehaviour
 
     private bool leaving;
 
+    /// <summary>The planet, grown behind the cover; the cover stays up until it is in.</summary>
+    public PlanetGenerator? planet;
+
+    // Set once the screen behind the cover is ready to be seen.
+    private bool settled;
+
     /// <summary>Whether a scene change has been started from this screen.</summary>
     public bool IsLeaving => leaving;
 
@@ -37,7 +43,7 @@ public class HomeUI : MonoBehaviour
     private IEnumerator FirstFrame()
     {
         if (input != null) input.text = Settings.PlayerName;
-        GC.Collect();
+        StartCoroutine(Settle());
         if (!Settings.Tutorial && tutorialresource is not null)
         {
             leaving = true;
@@ -47,9 +53,25 @@ public class HomeUI : MonoBehaviour
             SceneManager.LoadScene(ScreenFlow.TutorialScene);
             yield break;
         }
-        // The planet is built before the first frame; the cover comes off once it has been drawn.
-        yield return null;
+        while (!settled) yield return null;
         if (!leaving) LoadingScreen.Instance?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Behind the cover, a step a frame: the shops' first-use work while the planet grows on its
+    /// worker, then the start-up's garbage collected once the planet is in, then one more frame, on
+    /// which the window draws the planet where the cover hides it (its upload, the driver's shader
+    /// compiles). Counted in frames, never timed, so a seeded run takes the same frames every time.
+    /// </summary>
+    private IEnumerator Settle()
+    {
+        yield return null;
+        foreach (int _ in HomeWarmUp.Steps()) yield return null;
+        while (planet != null && !planet.IsReady) yield return null;
+        yield return null;
+        GC.Collect();
+        yield return null;
+        settled = true;
     }
 
     /// <summary>The level mode: its stage screen first.</summary>

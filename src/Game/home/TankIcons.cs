@@ -20,6 +20,19 @@ public static class TankIcons
 
     public static Sprite For(CharacterResource tank)
     {
+        var (id, paint) = Recipe(tank);
+        return icons.Get(id, Size, Size, paint);
+    }
+
+    /// <summary>Starts painting every tank's picture on a worker thread, for the garage's first opening; the task ends when all are painted.</summary>
+    public static Task PaintAhead() => icons.PaintAhead(TanksResource.Instance.characterResources.ConvertAll(Recipe));
+
+    /// <summary>Whether <paramref name="tank"/>'s picture has been painted.</summary>
+    public static bool IsPainted(CharacterResource tank) => icons.IsPainted(tank.name);
+
+    /// <summary>The picture's id and its drawing, with the tank's colour and proportions read here, on the game's thread.</summary>
+    private static (string id, Action<string, IconPainter> paint) Recipe(CharacterResource tank)
+    {
         var catalogue = TanksResource.Instance.characterResources;
         int index = Math.Max(0, catalogue.IndexOf(tank));
         float reach = 0.5f, punch = 0.5f;
@@ -35,7 +48,7 @@ public static class TankIcons
             if (hardest > 0) punch = (float)(tank.characterData.damage.BaseValue / hardest);
         }
         var accent = Accents[index % Accents.Length];
-        return icons.Get(tank.name, Size, Size, (_, p) => Draw(p, accent, reach, punch));
+        return (tank.name, (_, p) => Draw(p, accent, reach, punch));
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

@@ -17,7 +17,7 @@ public partial class PlanetGenerator
     /// <summary>Picks and orders the sites; false when the land could not hold one per level (the sites found are kept).</summary>
     public bool PickSites()
     {
-        var chosen = GetLinePoints(GetContinentPoints(), Math.Max(0, ThemeResource.Instance.lapCounts), out bool complete);
+        var chosen = GetLinePoints(GetContinentPoints(), siteCount, out bool complete);
         continentPoints = SortPoints(chosen);
         return complete;
     }
@@ -27,10 +27,10 @@ public partial class PlanetGenerator
     {
         var tops = new List<Vector3>(continents.Count * 3);
         foreach (var t in continents)
-            foreach (int i in t.VertexIndices) tops.Add(transform.TransformPoint(Vertices[i]));
+            foreach (int i in t.VertexIndices) tops.Add(Vector3.Transform(Vertices[i], pose));
         var sides = new HashSet<Vector3>();
         foreach (var t in continentsSides)
-            foreach (int i in t.VertexIndices) sides.Add(transform.TransformPoint(Vertices[i]));
+            foreach (int i in t.VertexIndices) sides.Add(Vector3.Transform(Vertices[i], pose));
         // The walls' top corners are the land's own outline vertices, so the positions match exactly.
         tops.RemoveAll(sides.Contains);
         return tops;

@@ -37,26 +37,68 @@ public partial class PlanetGenerator : MonoBehaviour
     /// <summary>Builds a new planet from the settings and colours and shows it; then picks the level sites and saves the cache.</summary>
     public void StartGeneration()
     {
-        // The sites are kept as world positions in the pose the planet has at start-up; a planet
-        // turned since (by hand or by its slow roll) would store them turned, off the land next time.
-        transform.rotation = startRotation;
-        for (int attempt = 0; ; attempt++)
-        {
-            Generate();
-            // A planet with too little land for every level's site is grown again, a few times at most.
-            if (PickSites() || attempt >= MaxRegrowths) break;
-            Debug.LogWarning("The planet had too little land for its level sites; growing a new one");
-        }
+        TakeInGrowth();
+        PoseForGrowth(atStart: true);
+        ShowGrown(GrowWithSites());
         if (settings.loadFile && planetMesh is not null) SaveMesh(planetMesh, Path);
     }
 
     /// <summary>How often a planet short of land is grown again before the sites it has are taken.</summary>
     public const int MaxRegrowths = 4;
 
-    /// <summary>Grows the geometry and writes the mesh, without sites or cache.</summary>
+    /// <summary>Grows the geometry and writes the mesh, without sites or cache, and shows it.</summary>
     public void Generate()
     {
+        PoseForGrowth(atStart: false);
+        Grow();
+        meshFilter!.mesh = planetMesh;
+    }
+
+    /// <summary>
+    /// Readies the object for a growth, on the game's thread: its renderer, its size and, for a growth
+    /// with sites, its start-up rotation. The sites are kept as world positions in the pose the planet
+    /// has at start-up; a planet turned since (by hand or by its slow roll) would store them turned,
+    /// off the land next time.
+    /// </summary>
+    private void PoseForGrowth(bool atStart)
+    {
+        if (atStart) transform.rotation = startRotation;
         EnsureRenderer();
+        transform.localScale = new Vector3(Radius, Radius, Radius);
+        pose = transform.localToWorldMatrix;
+        siteCount = Math.Max(0, ThemeResource.Instance.lapCounts);
+    }
+
+    /// <summary>How many level sites the growth picks: one per level of the theme.</summary>
+    private int siteCount;
+
+    /// <summary>The object's pose the growth places the sites with, taken before it starts.</summary>
+    private Matrix4x4 pose = Matrix4x4.Identity;
+
+    /// <summary>
+    /// Grows planets until one has land for every level's site, a few times at most, and returns how
+    /// many were grown again. Touches this generator's own geometry and nothing else of the game, so
+    /// it may run on a worker thread.
+    /// </summary>
+    private int GrowWithSites()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            Grow();
+            if (PickSites() || attempt >= MaxRegrowths) return attempt;
+        }
+    }
+
+    /// <summary>Gives the grown mesh to the object, on the game's thread, and reports each planet grown again for want of land.</summary>
+    private void ShowGrown(int regrowths)
+    {
+        for (int i = 0; i < regrowths; i++) Debug.LogWarning("The planet had too little land for its level sites; growing a new one");
+        meshFilter!.mesh = planetMesh;
+    }
+
+    /// <summary>The geometry and its mesh, not yet shown.</summary>
+    private void Grow()
+    {
         planetMesh = new Mesh("Planet");
         GenerateIcosphere();
         CalculateNeighbors();
@@ -87,7 +129,6 @@ public partial class PlanetGenerator : MonoBehaviour
 
     public void GenerateIcosphere()
     {
-        transform.localScale = new Vector3(Radius, Radius, Radius);
         MeshTriangles.Clear();
         Vertices.Clear();
         const float s = 0.5257311f, t = 0.8506508f;
@@ -313,7 +354,7 @@ public partial class PlanetGenerator : MonoBehaviour
         return copies;
     }
 
-    /// <summary>Writes the faces as a flat mesh: three vertices of its own per face, coloured per face.</summary>
+    /// <summary>Writes the faces as a flat mesh: three vertices of its own per face, coloured per face. The mesh is not shown yet.</summary>
     public void GenerateMesh()
     {
         int n = MeshTriangles.Count * 3;
@@ -350,7 +391,6 @@ public partial class PlanetGenerator : MonoBehaviour
         planetMesh.colors = colors;
         planetMesh.uv = uvs;
         planetMesh.triangles = indices;
-        if (meshFilter != null) meshFilter.mesh = planetMesh;
     }
 
     /// <summary>A colour as the mesh stores it: each channel clamped and rounded to a byte.</summary>

@@ -42,6 +42,7 @@ public static class HomeScene
         home.attackAllResource = level;
         home.pvpResource = Mode(BattleMode.IO);
         home.tutorialresource = Mode(BattleMode.Tutorial);
+        home.planet = planet;
 
         var top = TopBar(root, home);
         var title = StageTitle(root, stage, themes.lapCounts, theme);

@@ -31,11 +31,27 @@ internal sealed class IconPainter
         return texture;
     }
 
-    private void Paint(Color color, Func<Vector2, float> distance)
+    /// <summary>
+    /// The pixels a shape inside <paramref name="min"/>–<paramref name="max"/> can touch: its box
+    /// and one pixel around it, where the soft edge still reaches. Every pixel further out is at
+    /// least a pixel from the shape and would be left as it is, so it is not visited at all: most
+    /// shapes cover a small part of their icon.
+    /// </summary>
+    private (int x0, int x1, int y0, int y1) Span(Vector2 min, Vector2 max)
     {
-        for (int y = 0; y < height; y++)
+        int x0 = Math.Max(0, (int)MathF.Floor((min.X + halfWidth) / pixel - 0.5f) - 1);
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X + halfWidth) / pixel - 0.5f) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((min.Y + 1f) / pixel - 0.5f) - 1);
+        int y1 = Math.Min(height - 1, (int)MathF.Ceiling((max.Y + 1f) / pixel - 0.5f) + 1);
+        return (x0, x1, y0, y1);
+    }
+
+    private void Paint(Color color, Vector2 min, Vector2 max, Func<Vector2, float> distance)
+    {
+        var (x0, x1, y0, y1) = Span(min, max);
+        for (int y = y0; y <= y1; y++)
         {
-            for (int x = 0; x < width; x++)
+            for (int x = x0; x <= x1; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel - halfWidth, (y + 0.5f) * pixel - 1f);
                 float cover = Mathf.Clamp01(0.5f - distance(p) / pixel);
@@ -51,11 +67,12 @@ internal sealed class IconPainter
     }
 
     /// <summary>Clears a shape back to transparent (cut-outs).</summary>
-    private void Erase(Func<Vector2, float> distance)
+    private void Erase(Vector2 min, Vector2 max, Func<Vector2, float> distance)
     {
-        for (int y = 0; y < height; y++)
+        var (x0, x1, y0, y1) = Span(min, max);
+        for (int y = y0; y <= y1; y++)
         {
-            for (int x = 0; x < width; x++)
+            for (int x = x0; x <= x1; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel - halfWidth, (y + 0.5f) * pixel - 1f);
                 float cover = Mathf.Clamp01(0.5f - distance(p) / pixel);
@@ -68,19 +85,20 @@ internal sealed class IconPainter
 
     public IconPainter Circle(Vector2 c, float r, Color color)
     {
-        Paint(color, p => (p - c).Length() - r);
+        Paint(color, c - new Vector2(r), c + new Vector2(r), p => (p - c).Length() - r);
         return this;
     }
 
     public IconPainter Ring(Vector2 c, float r, float width, Color color)
     {
-        Paint(color, p => MathF.Abs((p - c).Length() - r) - width * 0.5f);
+        var reach = new Vector2(MathF.Abs(r) + width * 0.5f);
+        Paint(color, c - reach, c + reach, p => MathF.Abs((p - c).Length() - r) - width * 0.5f);
         return this;
     }
 
     public IconPainter EraseCircle(Vector2 c, float r)
     {
-        Erase(p => (p - c).Length() - r);
+        Erase(c - new Vector2(r), c + new Vector2(r), p => (p - c).Length() - r);
         return this;
     }
 
@@ -89,7 +107,9 @@ internal sealed class IconPainter
     {
         float rad = -degrees * MathF.PI / 180f;
         float cs = MathF.Cos(rad), sn = MathF.Sin(rad);
-        Paint(color, p =>
+        var reach = new Vector2(MathF.Abs(cs) * MathF.Abs(half.X) + MathF.Abs(sn) * MathF.Abs(half.Y),
+            MathF.Abs(sn) * MathF.Abs(half.X) + MathF.Abs(cs) * MathF.Abs(half.Y));
+        Paint(color, c - reach, c + reach, p =>
         {
             var d = p - c;
             d = new Vector2(d.X * cs - d.Y * sn, d.X * sn + d.Y * cs);
@@ -101,7 +121,7 @@ internal sealed class IconPainter
 
     public IconPainter EraseBox(Vector2 c, Vector2 half)
     {
-        Erase(p =>
+        Erase(c - Vector2.Abs(half), c + Vector2.Abs(half), p =>
         {
             var q = Vector2.Abs(p - c) - half;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
@@ -112,14 +132,22 @@ internal sealed class IconPainter
     /// <summary>A stroke from <paramref name="a"/> to <paramref name="b"/> with round caps.</summary>
     public IconPainter Line(Vector2 a, Vector2 b, float width, Color color)
     {
-        Paint(color, p => SegmentDistance(p, a, b) - width * 0.5f);
+        var reach = new Vector2(MathF.Abs(width) * 0.5f);
+        Paint(color, Vector2.Min(a, b) - reach, Vector2.Max(a, b) + reach, p => SegmentDistance(p, a, b) - width * 0.5f);
         return this;
     }
 
     /// <summary>A filled convex or concave polygon (even-odd rule), points in order.</summary>
     public IconPainter Polygon(Color color, params Vector2[] points)
     {
-        Paint(color, p => PolygonDistance(p, points));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in points)
+        {
+            min = Vector2.Min(min, v);
+            max = Vector2.Max(max, v);
+        }
+        Paint(color, min, max, p => PolygonDistance(p, points));
         return this;
     }
 

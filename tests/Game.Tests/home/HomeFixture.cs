@@ -16,7 +16,7 @@ public abstract class HomeFixture : ServicesFixture
     protected static HomeUI OpenHome()
     {
         SceneManager.LoadScene(ScreenFlow.HomeScene);
-        Frames(2);
+        FramesToHome();
         return Object.FindObjectOfType<HomeUI>()!;
     }
 

@@ -38,7 +38,7 @@ public sealed class HomeLayoutTests : GameFixture
         // A returning player: a new one would be sent on into the tutorial.
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         AllInsideAndApart(width, height, "SettingsButton", "DailyRewardButton", "NameField", "GemBalance", "CoinBalance", "Stage", "Theme", "PlayButton", "ArenaButton",
             "GarageButton", "SkillsButton", "PreviousButton", "NextButton");
 

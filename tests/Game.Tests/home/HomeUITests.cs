@@ -12,7 +12,7 @@ public sealed class HomeUITests : GameFixture
     private static HomeUI OpenHome()
     {
         SceneManager.LoadScene(ScreenFlow.HomeScene);
-        Frames(2);
+        FramesToHome();
         return Object.FindObjectOfType<HomeUI>()!;
     }
 
@@ -74,7 +74,8 @@ public sealed class HomeUITests : GameFixture
         Settings.Tutorial = false;
         bool built = false;
         SceneManager.Register(ScreenFlow.TutorialScene, "Tutorial", _ => built = true);
-        OpenHome();
+        SceneManager.LoadScene(ScreenFlow.HomeScene);
+        Frames(2);
         Frames(30);
         Assert.True(LoadingScreen.Instance!.bg!.activeSelf);
         Assert.False(built);

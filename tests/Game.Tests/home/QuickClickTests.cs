@@ -23,7 +23,7 @@ public sealed class QuickClickTests : GameFixture
     {
         Settings.PlayerName = "Commander";
         SceneManager.LoadScene(ScreenFlow.HomeScene);
-        Frames(2);
+        FramesToHome();
         var home = Object.FindObjectOfType<HomeUI>()!;
 
         QuickClick(home.input!.gameObject);

@@ -20,7 +20,7 @@ public sealed class RippleEverywhereTests : GameFixture
         // A returning player: a new one is sent on into the tutorial, which has no buttons of its own.
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         var home = Object.FindObjectOfType<HomeUI>()!;
         // The breathing PLAY button still swells under the finger, and settles when the finger slides off.
         var play = GameObject.Find("PlayButton")!;
