@@ -24,7 +24,7 @@ public sealed class ComfortSettingsTests : DataFolderFixture
         Screen.SetSize(1280, 720);
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         TapButton("SettingsButton");
         Frames(20);
         var panel = Object.FindObjectOfType<SettingUI>()!;
@@ -50,7 +50,7 @@ public sealed class ComfortSettingsTests : DataFolderFixture
         Restart();
         Assert.Equal(1f, CanvasScaler.interfaceScale);
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         Assert.Equal((120, true, false), (DisplaySettings.UiScale, DisplaySettings.ColorSafe, DisplaySettings.PauseOnFocusLoss));
         Assert.Equal(1.2f, CanvasScaler.interfaceScale, 3);
     }
@@ -144,7 +144,7 @@ public sealed class ComfortSettingsTests : DataFolderFixture
         Settings.Tutorial = true;
         Screen.SetSize(width, height);
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         TapButton("SettingsButton");
         Frames(30);
         var holder = Object.FindObjectOfType<SettingUI>()!.GetComponentInChildren<FitInParent>()!;

@@ -8,7 +8,7 @@ public sealed class ControlsPageTests : DataFolderFixture
     {
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         TapButton("SettingsButton");
         Frames(20);
         TapButton("ControlsButton");
@@ -64,7 +64,7 @@ public sealed class ControlsPageTests : DataFolderFixture
 
         Restart();
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         Assert.Equal((KeyCode.S, KeyCode.I, KeyCode.Space), (KeyBindings.Get(InputAction.MoveUp), KeyBindings.Get(InputAction.MoveDown), KeyBindings.Get(InputAction.Fire)));
     }
 

@@ -82,7 +82,7 @@ public sealed class PausePanelTests : DataFolderFixture
         // A returning player: a new one would be sent on into the tutorial.
         Settings.Tutorial = true;
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         Tap("SettingsButton");
         Frames(20);
         var panel = Object.FindObjectOfType<SettingUI>()!;
@@ -128,7 +128,7 @@ public sealed class PausePanelTests : DataFolderFixture
         Assert.Equal(0.9f, DisplaySettings.SfxVolume, 3);
         Assert.Equal((true, false, 0), (DisplaySettings.FullScreen, DisplaySettings.ScreenShake, DisplaySettings.FrameCap));
         Assert.True(GameBootstrap.Start("home"));
-        Frames(3);
+        FramesToHome();
         Assert.True(Screen.fullScreen);
     }
 
