@@ -191,7 +191,7 @@ public sealed class DesktopBackend : IDisposable
             if (cam is not null)
             {
                 if (QualitySettings.renderScale < 0.999f) DrawWorldScaled(cam);
-                else world.Draw(cam);
+                else world.Draw(cam, 0, Screen.width, Screen.height);
                 ui.DrawWorldTexts(cam);
             }
         }
@@ -244,7 +244,7 @@ public sealed class DesktopBackend : IDisposable
         }
         RL.BeginTextureMode(scaled);
         RL.ClearBackground(Convert.ToRl(cam.backgroundColor));
-        world.Draw(cam);
+        world.Draw(cam, scaled.Id, w, h);
         RL.EndTextureMode();
         // Render targets are stored bottom row first: the source is flipped.
         RL.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, Screen.width, Screen.height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));

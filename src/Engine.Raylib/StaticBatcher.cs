@@ -49,7 +49,19 @@ internal sealed class StaticBatcher : IDisposable
         public Bounds bounds;
         /// <summary>The view its faces were culled for (see <see cref="HiddenFaces"/>); zero for none.</summary>
         public Vector3 view;
+        /// <summary>Different after every build: what was drawn of the chunk before is out of date.</summary>
+        public long stamp;
+        /// <summary>
+        /// Where the last build changed the chunk's look: the members that came, went or changed, as
+        /// they were and as they are; null when all of it may have (its first build, a new view).
+        /// </summary>
+        public Bounds? changed;
+        /// <summary>The members of the last build by entry id, with their looks and bounds, sorted by id.</summary>
+        public readonly List<(long id, long look, Bounds bounds)> baked = new();
     }
+
+    private readonly List<(long id, long look, Bounds bounds)> current = new();
+    private static readonly Comparison<(long id, long look, Bounds bounds)> byId = (a, b) => a.id.CompareTo(b.id);
 
     private readonly Dictionary<long, Chunk> chunks = new();
     private readonly List<long> emptied = new();
@@ -57,6 +69,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly HiddenFaces hidden = new();
     private readonly VertexWelder welder = new();
     private long nextEntryId;
+    private long builds;
 
     public Dictionary<long, Chunk>.ValueCollection Chunks => chunks.Values;
 
@@ -288,6 +301,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private void Rebuild(Chunk c, Vector3 view)
     {
+        bool first = c.bakedCount < 0;
         rebuildsThisFrame++;
         FrameCounters.chunkBuilds++;
         builder.Clear();
@@ -304,7 +318,57 @@ internal sealed class StaticBatcher : IDisposable
         c.bakedCount = c.members.Count;
         c.bakedHash = c.memberHash;
         c.dirty = false;
+        c.changed = Difference(c) is { } area && !first && SameView(c.view, view) ? area : null;
         c.view = view;
+        c.stamp = ++builds;
+    }
+
+    /// <summary>
+    /// Compares the chunk's members with those of its last build and keeps them as the new last:
+    /// the bounds of those that came, went or changed, or null when none did (a build for nothing
+    /// but a safe one: all of it then counts as changed).
+    /// </summary>
+    private Bounds? Difference(Chunk c)
+    {
+        current.Clear();
+        foreach (var r in c.members)
+        {
+            var e = (Entry)r.backendTag!;
+            long look = HashCode.Combine(e.transformVersion, e.meshId, e.meshVersion, e.materialId, e.materialVersion);
+            current.Add((e.id, look, r.bounds));
+        }
+        current.Sort(byId);
+        Bounds? area = null;
+        var old = c.baked;
+        int i = 0, j = 0;
+        while (i < old.Count || j < current.Count)
+        {
+            if (j >= current.Count || (i < old.Count && old[i].id < current[j].id)) Grow(ref area, old[i++].bounds);
+            else if (i >= old.Count || current[j].id < old[i].id) Grow(ref area, current[j++].bounds);
+            else
+            {
+                if (old[i].look != current[j].look || old[i].bounds != current[j].bounds)
+                {
+                    Grow(ref area, old[i].bounds);
+                    Grow(ref area, current[j].bounds);
+                }
+                i++;
+                j++;
+            }
+        }
+        old.Clear();
+        old.AddRange(current);
+        return area;
+    }
+
+    private static void Grow(ref Bounds? area, in Bounds b)
+    {
+        if (area is { } a)
+        {
+            a.Encapsulate(b);
+            area = a;
+        }
+        else area = b;
     }
 
     public void Dispose()

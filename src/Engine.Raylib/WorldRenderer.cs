@@ -33,6 +33,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<DynamicBatch> batchPool = new();
     private int batchesInUse;
 
+    /// <summary>The board's standing scenery kept between frames; null when switched off (ORVANE_STATIC_LAYER=off).</summary>
+    private readonly StaticLayer? layer;
+    private readonly StaticLayerPlan plan = new(LayerMargin);
+    // Opaque meshes too big or too particular for the moving batches, before culling: the layer may hold them.
+    private readonly List<MeshRenderer> surfaces = new();
+    // What the layer holds this frame, in drawing order, with where it lies on the lattice.
+    private readonly List<(object piece, PixelRect rect)> layerPieces = new();
+    private readonly List<(PixelRect part, int baseX, int baseY)> layerParts = new();
+
+    /// <summary>
+    /// Pixels of the static layer beyond each side of the view: the camera follows the player a
+    /// few pixels a frame, so the layer is drawn again in strips that wide now and then.
+    /// </summary>
+    private const int LayerMargin = 64;
+
+    /// <summary>
+    /// The largest target the layer is used for. Putting the layer back is a pass over every pixel,
+    /// which a software rasteriser pays in full, while drawing the scenery itself is cheap per pixel
+    /// (the light is done per vertex) and costs mostly vertices on the game's thread: at 540 × 960
+    /// the layer saves more than its pass costs, at 1280 × 720 and 1080 × 1920 it costs more. Under
+    /// fog the pass would fog every pixel too, which costs more than it saves at any size.
+    /// </summary>
+    private const long LayerMaxPixels = 600_000;
+
+    /// <summary>Frames a wide surface must stand unchanged before the layer takes it.</summary>
+    private const int SurfaceSettleFrames = 30;
+
     public int drawCalls { get; private set; }
 
     /// <summary>
@@ -59,6 +86,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         white = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         soft = cache.Get(softSpot);
         shadowTex = cache.Get(shadowSpot);
+        if (Environment.GetEnvironmentVariable("ORVANE_STATIC_LAYER") != "off") layer = new StaticLayer();
     }
 
     private static readonly Texture2D softSpot = Texture2D.SoftCircle(64, 0f, "SoftSpot");
@@ -98,7 +126,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         batcher.EndFrameCovered(budgetSeconds);
     }
 
-    public void Draw(Camera cam) => Draw(cam, -1.0);
+    /// <summary>The world from <paramref name="cam"/> into the bound target: <paramref name="target"/> (0: the window), <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Camera cam, uint target, int width, int height) => Draw(cam, -1.0, target, width, height);
 
     /// <summary>
     /// Draws the world under a full-screen cover, into a single pixel the cover paints over, with
@@ -108,12 +137,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void DrawUnseen(Camera cam, double budgetSeconds)
     {
         RL.BeginScissorMode(0, 0, 1, 1);
-        Draw(cam, Math.Max(0.0, budgetSeconds));
+        Draw(cam, Math.Max(0.0, budgetSeconds), 0, Screen.width, Screen.height);
         RL.EndScissorMode();
     }
 
     /// <summary>The world from <paramref name="cam"/>; a <paramref name="coveredBudget"/> of zero or more builds chunks as a covered frame does.</summary>
-    private void Draw(Camera cam, double coveredBudget)
+    private void Draw(Camera cam, double coveredBudget, uint target, int width, int height)
     {
         drawCalls = 0;
         var view = cam.worldToCameraMatrix;
@@ -123,19 +152,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         depthComparer.forward = camForward;
         depthComparer.origin = camPos;
 
-        RL.BeginMode3D(new Camera3D(camPos, camPos + camForward, Vector3.UnitY, 45f, CameraProjection.Orthographic));
-        Rlgl.SetMatrixProjection(Convert.ToRl(proj));
-        Rlgl.SetMatrixModelView(Convert.ToRl(view));
-
-        RenderSettings.GetSun(out var sunDir, out var sunColor);
-        fogged = fog.Bind(litFogged, litTexturedFogged, rlMaterial, white);
-        Plain.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
-        Textured.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
-        // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
-        Rlgl.SetCullFace(0);
-
         transparent.Clear();
         opaque.Clear();
+        surfaces.Clear();
         batched.Clear();
         lines.Clear();
         batcher.BeginFrame();
@@ -158,11 +177,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                             continue;
                         }
                         if (!mr.isStatic && batcher.Rest(mr, mesh)) continue;
-                        if (!cam.IsVisible(mr.bounds)) continue;
                         var m = mr.sharedMaterial;
+                        bool small = mesh.triangles.Length <= DynamicBatch.MaxCorners && (m is null || m.flashAmount <= 0f);
+                        // Wide surfaces are culled once the layer has had its pick of them.
+                        if (m is not { transparent: true } && !small)
+                        {
+                            surfaces.Add(mr);
+                            continue;
+                        }
+                        if (!cam.IsVisible(mr.bounds)) continue;
                         if (m is not null && m.transparent) transparent.Add(mr);
-                        else if (mesh.triangles.Length <= DynamicBatch.MaxCorners && (m is null || m.flashAmount <= 0f)) batched.Add(mr);
-                        else opaque.Add(mr);
+                        else batched.Add(mr);
                         break;
                     }
                 case LineRenderer lr:
@@ -173,22 +198,64 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var identity = Matrix4x4.Identity;
         if (coveredBudget >= 0.0) batcher.EndFrameCovered(coveredBudget);
         else batcher.EndFrame(cam);
-        // The board's chunks first, then what stands on them, then the rest, the wide ground last: a
-        // software rasteriser then skips shading every pixel of ground that something covers.
         // Under fog that matches the background, ground no one has seen looks like the background.
         var effect = FogOfWarEffect.active;
         var fogTeam = effect != null && effect.fogColor == cam.backgroundColor ? effect.Team : null;
-        // Handed over in slices, the chunks are rasterised while the rest of the frame is prepared.
-        int unflushed = 0;
-        foreach (var c in batcher.Chunks)
+
+        RenderSettings.GetSun(out var sunDir, out var sunColor);
+        fogged = fog.Bind(litFogged, litTexturedFogged, rlMaterial, white);
+
+        // An orthographic camera draws from whole pixels, the same view less than half a pixel
+        // away: the board's scenery then comes from the layer at a whole-pixel shift.
+        bool useLayer = false;
+        if (cam.orthographic)
         {
-            if (c.gpu is null || !cam.IsVisible(c.bounds)) continue;
-            if (fogTeam is not null && !fogTeam.MayBeClear(c.bounds.min, c.bounds.max)) continue;
-            DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
-            foreach (var part in c.gpu.parts) unflushed += part.VertexCount;
-            if (unflushed < FlushVertices) continue;
-            GlDirect.Flush();
-            unflushed = 0;
+            plan.Snap(cam, width, height);
+            view = plan.SnappedView();
+            camPos = plan.snappedPosition;
+            if (layer is not null && coveredBudget < 0.0 && batcher.Chunks.Count > 0 && !fogged && (long)width * height <= LayerMaxPixels)
+                useLayer = plan.Begin(SceneKey(cam)) && layer.Ensure(plan.window.width, plan.window.height);
+        }
+        // A frame drawn the old way leaves the layer behind what changed: it starts afresh.
+        if (!useLayer) plan.Invalidate();
+        if (!useLayer && (batcher.Chunks.Count == 0 || fogged || (long)width * height > LayerMaxPixels)) layer?.Release();
+        surfaces.Sort(areaComparer);
+        if (useLayer) OfferToLayer(fogTeam);
+        foreach (var mr in surfaces)
+            if (cam.IsVisible(mr.bounds)) opaque.Add(mr);
+
+        RL.BeginMode3D(new Camera3D(camPos, camPos + camForward, Vector3.UnitY, 45f, CameraProjection.Orthographic));
+        Plain.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
+        Textured.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
+        // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
+        Rlgl.SetCullFace(0);
+        if (useLayer && plan.dirty.Count > 0) RedrawLayer(cam, target, width, height);
+        Rlgl.SetMatrixProjection(Convert.ToRl(proj));
+        Rlgl.SetMatrixModelView(Convert.ToRl(view));
+
+        // The board's chunks first, then what stands on them, then the rest, the wide ground last: a
+        // software rasteriser then skips shading every pixel of ground that something covers.
+        if (useLayer)
+        {
+            layer!.Compose(plan);
+            drawCalls++;
+            Rlgl.SetMatrixProjection(Convert.ToRl(proj));
+            Rlgl.SetMatrixModelView(Convert.ToRl(view));
+        }
+        else
+        {
+            // Handed over in slices, the chunks are rasterised while the rest of the frame is prepared.
+            int unflushed = 0;
+            foreach (var c in batcher.Chunks)
+            {
+                if (c.gpu is null || !cam.IsVisible(c.bounds)) continue;
+                if (fogTeam is not null && !fogTeam.MayBeClear(c.bounds.min, c.bounds.max)) continue;
+                DrawGpu(c.gpu, Color.white, null, 0f, false, identity);
+                foreach (var part in c.gpu.parts) unflushed += part.VertexCount;
+                if (unflushed < FlushVertices) continue;
+                GlDirect.Flush();
+                unflushed = 0;
+            }
         }
         GlDirect.Flush();
         foreach (var mr in batched) Batch(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
@@ -196,7 +263,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         GlDirect.Flush();
         batchesInUse = 0;
         DynamicBatch.EndFrame();
-        opaque.Sort(areaComparer);
         foreach (var mr in opaque) DrawMesh(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
 
         Rlgl.DrawRenderBatchActive();
@@ -220,6 +286,83 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
+    }
+
+    /// <summary>What else the scenery's look depends on: the light, which layers the camera draws, the clear colour.</summary>
+    private static long SceneKey(Camera cam)
+    {
+        RenderSettings.GetSun(out var sunDir, out var sunColor);
+        return HashCode.Combine(sunDir, sunColor, RenderSettings.ambientLight, cam.cullingMask, cam.backgroundColor);
+    }
+
+    /// <summary>
+    /// Offers the built chunks (those the fog may have lifted from) and the wide surfaces that stand
+    /// still to the layer; the surfaces it takes leave <see cref="surfaces"/>, the rest are drawn on
+    /// their own. Flashing surfaces are always drawn on their own.
+    /// </summary>
+    private void OfferToLayer(FogOfWarTeam? fogTeam)
+    {
+        layerPieces.Clear();
+        foreach (var c in batcher.Chunks)
+        {
+            if (c.gpu is null) continue;
+            if (fogTeam is not null && !fogTeam.MayBeClear(c.bounds.min, c.bounds.max)) continue;
+            plan.Offer(c, c.stamp, c.bounds, c.changed, 0, out var rect);
+            layerPieces.Add((c, rect));
+        }
+        int kept = 0;
+        for (int i = 0; i < surfaces.Count; i++)
+        {
+            var mr = surfaces[i];
+            var m = mr.sharedMaterial;
+            if ((m is null || m.flashAmount <= 0f) && plan.Offer(mr, Stamp(mr), mr.bounds, SurfaceSettleFrames, out var rect))
+            {
+                layerPieces.Add((mr, rect));
+                continue;
+            }
+            surfaces[kept++] = mr;
+        }
+        surfaces.RemoveRange(kept, surfaces.Count - kept);
+        plan.Finish();
+    }
+
+    /// <summary>Changes whenever anything of a surface's look does.</summary>
+    private static long Stamp(MeshRenderer mr)
+    {
+        var m = mr.sharedMaterial;
+        var tex = m?.mainTexture as Texture2D;
+        var mesh = mr.mesh!;
+        long a = HashCode.Combine(mr.transform.version, mesh.id, mesh.version, mr.gameObject.layer);
+        long b = HashCode.Combine(m?.id ?? 0, m?.version ?? 0, tex?.id ?? 0, tex?.version ?? 0);
+        return (a << 32) ^ (uint)b;
+    }
+
+    /// <summary>Draws the plan's dirty parts of the layer: each part cleared and drawn with every piece that reaches into it.</summary>
+    private void RedrawLayer(Camera cam, uint target, int width, int height)
+    {
+        var clearColour = Convert.ToRl(cam.backgroundColor);
+
+        var proj = Convert.ToRl(plan.LayerProjection());
+        var identity = Matrix4x4.Identity;
+        foreach (var rect in plan.dirty)
+        {
+            layerParts.Clear();
+            plan.Split(rect, layerParts);
+            foreach (var (part, baseX, baseY) in layerParts)
+            {
+                layer!.BeginPart(part.x0 - baseX, part.y0 - baseY, part.x1 - baseX, part.y1 - baseY, clearColour);
+                Rlgl.SetMatrixProjection(proj);
+                Rlgl.SetMatrixModelView(Convert.ToRl(plan.LayerView(baseX, baseY)));
+                foreach (var (piece, at) in layerPieces)
+                {
+                    if (!at.Overlaps(part)) continue;
+                    if (piece is StaticBatcher.Chunk c) DrawGpu(c.gpu!, Color.white, null, 0f, false, identity);
+                    else if (piece is MeshRenderer mr) DrawMesh(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
+                }
+            }
+        }
+        StaticLayer.EndParts(target, width, height);
+        GlDirect.Flush();
     }
 
     /// <summary>Adds a small mesh to the streaming batch of its texture, drawing a full batch first.</summary>
@@ -524,6 +667,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         litFogged.Dispose();
         litTexturedFogged.Dispose();
         fog.Dispose();
+        layer?.Dispose();
     }
 
     /// <summary>Smallest ground cover first, so the widest surfaces come last, under everything already drawn.</summary>
