@@ -31,7 +31,10 @@ internal static class WindowRun
         }
     }
 
-    public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs)
+    public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs) => Run(timeout, new Dictionary<string, string>(), gameArgs);
+
+    /// <summary>As <see cref="Run(TimeSpan, string[])"/>, with these environment variables set for the game.</summary>
+    public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] gameArgs)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
@@ -46,6 +49,7 @@ internal static class WindowRun
             psi.ArgumentList.Add(GameDll);
         }
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -1,0 +1,185 @@
+using Orvane.Engine.Raylib;
+
+namespace Orvane.Tanks.Desktop.Tests;
+
+/// <summary>
+/// When the kept layer of the board's scenery is drawn again: a small board of crates under the
+/// battle camera's slant, stepped through the engine's frames, its renderers offered as the world
+/// renderer offers its chunks.
+/// </summary>
+public sealed class StaticLayerPlanTests : IDisposable
+{
+    private const int Width = 540, Height = 960, Margin = 64;
+
+    private readonly StaticLayerPlan plan = new(Margin);
+    private readonly Camera cam;
+    private readonly List<GameObject> tiles = new();
+
+    /// <summary>Moves its object at a steady speed, in the engine's frames.</summary>
+    private sealed class Pan : MonoBehaviour
+    {
+        public Vector3 velocity;
+
+        public override void Update() => transform.position += velocity * Time.deltaTime;
+    }
+
+    public StaticLayerPlanTests()
+    {
+        Debug.sink = null;
+        EngineLoop.Initialize(new EngineOptions { Seed = 29, DataPath = "" });
+        Screen.SetSize(Width, Height);
+        var go = new GameObject("Camera");
+        go.tag = "MainCamera";
+        go.transform.position = new Vector3(0.3f, 20f, -14.1f);
+        go.transform.rotation = Quaternion.Euler(60f, 0f, 0f);
+        cam = go.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 12f;
+        for (int x = -6; x <= 6; x += 2)
+            for (int z = -6; z <= 6; z += 2)
+            {
+                var tile = new GameObject("Crate");
+                tile.transform.position = new Vector3(x, 0.5f, z);
+                MeshRenderer.Attach(tile, MeshBuilder.Box(Vector3.One, Color.white), new Material("Lit"));
+                tiles.Add(tile);
+            }
+    }
+
+    public void Dispose() => EngineLoop.Shutdown();
+
+    /// <summary>One frame: the engine's step, then the plan as the renderer runs it. Null when the layer sits the frame out.</summary>
+    private List<PixelRect>? Frame()
+    {
+        EngineLoop.Step(1f / 60f);
+        plan.Snap(cam, Screen.width, Screen.height);
+        if (!plan.Begin(scene: 0)) return null;
+        foreach (var mr in Object.FindObjectsOfType<MeshRenderer>()) plan.Offer(mr, mr.transform.version, mr.bounds, 0, out _);
+        plan.Finish();
+        return plan.dirty.ToList();
+    }
+
+    /// <summary>Frames until the layer is current: the first frames draw it whole.</summary>
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++) Frame();
+        Assert.Empty(Frame()!);
+    }
+
+    private static long Area(List<PixelRect> rects) => rects.Sum(r => r.area);
+
+    [Fact]
+    public void A_still_view_draws_the_layer_whole_once_and_then_never_again()
+    {
+        Assert.Null(Frame());
+        var first = Frame();
+        Assert.Equal([plan.window], first);
+        Assert.Equal(new PixelRect(plan.left - Margin, plan.bottom - Margin, plan.left + Width + Margin, plan.bottom + Height + Margin), plan.window);
+        for (int i = 0; i < 120; i++) Assert.Empty(Frame()!);
+    }
+
+    [Fact]
+    public void A_destroyed_tile_draws_again_only_the_pixels_it_covered()
+    {
+        Settle();
+        var gone = tiles[20];
+        var covered = plan.Project(gone.GetComponent<MeshRenderer>()!.bounds);
+        // Gone at the end of this frame's step, so this frame's offers are without it.
+        Object.Destroy(gone);
+        var dirty = Frame()!;
+        Assert.Equal([covered.Intersect(plan.window)], dirty);
+        Assert.True(Area(dirty) * 20 < plan.window.area, "a tile is a small part of the view");
+        Assert.Empty(Frame()!);
+    }
+
+    [Fact]
+    public void A_moved_tile_draws_where_it_was_and_where_it_is()
+    {
+        Settle();
+        var tile = tiles[3];
+        var before = plan.Project(tile.GetComponent<MeshRenderer>()!.bounds);
+        tile.transform.position += new Vector3(0.5f, 0f, 0f);
+        var dirty = Frame()!;
+        var after = plan.Project(tile.GetComponent<MeshRenderer>()!.bounds);
+        Assert.Equal([before.Intersect(plan.window), after.Intersect(plan.window)], dirty);
+    }
+
+    [Fact]
+    public void A_view_that_pans_is_shown_from_the_layer_until_it_leaves_the_margin_then_only_the_strip_it_entered_is_drawn()
+    {
+        Settle();
+        var window = plan.window;
+        int startLeft = plan.left;
+        // About three pixels a frame to the right.
+        cam.gameObject.AddComponent<Pan>().velocity = cam.transform.right * (plan.pixelX * 180f);
+        int frames = 0;
+        List<PixelRect> dirty;
+        while ((dirty = Frame()!).Count == 0)
+        {
+            frames++;
+            Assert.True(frames < 200, "the view never left the margin");
+            // Inside the margin the camera moves in whole pixels over a layer that stays where it was.
+            Assert.Equal(window, plan.window);
+            Assert.True(window.Contains(new PixelRect(plan.left, plan.bottom, plan.left + Width, plan.bottom + Height)));
+        }
+        Assert.True(frames >= 15, $"the layer was drawn again after {frames} frames");
+        Assert.True(plan.left - startLeft > Margin - 3, "the view went past the margin");
+        // Only the columns the window moved into, the height of the window.
+        var strip = Assert.Single(dirty);
+        Assert.Equal(window.x1, strip.x0);
+        Assert.Equal(plan.window.x1, strip.x1);
+        Assert.Equal((plan.window.y0, plan.window.y1), (strip.y0, strip.y1));
+        Assert.True(strip.area * 3 < plan.window.area);
+        // The strip lands in the layer's texture where the columns that left it were.
+        var parts = new List<(PixelRect part, int baseX, int baseY)>();
+        plan.Split(strip, parts);
+        Assert.Equal(strip.area, parts.Sum(p => p.part.area));
+        foreach (var (part, baseX, baseY) in parts)
+        {
+            Assert.InRange(part.x0 - baseX, 0, plan.window.width - 1);
+            Assert.InRange(part.x1 - baseX, 1, plan.window.width);
+            Assert.InRange(part.y0 - baseY, 0, plan.window.height - 1);
+            Assert.InRange(part.y1 - baseY, 1, plan.window.height);
+            Assert.Equal(plan.TexelOf(part.x0, part.y0), (part.x0 - baseX, part.y0 - baseY));
+        }
+        Assert.Equal(plan.TexelOf(window.x0, window.y0), plan.TexelOf(window.x1, window.y0));
+    }
+
+    [Fact]
+    public void While_the_zoom_tweens_the_layer_sits_out_and_once_it_holds_it_is_drawn_whole()
+    {
+        Settle();
+        cam.TweenOrthoSize(14f, 0.5f);
+        int tweening = 0;
+        while (Frame() is null) tweening++;
+        Assert.InRange(tweening, 25, 35);
+        Assert.Equal(14f, cam.orthographicSize);
+        Assert.Equal([plan.window], plan.dirty);
+        Assert.Empty(Frame()!);
+    }
+
+    [Fact]
+    public void A_resized_window_sits_out_one_frame_and_draws_the_layer_whole_at_its_new_size()
+    {
+        Settle();
+        Screen.SetSize(720, 1280);
+        Assert.Null(Frame());
+        var dirty = Frame();
+        Assert.Equal([plan.window], dirty);
+        Assert.Equal((720 + 2 * Margin, 1280 + 2 * Margin), (plan.window.width, plan.window.height));
+    }
+
+    [Fact]
+    public void A_snapped_camera_puts_the_world_within_half_a_pixel_of_where_the_camera_sees_it()
+    {
+        Frame();
+        var p = new Vector3(1.234f, 0.5f, -2.345f);
+        var seen = cam.WorldToScreenPoint(p);
+        var snapped = Vector3.Transform(p, plan.SnappedView());
+        float x = snapped.X / plan.pixelX + Width * 0.5f, y = snapped.Y / plan.pixelY + Height * 0.5f;
+        Assert.InRange(x - seen.X, -0.5f, 0.5f);
+        Assert.InRange(y - seen.Y, -0.5f, 0.5f);
+        // Pixel edges fall on the lattice: the lattice position of a point less the view's corner is its screen position.
+        float lattice = Vector3.Dot(p, plan.right) / plan.pixelX;
+        Assert.Equal(lattice - plan.left, x, 2);
+    }
+}
