@@ -31,18 +31,25 @@ public static class TankContentRegistry
     public static Registered Register(GameResource game, Action<GameObject>? aiBrain = null, Action<GameObject>? towerBrain = null)
     {
         var prefabs = new Dictionary<string, Prefab>(StringComparer.Ordinal);
+        // Everything but the tank and tower models, which the load's warm-up copies with their characters.
+        var fight = new List<Prefab>();
         void Add(Prefab p) => prefabs[p.name] = p;
-        foreach (var p in EffectPrefabs.Prefabs()) Add(p);
+        void AddFight(Prefab p)
+        {
+            Add(p);
+            fight.Add(p);
+        }
+        foreach (var p in EffectPrefabs.Prefabs()) AddFight(p);
         Prefab Effect(string id) => prefabs[id];
-        foreach (var p in ProjectilePrefabs.Prefabs(Effect)) Add(p);
-        foreach (var p in LaserPrefabs.Prefabs()) Add(p);
-        foreach (var p in RocketPrefabs.Prefabs(Effect)) Add(p);
+        foreach (var p in ProjectilePrefabs.Prefabs(Effect)) AddFight(p);
+        foreach (var p in LaserPrefabs.Prefabs()) AddFight(p);
+        foreach (var p in RocketPrefabs.Prefabs(Effect)) AddFight(p);
         foreach (var p in TankModels.Prefabs()) Add(p);
         foreach (var p in TowerModels.Prefabs()) Add(p);
-        Add(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));
-        Add(TurretAheadPrefab.Create());
-        foreach (var p in SkillObjectPrefabs.Prefabs()) Add(p);
-        foreach (var p in CompanionPrefabs.Prefabs(Effect)) Add(p);
+        AddFight(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));
+        AddFight(TurretAheadPrefab.Create());
+        foreach (var p in SkillObjectPrefabs.Prefabs()) AddFight(p);
+        foreach (var p in CompanionPrefabs.Prefabs(Effect)) AddFight(p);
 
         var offered = new List<SkillResource>();
         var skills = SkillContent.Load(ContentLoader.LoadText("skills"), id => prefabs.GetValueOrDefault(id), offered);
@@ -76,7 +83,9 @@ public static class TankContentRegistry
         game.characterNameText = HudPrefabs.NameText;
         game.CenterPrefab = center;
 
-        TileCharacters.Register(Effect(EffectPrefabs.Splinters), TileCharacters.Blast(Effect(EffectPrefabs.Explosion)), skillItem, shared.hpBar, Effect(EffectPrefabs.Collect));
+        var blast = TileCharacters.Blast(Effect(EffectPrefabs.Explosion));
+        TileCharacters.Register(Effect(EffectPrefabs.Splinters), blast, skillItem, shared.hpBar, Effect(EffectPrefabs.Collect));
+        game.fightTemplates = [.. fight, skillItem, blast, game.damageTextPrefab, game.infoTextPrefab];
         return new Registered
         {
             catalogues = catalogues,

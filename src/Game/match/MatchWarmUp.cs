@@ -45,17 +45,51 @@ public static class MatchWarmUp
     /// first screen are each the dearest of their kind (15-25 ms), and on one frame they made the load's
     /// longest. What is left of the screens is done after the record's last step, without a frame of its own.
     /// </summary>
-    public static IEnumerable<int> RecordAndScreens(BattleModeResource? mode)
+    public static IEnumerable<int> RecordAndScreens(BattleModeResource? mode) => Ride(Record(), ResultScreens(mode));
+
+    /// <summary>
+    /// The steps of <paramref name="steps"/>, with a step of <paramref name="rider"/> on each of them
+    /// from the second on (a first step is usually the dearest of its kind); what is left of the
+    /// rider runs after the last step, without a frame of its own. The load takes the frames it took
+    /// without the rider.
+    /// </summary>
+    public static IEnumerable<int> Ride(IEnumerable<int> steps, IEnumerable<int> rider)
     {
-        using var screens = ResultScreens(mode).GetEnumerator();
+        using var riding = rider.GetEnumerator();
         int step = 0;
-        foreach (int made in Record())
+        foreach (int made in steps)
         {
-            if (step++ > 0) screens.MoveNext();
+            if (step++ > 0) riding.MoveNext();
             yield return made;
         }
-        while (screens.MoveNext()) { }
+        while (riding.MoveNext()) { }
     }
+
+    /// <summary>
+    /// Builds a sleeping copy of everything a fight first copies mid-match
+    /// (<see cref="GameResource.fightTemplates"/>), <see cref="FightPerStep"/> a step, and drops
+    /// them in a last step. The match's first shot, pick-up, kill and barrel blast each built their
+    /// object's shared parts on the frame they happened: the first shell 3-7 ms and 380 kB, the first
+    /// drone up to 18 ms. Like the others, the copies sleep under an inactive object.
+    /// </summary>
+    public static IEnumerable<int> Fight()
+    {
+        var templates = GameResource.Instance.fightTemplates;
+        if (templates.Count == 0) yield break;
+        var holder = new GameObject("Warm-up fight");
+        holder.SetActive(false);
+        int made = 0;
+        foreach (var template in templates)
+        {
+            Object.Instantiate(template, holder.transform);
+            if (++made % FightPerStep == 0) yield return made;
+        }
+        Object.Destroy(holder);
+        yield return made;
+    }
+
+    /// <summary>Copies of <see cref="GameResource.fightTemplates"/> made a step: most cost well under a millisecond.</summary>
+    public const int FightPerStep = 10;
 
     /// <summary>
     /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square

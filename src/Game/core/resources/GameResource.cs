@@ -58,6 +58,14 @@ public sealed class GameResource : IContentValidation
     [JsonIgnore]
     public Prefab? damageTextPrefab, infoTextPrefab, squareViewPrefab, CenterPrefab, characterNameText;
 
+    /// <summary>
+    /// What a fight first copies mid-match: projectiles, their effects, skill objects, companions,
+    /// drops, the barrels' blast, the damage texts. Each one's first copy of a run is far dearer than
+    /// the ones after it, so a match's load makes a sleeping copy of each (see <see cref="MatchWarmUp"/>).
+    /// </summary>
+    [JsonIgnore]
+    public List<Prefab> fightTemplates = new();
+
     /// <summary>The JSON text of a <see cref="NameData"/> document.</summary>
     [JsonIgnore]
     public string namesAsset = "";
