@@ -108,8 +108,7 @@ internal sealed unsafe class FontSet : IDisposable
             fonts[style, rung] = builtIn;
             return builtIn;
         }
-        bool alphaOnly = AlphaTexture.available;
-        var job = rasterising[style, rung] ??= Task.Run(() => Rasterise(bytes, Ladder[rung], codepoints, alphaOnly));
+        var job = rasterising[style, rung] ??= StartRasterising(bytes, rung);
         if (!job.IsCompleted && !exactSizes) return Nearest(style, rung);
         var f = job.Result.Upload();
         FrameCounters.textSizes++;
@@ -117,6 +116,16 @@ internal sealed unsafe class FontSet : IDisposable
         rasterising[style, rung] = null;
         fonts[style, rung] = f;
         return f;
+    }
+
+    /// <summary>
+    /// Rasterises a size on a worker. Kept out of <see cref="Get"/>: the closure's captures would
+    /// otherwise be allocated on every call, ready size or not (some twenty a frame).
+    /// </summary>
+    private Task<Atlas> StartRasterising(byte[] bytes, int rung)
+    {
+        bool alphaOnly = AlphaTexture.available;
+        return Task.Run(() => Rasterise(bytes, Ladder[rung], codepoints, alphaOnly));
     }
 
     private Font? Nearest(int style, int rung)

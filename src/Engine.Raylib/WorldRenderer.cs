@@ -30,6 +30,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly AreaComparer areaComparer = new();
     private readonly List<LineRenderer> lines = new();
     private readonly DepthComparer depthComparer = new();
+    // Sorting a list with a comparer object wraps it in a new delegate on every call.
+    private readonly Comparison<MeshRenderer> byArea, byDepth;
     private readonly List<DynamicBatch> batchPool = new();
     private int batchesInUse;
 
@@ -77,6 +79,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(GpuCache cache)
     {
         this.cache = cache;
+        byArea = areaComparer.Compare;
+        byDepth = depthComparer.Compare;
         lit = new LitShader(textured: false, fogged: false);
         litTextured = new LitShader(textured: true, fogged: false);
         litFogged = new LitShader(textured: false, fogged: true);
@@ -219,7 +223,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // A frame drawn the old way leaves the layer behind what changed: it starts afresh.
         if (!useLayer) plan.Invalidate();
         if (!useLayer && (batcher.Chunks.Count == 0 || fogged || (long)width * height > LayerMaxPixels)) layer?.Release();
-        surfaces.Sort(areaComparer);
+        surfaces.Sort(byArea);
         if (useLayer) OfferToLayer(fogTeam);
         foreach (var mr in surfaces)
             if (cam.IsVisible(mr.bounds)) opaque.Add(mr);
@@ -272,7 +276,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort(depthComparer);
+            transparent.Sort(byDepth);
             Rlgl.SetCullFace(0);
             Rlgl.EnableBackfaceCulling();
             foreach (var mr in transparent) DrawMesh(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
