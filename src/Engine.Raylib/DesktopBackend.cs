@@ -71,18 +71,19 @@ public sealed class DesktopBackend : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        cache = new GpuCache();
+        world = new WorldRenderer(cache);
         // The window shows the game's dark background while the game starts, not whatever was
         // there; the driver's first frame (its buffers, its threads: 10-40 ms) is paid here too,
-        // not by the game's first frame, and so is the compile of the interface's shader, which
-        // one pixel drawn in the background's colour asks for (8-9 ms of the first frame's present).
+        // not by the game's first frame, and so are the compiles of the interface's shader (one
+        // pixel drawn in the background's colour: 8-9 ms of the first frame's present) and of the
+        // world's.
         RL.BeginDrawing();
         var background = new RColor(20, 23, 31, 255);
         RL.ClearBackground(background);
+        world.WarmShaders();
         RL.DrawRectangle(0, 0, 1, 1, background);
         RL.EndDrawing();
-
-        cache = new GpuCache();
-        world = new WorldRenderer(cache);
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "fonts"));
         ui = new UIRenderer(cache, fonts);
         TextMeasure.measurer = fonts.Measure;

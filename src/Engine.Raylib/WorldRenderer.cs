@@ -134,6 +134,31 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Draw(Camera cam, uint target, int width, int height) => Draw(cam, -1.0, target, width, height);
 
     /// <summary>
+    /// Draws one small triangle with the plain and the painted lit shader where nothing can be seen
+    /// (one pixel of a frame the game paints over), so the driver compiles them before the game's
+    /// first frame rather than on the first frame a screen's world is drawn (6-10 ms of the stage
+    /// screen's first frame under software GL). The fogged variants are left to the level's load,
+    /// which warms them behind its cover.
+    /// </summary>
+    public void WarmShaders()
+    {
+        var b = new MeshBuilder();
+        b.AddTriangle(new Vector3(-1f, -1f, 0f), new Vector3(0f, 1f, 0f), new Vector3(1f, -1f, 0f), Color.white);
+        var mesh = b.ToMesh("Shader warm-up");
+        var gpu = cache.Get(mesh);
+        RL.BeginScissorMode(0, 0, 1, 1);
+        RL.BeginMode3D(new Camera3D(new Vector3(0f, 0f, -5f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        fogged = false;
+        rlMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
+        DrawGpu(gpu, Color.white, null, 0f, false, Matrix4x4.Identity);
+        DrawGpu(gpu, Color.white, softSpot, 0f, false, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        RL.EndMode3D();
+        RL.EndScissorMode();
+        drawCalls = 0;
+    }
+
+    /// <summary>
     /// Draws the world under a full-screen cover, into a single pixel the cover paints over, with
     /// the chunk building of <see cref="Prepare"/>: the GL driver compiles its shader states and
     /// the moving batches fill on these frames, not on the first one the player sees.
