@@ -2,7 +2,7 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// First-use work of the garage and the skill shop done behind the home screen's cover, while the
-/// planet grows: the garage's tank pictures are painted on a worker thread, and a sleeping copy of
+/// planet grows: the garage's tank pictures and the skill shop's icons are painted on a worker thread, and a sleeping copy of
 /// each shop is built and dropped, so the first tap on GARAGE or SKILLS does not pay for it on the
 /// frame it opens. Nothing here is shown or stored, and nothing here draws a random number.
 /// </summary>
@@ -16,6 +16,7 @@ public static class HomeWarmUp
     public static IEnumerable<int> Steps()
     {
         var pictures = TankIcons.PaintAhead();
+        var icons = SkillIcons.PaintAhead(GameResource.Instance.SkillUpgradeResources.ConvertAll(static s => s.iconId));
         yield return 1;
         var holder = new GameObject("Warm-up shops");
         holder.SetActive(false);
@@ -29,6 +30,7 @@ public static class HomeWarmUp
         }
         Object.Destroy(holder);
         pictures.Wait();
+        icons.Wait();
         yield return ++step;
     }
 }

@@ -29,20 +29,7 @@ internal sealed class IconSet(string prefix, int size, Action<string, IconPainte
     {
         var pending = new List<Lazy<Sprite>>();
         foreach (var (id, paint) in recipes) pending.Add(Entry(id, size, size, paint));
-        return Task.Run(() =>
-        {
-            foreach (var entry in pending)
-            {
-                try
-                {
-                    _ = entry.Value;
-                }
-                catch (Exception)
-                {
-                    // Only a head start: the game's thread meets the same fault when it asks for the icon.
-                }
-            }
-        });
+        return IconWorker.PaintAhead(pending);
     }
 
     private Lazy<Sprite> Entry(string id, int width, int height, Action<string, IconPainter> paint)

@@ -19,4 +19,20 @@ public sealed class ShopWarmUpTests : HomeFixture
         Assert.Single(Object.FindObjectsOfType<TankShopPopup>(includeInactive: true));
         Assert.Empty(Object.FindObjectsOfType<RandomSkillUnlockPopup>(includeInactive: true));
     }
+
+    [Fact]
+    public void The_skill_shop_icons_are_painted_behind_the_cover_and_the_first_tap_on_SKILLS_shows_them()
+    {
+        Assert.True(GameBootstrap.Start("home"));
+        FramesToHome();
+        var onSale = GameResource.Instance.SkillUpgradeResources;
+        Assert.NotEmpty(onSale);
+        foreach (var skill in onSale) Assert.True(SkillIcons.IsPainted(skill.iconId), $"{skill.iconId} should be ready before the home screen is up");
+
+        TapButton("SkillsButton");
+        Assert.IsType<RandomSkillUnlockPopup>(StackUI.Instance!.Current);
+        var items = Object.FindObjectsOfType<SkillItemView>();
+        Assert.Equal(onSale.Count, items.Count);
+        foreach (var item in items) Assert.Same(SkillIcons.Get(item.skillResource!.iconId), item.icon!.sprite);
+    }
 }

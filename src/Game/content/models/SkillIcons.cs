@@ -9,11 +9,39 @@ public static class SkillIcons
     public const int Size = 64;
 
     private static readonly Color Gold = Color.FromBytes(255, 214, 70);
-    private static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<Sprite>> cache = new(StringComparer.Ordinal);
 
-    public static Sprite Get(string iconId)
+    public static Sprite Get(string iconId) => Entry(iconId).Value;
+
+    /// <summary>
+    /// Starts painting the icons <paramref name="iconIds"/> on a worker thread, so the screen that
+    /// lists them first finds them ready; the task ends when they are. An icon asked for while the
+    /// worker paints it waits for that picture. Painting touches nothing but the icons' own pixels.
+    /// </summary>
+    public static Task PaintAhead(IEnumerable<string> iconIds)
     {
-        if (cache.TryGetValue(iconId, out var s)) return s;
+        var pending = new List<Lazy<Sprite>>();
+        foreach (var id in iconIds) pending.Add(Entry(id));
+        return IconWorker.PaintAhead(pending);
+    }
+
+    /// <summary>Whether the icon <paramref name="iconId"/> has been painted.</summary>
+    public static bool IsPainted(string iconId)
+    {
+        lock (cache) return cache.TryGetValue(iconId, out var entry) && entry.IsValueCreated;
+    }
+
+    private static Lazy<Sprite> Entry(string iconId)
+    {
+        lock (cache)
+        {
+            if (!cache.TryGetValue(iconId, out var entry)) cache[iconId] = entry = new Lazy<Sprite>(() => Paint(iconId));
+            return entry;
+        }
+    }
+
+    private static Sprite Paint(string iconId)
+    {
         var tex = new Texture2D(Size, Size, "icon/" + iconId);
         bool upgrade = iconId.EndsWith("_2", StringComparison.Ordinal);
         var (badge, glyph) = Style(upgrade ? iconId[..^2] : iconId);
@@ -37,7 +65,7 @@ public static class SkillIcons
             }
         }
         tex.Apply();
-        return cache[iconId] = Sprite.Create(tex);
+        return Sprite.Create(tex);
     }
 
     private static (Color badge, Func<float, float, bool> glyph) Style(string id) => id switch
