@@ -88,8 +88,11 @@ public static class MatchWarmUp
         yield return made;
     }
 
-    /// <summary>Copies of <see cref="GameResource.fightTemplates"/> made a step: most cost well under a millisecond.</summary>
-    public const int FightPerStep = 10;
+    /// <summary>
+    /// Copies of <see cref="GameResource.fightTemplates"/> made a step: a first copy costs 0.5-2 ms,
+    /// and the steps they ride on take up to 20 ms of their own.
+    /// </summary>
+    public const int FightPerStep = 6;
 
     /// <summary>
     /// Gets the record's text writer ready a piece a step (a step a frame): the shapes of a square

@@ -104,7 +104,7 @@ public class SubGame : MonoBehaviour, IBattleField
     /// <summary>
     /// Builds the record and the tile views ahead of <see cref="Set"/>, over several frames: the record
     /// on one, then <see cref="SquaresPerFrame"/> tile views a frame, with the first-use work of the
-    /// match start (<see cref="MatchWarmUp"/>) on frames of its own, or riding on the board's. <see cref="Set"/> with the same
+    /// match start (<see cref="MatchWarmUp"/>) on frames of its own, or riding on the others. <see cref="Set"/> with the same
     /// match manager then only spawns the characters. Nothing is spawned and no match logic runs
     /// before that, so a half-built board is never played on.
     /// </summary>
@@ -113,8 +113,8 @@ public class SubGame : MonoBehaviour, IBattleField
         preparedFor = null;
         // First uses cost more than the work itself: each gets a loading frame of its own.
         foreach (var _ in MatchWarmUp.RecordAndScreens(GameResource.Instance.currentBattleModeResource)) yield return null;
-        foreach (var _ in MatchWarmUp.Ride(BuildBoard(game, SquaresPerFrame), MatchWarmUp.Fight())) yield return null;
-        foreach (var _ in MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource)) yield return null;
+        var steps = BuildBoard(game, SquaresPerFrame).Concat(MatchWarmUp.Spawns(GameResource.Instance.currentBattleModeResource));
+        foreach (var _ in MatchWarmUp.Ride(steps, MatchWarmUp.Fight())) yield return null;
         preparedFor = game;
     }
 
