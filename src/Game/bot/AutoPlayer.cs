@@ -78,6 +78,9 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>How far short of a target's middle a rocket's spot may be cut and still come down on it.</summary>
     public const float MarkReach = 0.5f;
 
+    /// <summary>The longest roll of a mine the bot leads a target by, in seconds.</summary>
+    public const float MineLead = 1.2f;
+
     /// <summary>The least push of the fire stick when the push sets how far the rockets go: a lighter one reads as none.</summary>
     public const float MinPush = 0.15f;
 
@@ -223,18 +226,21 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>
     /// The fire stick's push at <paramref name="shootAt"/>: straight at it, or, with a gun whose rockets
     /// come down on a marked spot, at where it will be when the rocket lands (its drive over the last
-    /// moments times the rocket's flight), pushed as far as that spot lies.
+    /// moments times the rocket's flight), pushed as far as that spot lies. Mines roll out slowly, so
+    /// they are thrown across a driving tank's way, where it will be when they get there.
     /// </summary>
     private Vector3 Aim(Character player, Vector3 position, Character shootAt, float range, float dt)
     {
         var at = shootAt.transform.position;
         Track(shootAt, at, dt);
-        if (!RocketLauncher.FiresToMark(player) || range <= 0f) return Direction(position, at);
+        bool mines = LaysMines(player);
+        if (!mines && (!RocketLauncher.FiresToMark(player) || range <= 0f)) return Direction(position, at);
         WatchGun(player);
-        // The rockets leave from the gun's mount, a little ahead of the tank's middle.
+        // The rockets and mines leave from the gun's mount, a little ahead of the tank's middle.
         var from = gun != null ? gun.transform.position : position;
         var goal = at;
         for (int i = 0; i < 3; i++) goal = at + trackedVelocity * FlightTime(from, Flat(goal));
+        if (mines) return Direction(from, goal);
         float push = Math.Clamp(Flat(goal - from).Length() / range, MinPush, 1f);
         return Direction(from, goal) * push;
     }
@@ -280,11 +286,16 @@ public class AutoPlayer : MonoBehaviour
         if (gun != null) gun.OnBulletSpawner += onShell;
     }
 
-    /// <summary>How long the gun's rocket takes to come down on <paramref name="point"/>; nothing known before the first shot.</summary>
+    /// <summary>
+    /// How long the gun's rocket takes to come down on <paramref name="point"/>, or its mine to roll there
+    /// (at most <see cref="MineLead"/>: one that stops short is aimed as if it got there); nothing known
+    /// before the first shot.
+    /// </summary>
     private float FlightTime(Vector3 from, Vector3 point) => shell switch
     {
         RocketToPoint r => r.FlightTime(from, point),
         RocketRadar r => r.FallTime,
+        Mine m => Math.Min(m.FlightTime(Flat(point - from).Length()), MineLead),
         _ => 0f,
     };
 
@@ -736,6 +747,9 @@ public class AutoPlayer : MonoBehaviour
     /// </summary>
     private bool Retreats(Character player, Character target, float health)
         => health < retreatHealth && Health(target) > Health(player) && Drives(target);
+
+    /// <summary>Whether a tank's gun lays mines (the Warden's).</summary>
+    private static bool LaysMines(Character c) => c.characterInfo?.characterResource.bulletPrefab?.name == ProjectilePrefabs.Mine;
 
     private static bool Drives(Character c) => c.characterInfo?.CharacterData is { } d && d.moveSpeed.Value > 0;
 

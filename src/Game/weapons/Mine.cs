@@ -1,8 +1,9 @@
 namespace Orvane.Tanks;
 
 /// <summary>
-/// Laid behind the tank, it hurts only characters that can move, and fades away once the tank
-/// that laid it is an attack range away.
+/// Thrown from the gun, it rolls out and comes to rest (at the first wall, crate or tower in its way),
+/// hurts only characters that can move, and fades away once the tank that laid it is an attack
+/// range away.
 /// </summary>
 public class Mine : Bullet
 {
@@ -31,11 +32,33 @@ public class Mine : Bullet
     {
         if (IsDisable || damage is null || damage.owner == null) return;
         var takeHit = other.GetComponent<TakeHit>();
-        if (takeHit is null || takeHit.character == null || takeHit.character.Mover == null) return;
+        if (takeHit is null || takeHit.character == null || takeHit.character.Mover == null)
+        {
+            // What does not set it off still stops it: a mine does not roll through walls.
+            if (!other.isTrigger && rigidbody is not null) rigidbody.velocity = Vector3.Zero;
+            return;
+        }
         if (CharacterExtention.IsTeammate(takeHit.character, damage.owner)) return;
         takeHit.Take(damage);
         if (piercing) return;
         GenHit(other);
         BulletDisable();
+    }
+
+    /// <summary>
+    /// Seconds the mine takes to roll <paramref name="distance"/> from where it is thrown, its push slowed
+    /// by its drag at every physics step; <see cref="float.PositiveInfinity"/> as far as it comes to rest or beyond.
+    /// </summary>
+    public float FlightTime(float distance)
+    {
+        if (distance <= 0f) return 0f;
+        float dt = Time.fixedDeltaTime;
+        float step = force * dt / (rigidbody?.mass ?? 1f) * dt;
+        float keep = Mathf.Clamp01(1f - (rigidbody?.drag ?? 0f) * dt);
+        if (step <= 0f || keep <= 0f) return float.PositiveInfinity;
+        if (keep >= 1f) return distance / step * dt;
+        // After n steps it has rolled step * keep * (1 - keep^n) / (1 - keep).
+        float left = 1f - distance * (1f - keep) / (step * keep);
+        return left <= 0f ? float.PositiveInfinity : MathF.Ceiling(MathF.Log(left) / MathF.Log(keep)) * dt;
     }
 }

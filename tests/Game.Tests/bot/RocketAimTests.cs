@@ -67,7 +67,7 @@ public sealed class RocketAimTests : GameFixture
     }
 
     /// <summary>Both ends of a row of ten squares of floor and a square five rows off its middle, with nothing standing between.</summary>
-    private static (Vector3 left, Vector3 right, Vector3 start) OpenStretch(SubGame match, float y)
+    internal static (Vector3 left, Vector3 right, Vector3 start) OpenStretch(SubGame match, float y)
     {
         var board = match.gameData!.Board!;
         for (int x = 5; x < board.LengthX - 5; x++)

@@ -129,6 +129,32 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
+    public void A_thrown_mine_rolls_to_rest_where_its_flight_time_says_and_a_wall_stops_it_unexploded()
+    {
+        var layer = Unit("layer", new Vector3(0, 0.5f, 0), range: 20);
+        var prefab = Projectile<Mine>("mine", m =>
+        {
+            m.force = 700f;
+            m.GetComponent<Rigidbody>()!.drag = 2f;
+        });
+        var open = Fire<Mine>(prefab, layer, Vector3.right);
+        float toFour = open.FlightTime(4f);
+        Frames((int)MathF.Ceiling(toFour / Time.fixedDeltaTime) + 1, Time.fixedDeltaTime);
+        Assert.InRange(open.transform.position.X, 4f, 4.4f);
+        Frames(300);
+        Assert.InRange(open.transform.position.X, 6.3f, 7f);
+        Assert.Equal(float.PositiveInfinity, open.FlightTime(7f));
+
+        Wall(new Vector3(0, 0.5f, 3f));
+        var behind = Unit("behind", new Vector3(0, 0.5f, 5f));
+        var walled = Fire<Mine>(prefab, layer, Vector3.forward);
+        Frames(300);
+        Assert.False(walled.IsDisable);
+        Assert.InRange(walled.transform.position.Z, 2f, 2.7f);
+        Assert.Equal(100, Hp(behind));
+    }
+
+    [Fact]
     public void A_homing_missile_without_target_flies_straight_and_ends_by_range()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 4);

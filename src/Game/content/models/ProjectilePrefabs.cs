@@ -8,6 +8,9 @@ public static class ProjectilePrefabs
 {
     public const int Layer = 9;
 
+    /// <summary>The Warden's mines.</summary>
+    public const string Mine = "bullet/mine";
+
     public static IEnumerable<Prefab> Prefabs(Func<string, Prefab> effect)
     {
         yield return new Prefab("bullet/plain", () => Tracer(Make<Bullet>("bullet", Shell(0.07f, 0.3f, Color.FromBytes(255, 236, 130)), 0.12f, effect, b => b.force = 760f), 0.75f, 0.26f, Color.FromBytes(255, 200, 60)));
@@ -34,9 +37,11 @@ public static class ProjectilePrefabs
             b.rotationSpeed = 6f;
             b.layerMaskTarget = Physics.DefaultRaycastLayers & ~(1 << Layer);
         }));
-        yield return new Prefab("bullet/mine", () => Make<Mine>("mine", MineModel(), 0.3f, effect, b =>
+        yield return new Prefab(Mine, () => Make<Mine>("mine", MineModel(), 0.3f, effect, b =>
         {
-            b.force = 0f;
+            // Thrown out of the mortar at 14 a second, it rolls about six squares before it comes to rest.
+            b.force = 700f;
+            b.rigidbody!.drag = 2f;
             b.hit = effect(EffectPrefabs.Explosion);
         }));
     }

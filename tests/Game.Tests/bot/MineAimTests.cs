@@ -1,0 +1,46 @@
+namespace Orvane.Tanks.Tests.Bot;
+
+/// <summary>The bot with the Warden's mines, in a real arena match.</summary>
+public sealed class MineAimTests : GameFixture
+{
+    [Fact]
+    public void The_wardens_bot_throws_its_mines_into_the_way_of_a_tank_driving_across()
+    {
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Warden");
+        IPlayerPrefs.SetBool("UNLOCKED_Warden", true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var player = arena.Player!;
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        // The enemy drives to and fro along a clear stretch of ten squares at a scout's speed and does
+        // not shoot back; the Warden starts five squares off the stretch's middle.
+        var (left, right, start) = RocketAimTests.OpenStretch(arena, player.transform.position.Y);
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        enemy.transform.position = left;
+        player.GetComponent<NavMeshAgent>()!.Warp(start);
+
+        int thrown = 0, hits = 0;
+        player.GetComponentInChildren<ShootSkill>()!.OnBulletSpawner += b => thrown += b is Mine ? 1 : 0;
+        var takeHit = enemy.TakeHit!;
+        // Only the gun hurts as the tank itself: the twin guns are characters of their own.
+        takeHit.OnTakeDamage += (_, _) => hits += takeHit.LastDamage.owner == player ? 1 : 0;
+        const float speed = 4f;
+        var heading = right;
+        for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing); i++)
+        {
+            var p = enemy.transform.position;
+            if (Vector3.Distance(p, heading) < speed * Dt) heading = heading == right ? left : right;
+            enemy.transform.position = Vector3.MoveTowards(p, heading, speed * Dt);
+            takeHit.Recuperate(1e6);
+            EngineLoop.Step(Dt);
+        }
+
+        Assert.True(thrown >= 30, $"{thrown} mines thrown");
+        Assert.True(hits >= thrown * 0.6, $"the mines hit {hits} times of {thrown}");
+    }
+}
