@@ -241,6 +241,9 @@ public class AutoPlayer : MonoBehaviour
         var goal = at;
         for (int i = 0; i < 3; i++) goal = at + trackedVelocity * FlightTime(from, Flat(goal));
         if (mines) return Direction(from, goal);
+        // The spot is cut short at the first wall on the gun's line: ahead of a tank that drives past a
+        // rock or behind it, the rockets would come down on the rock. Straight at the tank they reach it.
+        if (!SpotReaches(from, goal)) goal = at;
         float push = Math.Clamp(Flat(goal - from).Length() / range, MinPush, 1f);
         return Direction(from, goal) * push;
     }
@@ -255,8 +258,13 @@ public class AutoPlayer : MonoBehaviour
     {
         if (!RocketLauncher.FiresToMark(player)) return true;
         WatchGun(player);
-        var from = gun != null ? gun.transform.position : position;
-        var to = Flat(target.transform.position - from);
+        return SpotReaches(gun != null ? gun.transform.position : position, target.transform.position);
+    }
+
+    /// <summary>Whether rockets fired from <paramref name="from"/> come down at <paramref name="point"/>, no wall cutting their spot short.</summary>
+    private static bool SpotReaches(Vector3 from, Vector3 point)
+    {
+        var to = Flat(point - from);
         float length = to.Length();
         if (length < 1e-3f) return true;
         var direction = to / length;

@@ -66,6 +66,67 @@ public sealed class RocketAimTests : GameFixture
         Assert.True(hits >= counted * 0.8, $"{tank} hit {hits} of {counted}");
     }
 
+    [Fact]
+    public void The_bot_does_not_lead_its_rockets_into_a_rock_that_the_driving_tank_passes_behind()
+    {
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Quake");
+        IPlayerPrefs.SetBool("UNLOCKED_Quake", true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var player = arena.Player!;
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        var (left, right, start) = OpenStretch(arena, player.transform.position.Y);
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        enemy.transform.position = left;
+        player.GetComponent<NavMeshAgent>()!.Warp(start);
+        // A row of rocks, three squares long, a square in front of the stretch's middle: the tank passes
+        // behind it on every leg, and a spot led ahead of it lies behind the rocks before it does.
+        var rock = new GameObject("rocks") { tag = "TileCollision" };
+        rock.transform.position = Vector3.Lerp(left, right, 0.5f) + Vector3.Normalize(start - Vector3.Lerp(left, right, 0.5f)) + new Vector3(0, 0.5f, 0);
+        var box = rock.AddComponent<BoxCollider>();
+        box.size = new Vector3(3f, 1f, 1f);
+        box.isStatic = true;
+
+        var flying = new List<(Bullet rocket, Vector3 at)>();
+        int onRock = 0, fired = 0;
+        player.GetComponentInChildren<ShootSkill>()!.OnBulletSpawner += b =>
+        {
+            fired++;
+            flying.Add(((Bullet)b, b.transform.position));
+        };
+        const float speed = 4f;
+        var heading = right;
+        for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing); i++)
+        {
+            var p = enemy.transform.position;
+            if (Vector3.Distance(p, heading) < speed * Dt) heading = heading == right ? left : right;
+            enemy.transform.position = Vector3.MoveTowards(p, heading, speed * Dt);
+            enemy.TakeHit!.Recuperate(1e6);
+            EngineLoop.Step(Dt);
+            for (int k = flying.Count - 1; k >= 0; k--)
+            {
+                var (rocket, at) = flying[k];
+                if (!rocket.IsDisable)
+                {
+                    flying[k] = (rocket, rocket.transform.position);
+                    continue;
+                }
+                // Ended against the rocks' faces, not on the tank's row a square behind them.
+                var off = at - rock.transform.position;
+                if (MathF.Abs(off.X) < 1.8f && MathF.Abs(off.Z) < 0.8f) onRock++;
+                flying.RemoveAt(k);
+            }
+        }
+
+        Assert.True(fired >= 15, $"{fired} rockets fired");
+        Assert.True(onRock * 10 <= fired, $"{onRock} of {fired} rockets came down on the rocks");
+    }
+
     /// <summary>Both ends of a row of ten squares of floor and a square five rows off its middle, with nothing standing between.</summary>
     internal static (Vector3 left, Vector3 right, Vector3 start) OpenStretch(SubGame match, float y)
     {
