@@ -51,6 +51,9 @@ public sealed class GameModule : EngineModule
         // home: the daily calendar and its clock
         DailyRewards.Release();
 
+        // weapons: the mines out on the board
+        Mine.Release();
+
         // tanks and skills
         DamageCalculation.CritRatio = DamageCalculation.DefaultCritRatio;
         TankSticks.SetSceneSticks(null, null);

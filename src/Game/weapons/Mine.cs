@@ -7,6 +7,33 @@ namespace Orvane.Tanks;
 /// </summary>
 public class Mine : Bullet
 {
+    /// <summary>
+    /// The most mines one tank has out at once: the next one it lays takes the oldest away. A tank that
+    /// stands firing within its range of them would otherwise pile them up without end, and a pile of
+    /// hundreds against one crate slowed a match to a standstill.
+    /// </summary>
+    public const int MaxLaid = 12;
+
+    /// <summary>The mines out on the board, oldest first.</summary>
+    private static readonly List<Mine> laid = new();
+
+    /// <summary>Forgets every mine out (a fresh world).</summary>
+    internal static void Release() => laid.Clear();
+
+    public override void Attack(Character character, Transform? parent, Vector3 direction, Damage damage)
+    {
+        laid.Remove(this);
+        int count = 0;
+        for (int i = laid.Count - 1; i >= 0; i--)
+        {
+            var other = laid[i];
+            if (other.damage?.owner != damage.owner || ++count < MaxLaid) continue;
+            other.Fade();
+        }
+        base.Attack(character, parent, direction, damage);
+        laid.Add(this);
+    }
+
     public override void Update()
     {
         countMuzzle = 0f;
@@ -20,6 +47,12 @@ public class Mine : Bullet
             return;
         }
         if (Vector3.Distance(transform.position, owner.transform.position) < (float)owner.characterInfo!.CharacterData!.attackRange.Value) return;
+        Fade();
+    }
+
+    /// <summary>Goes away without harm, with its blast's look and sound where the player can see it.</summary>
+    private void Fade()
+    {
         if (IsVisiable())
         {
             if (hit is not null) PoolManager.Spawn(hit, transform.position, transform.rotation);
@@ -27,6 +60,20 @@ public class Mine : Bullet
         }
         BulletDisable();
     }
+
+    public override void BulletDisable()
+    {
+        laid.Remove(this);
+        base.BulletDisable();
+    }
+
+    public override void OnPoolDisable()
+    {
+        laid.Remove(this);
+        base.OnPoolDisable();
+    }
+
+    public override void OnDestroy() => laid.Remove(this);
 
     public override void OnTriggerEnter(Collider other)
     {

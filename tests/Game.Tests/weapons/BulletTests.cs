@@ -155,6 +155,24 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
+    public void A_tank_has_at_most_twelve_mines_out_and_each_new_one_takes_its_oldest_away()
+    {
+        var layer = Unit("layer", new Vector3(0, 0.5f, 0), range: 20);
+        var other = Unit("other", new Vector3(5, 0.5f, 0), range: 20);
+        var prefab = Projectile<Mine>("mine", m => m.force = 0f);
+        var theirs = Fire<Mine>(prefab, other, Vector3.zero);
+        for (int i = 0; i < Mine.MaxLaid + 3; i++)
+        {
+            Fire<Mine>(prefab, layer, Vector3.zero, new Vector3(i, 0.5f, 3));
+            Frames(1);
+        }
+        // Pooled: a mine taken away comes back as a later one, so what is out is counted where it lies.
+        var laid = Object.FindObjectsOfType<Mine>().Where(m => !m.IsDisable && m.damage!.owner == layer).Select(m => m.transform.position.X).OrderBy(x => x).ToList();
+        Assert.Equal(Enumerable.Range(3, Mine.MaxLaid).Select(x => (float)x), laid);
+        Assert.False(theirs.IsDisable);
+    }
+
+    [Fact]
     public void A_homing_missile_without_target_flies_straight_and_ends_by_range()
     {
         var shooter = Unit("shooter", new Vector3(0, 0.5f, 0), range: 4);
