@@ -13,6 +13,19 @@ public static class TankContentRegistry
     public const string CenterPath = "Prefabs/Center";
     public const string SkillItemPath = "Prefabs/SkillItem";
 
+    /// <summary>
+    /// One template of each kind in turn: the warm-up copies a few a loading frame, and the dear first
+    /// copies come in kinds (each shell 3-5 ms, six of them), so no frame gets all of one kind.
+    /// </summary>
+    public static List<Prefab> KindsInTurn(List<List<Prefab>> kinds)
+    {
+        var order = new List<Prefab>();
+        for (int i = 0; order.Count < kinds.Sum(k => k.Count); i++)
+            foreach (var kind in kinds)
+                if (i < kind.Count) order.Add(kind[i]);
+        return order;
+    }
+
     /// <summary>Everything registered, for start-up code that wires the battle modes.</summary>
     public sealed class Registered
     {
@@ -31,25 +44,25 @@ public static class TankContentRegistry
     public static Registered Register(GameResource game, Action<GameObject>? aiBrain = null, Action<GameObject>? towerBrain = null)
     {
         var prefabs = new Dictionary<string, Prefab>(StringComparer.Ordinal);
-        // Everything but the tank and tower models, which the load's warm-up copies with their characters.
-        var fight = new List<Prefab>();
+        // What a fight first copies, by kind (everything but the tank and tower models, which the
+        // load's warm-up copies with their characters).
+        var fight = new List<List<Prefab>>();
         void Add(Prefab p) => prefabs[p.name] = p;
-        void AddFight(Prefab p)
+        void AddKind(IEnumerable<Prefab> kind)
         {
-            Add(p);
-            fight.Add(p);
+            var list = kind.ToList();
+            foreach (var p in list) Add(p);
+            fight.Add(list);
         }
-        foreach (var p in EffectPrefabs.Prefabs()) AddFight(p);
+        AddKind(EffectPrefabs.Prefabs());
         Prefab Effect(string id) => prefabs[id];
-        foreach (var p in ProjectilePrefabs.Prefabs(Effect)) AddFight(p);
-        foreach (var p in LaserPrefabs.Prefabs()) AddFight(p);
-        foreach (var p in RocketPrefabs.Prefabs(Effect)) AddFight(p);
+        AddKind(ProjectilePrefabs.Prefabs(Effect));
+        AddKind(LaserPrefabs.Prefabs());
+        AddKind(RocketPrefabs.Prefabs(Effect));
         foreach (var p in TankModels.Prefabs()) Add(p);
         foreach (var p in TowerModels.Prefabs()) Add(p);
-        AddFight(new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))));
-        AddFight(TurretAheadPrefab.Create());
-        foreach (var p in SkillObjectPrefabs.Prefabs()) AddFight(p);
-        foreach (var p in CompanionPrefabs.Prefabs(Effect)) AddFight(p);
+        AddKind([new Prefab("skill/gun", () => new GameObject("Gun", typeof(ShootSkill))), TurretAheadPrefab.Create(), .. SkillObjectPrefabs.Prefabs()]);
+        AddKind(CompanionPrefabs.Prefabs(Effect));
 
         var offered = new List<SkillResource>();
         var skills = SkillContent.Load(ContentLoader.LoadText("skills"), id => prefabs.GetValueOrDefault(id), offered);
@@ -85,7 +98,8 @@ public static class TankContentRegistry
 
         var blast = TileCharacters.Blast(Effect(EffectPrefabs.Explosion));
         TileCharacters.Register(Effect(EffectPrefabs.Splinters), blast, skillItem, shared.hpBar, Effect(EffectPrefabs.Collect));
-        game.fightTemplates = [.. fight, skillItem, blast, game.damageTextPrefab, game.infoTextPrefab];
+        fight.Add([skillItem, blast, game.damageTextPrefab, game.infoTextPrefab]);
+        game.fightTemplates = KindsInTurn(fight);
         return new Registered
         {
             catalogues = catalogues,
