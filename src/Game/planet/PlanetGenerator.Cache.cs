@@ -62,19 +62,21 @@ public partial class PlanetGenerator
     private Task<Growth>? growing;
 
     /// <summary>
-    /// What the worker hands back: the mesh read from the cache or the fault that kept it from being
-    /// read; or the planets grown again for want of land, where the random sequence ended, and
+    /// What the worker hands back: the mesh read from the cache; or the fault that kept the cache from
+    /// being read, the planets grown again for want of land, where the random sequence ended, and
     /// whether the cache file was written (or the fault that kept it from being written).
     /// </summary>
     private readonly record struct Growth(Mesh? cachedMesh, Exception? readFault, int regrowths, (ulong, ulong) randomEnd, bool saved, Exception? saveFault);
 
     /// <summary>
-    /// On the worker: reads the cache file at <paramref name="path"/> when <paramref name="load"/>, or
-    /// grows a planet with its sites, drawing from the game's random sequence as it stood at
-    /// <paramref name="start"/>, and writes its cache file there. Nothing of the game is touched here.
+    /// On the worker: reads the cache file at <paramref name="path"/> when <paramref name="load"/>;
+    /// otherwise, or when it cannot be read, grows a planet with its sites, drawing from the game's
+    /// random sequence as it stood at <paramref name="start"/>, and writes its cache file there in
+    /// place of the old one. Nothing of the game is touched here.
     /// </summary>
     private Growth GrowOrLoad(string path, bool load, (ulong, ulong) start)
     {
+        Exception? unread = null;
         if (load)
         {
             try
@@ -83,20 +85,20 @@ public partial class PlanetGenerator
             }
             catch (Exception e) when (IsCacheFault(e))
             {
-                return new Growth(null, e, 0, start, false, null);
+                unread = e;
             }
         }
         int regrowths = 0;
         var end = Random.RunOnOwnSequence(start, () => regrowths = GrowWithSites());
-        if (path.Length == 0 || planetMesh is null) return new Growth(null, null, regrowths, end, false, null);
+        if (path.Length == 0 || planetMesh is null) return new Growth(null, unread, regrowths, end, false, null);
         try
         {
             DataSerializer.Save(new SerializableMeshInfo(planetMesh), path);
-            return new Growth(null, null, regrowths, end, true, null);
+            return new Growth(null, unread, regrowths, end, true, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Growth(null, null, regrowths, end, false, e);
+            return new Growth(null, unread, regrowths, end, false, e);
         }
     }
 
@@ -135,15 +137,15 @@ public partial class PlanetGenerator
         {
             LoadMesh(cached);
         }
-        else if (g.readFault is { } unread)
-        {
-            // Reported, both halves of the cache deleted, and a planet grown here instead.
-            Debug.LogWarning($"The planet cache {Path} could not be read and is made anew: {unread.Message}");
-            ClearData();
-            StartGeneration();
-        }
         else
         {
+            if (g.readFault is { } unread)
+            {
+                // Reported, and the sites of the planet that could not be read go with it: the worker
+                // grew a new one and wrote it over the damaged file.
+                Debug.LogWarning($"The planet cache {Path} could not be read and is made anew: {unread.Message}");
+                IPlayerPrefs.DeleteKey(CONTINENTPOINTS_KEY);
+            }
             Random.State = g.randomEnd;
             ShowGrown(g.regrowths);
             if (g.saveFault is { } unsaved) Debug.LogWarning($"The planet cache could not be written: {unsaved.Message}");
