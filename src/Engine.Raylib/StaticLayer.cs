@@ -123,15 +123,18 @@ internal sealed unsafe class StaticLayer : IDisposable
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    /// <summary>Puts the layer on the bound target as <paramref name="plan"/> says this frame sees it. Depth test and writes must be on.</summary>
-    public void Compose(StaticLayerPlan plan)
+    /// <summary>
+    /// Puts the layer on the bound target, its texel (<paramref name="originX"/>, <paramref name="originY"/>)
+    /// on the target's bottom-left pixel, its depths turned into the target's by <paramref name="depthMap"/>
+    /// (see <see cref="StaticLayerPlan.DepthMapping"/>). Depth test and writes must be on.
+    /// </summary>
+    public void Compose(int originX, int originY, Vector2 depthMap)
     {
-        var (ox, oy) = plan.TexelOf(plan.left, plan.bottom);
-        int* o = stackalloc int[2] { ox, oy };
+        int* o = stackalloc int[2] { originX, originY };
         int* s = stackalloc int[2] { width, height };
         RL.SetShaderValue(shader, originLoc, o, ShaderUniformDataType.IVec2);
         RL.SetShaderValue(shader, sizeLoc, s, ShaderUniformDataType.IVec2);
-        RL.SetShaderValue(shader, depthMapLoc, plan.DepthMapping(), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, depthMapLoc, depthMap, ShaderUniformDataType.Vec2);
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = new RTexture { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);

@@ -43,6 +43,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // What the layer holds this frame, in drawing order, with where it lies on the lattice.
     private readonly List<(object piece, PixelRect rect)> layerPieces = new();
     private readonly List<(PixelRect part, int baseX, int baseY)> layerParts = new();
+    // Whether the driver has compiled what the layer needs (see WarmLayer).
+    private bool layerWarm;
 
     /// <summary>
     /// Pixels of the static layer beyond each side of the view: the camera follows the player a
@@ -242,12 +244,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             plan.Snap(cam, width, height);
             view = plan.SnappedView();
             camPos = plan.snappedPosition;
-            if (layer is not null && coveredBudget < 0.0 && batcher.Chunks.Count > 0 && !fogged && (long)width * height <= LayerMaxPixels)
+            if (layer is not null && coveredBudget < 0.0 && LayerFits(width, height))
                 useLayer = plan.Begin(SceneKey(cam)) && layer.Ensure(plan.window.width, plan.window.height);
         }
         // A frame drawn the old way leaves the layer behind what changed: it starts afresh.
         if (!useLayer) plan.Invalidate();
-        if (!useLayer && (batcher.Chunks.Count == 0 || fogged || (long)width * height > LayerMaxPixels)) layer?.Release();
+        if (!useLayer && !LayerFits(width, height)) layer?.Release();
         surfaces.Sort(byArea);
         if (useLayer) OfferToLayer(fogTeam);
         foreach (var mr in surfaces)
@@ -266,7 +268,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // software rasteriser then skips shading every pixel of ground that something covers.
         if (useLayer)
         {
-            layer!.Compose(plan);
+            var (originX, originY) = plan.TexelOf(plan.left, plan.bottom);
+            layer!.Compose(originX, originY, plan.DepthMapping());
             drawCalls++;
             Rlgl.SetMatrixProjection(Convert.ToRl(proj));
             Rlgl.SetMatrixModelView(Convert.ToRl(view));
@@ -286,6 +289,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 unflushed = 0;
             }
         }
+        if (coveredBudget >= 0.0 && !layerWarm && cam.orthographic && LayerFits(width, height)) WarmLayer(cam, width, height, proj, view);
         GlDirect.Flush();
         foreach (var mr in batched) Batch(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
         for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
@@ -315,6 +319,37 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
+    }
+
+    /// <summary>Whether this frame's world is one the layer is used for (see <see cref="LayerMaxPixels"/>).</summary>
+    private bool LayerFits(int width, int height) => layer is not null && batcher.Chunks.Count > 0 && !fogged && (long)width * height <= LayerMaxPixels;
+
+    /// <summary>
+    /// The layer's first use has the GL driver compile its shader states for drawing into the layer
+    /// and for putting it back, which cost a played frame 20-50 ms: a covered frame, drawn into a
+    /// pixel the cover hides, gets them done with one pixel of each.
+    /// </summary>
+    private void WarmLayer(Camera cam, int width, int height, in Matrix4x4 proj, in Matrix4x4 view)
+    {
+        if (!layer!.Ensure(width + 2 * LayerMargin, height + 2 * LayerMargin)) return;
+        layer.BeginPart(0, 0, 1, 1, Convert.ToRl(cam.backgroundColor));
+        // One chunk and the smallest wide surface compile what every other draw into the layer uses.
+        foreach (var c in batcher.Chunks)
+        {
+            if (c.gpu is null) continue;
+            DrawGpu(c.gpu, Color.white, null, 0f, false, Matrix4x4.Identity);
+            break;
+        }
+        if (opaque.Count > 0) DrawMesh(opaque[0].mesh!, opaque[0].sharedMaterial, opaque[0].transform.localToWorldMatrix);
+        StaticLayer.EndParts(0, width, height);
+        // Back to the one hidden pixel the covered frame draws into.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, height - 1, 1, 1);
+        layer.Compose(0, 0, new Vector2(1f, 0f));
+        drawCalls++;
+        Rlgl.SetMatrixProjection(Convert.ToRl(proj));
+        Rlgl.SetMatrixModelView(Convert.ToRl(view));
+        layerWarm = true;
     }
 
     /// <summary>What else the scenery's look depends on: the light, which layers the camera draws, the clear colour.</summary>
