@@ -40,6 +40,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly StaticLayerPlan plan = new(LayerMargin);
     // Opaque meshes too big or too particular for the moving batches, before culling: the layer may hold them.
     private readonly List<MeshRenderer> surfaces = new();
+    private readonly List<MeshRenderer> layerSurfaces = new();
     // What the layer holds this frame, in drawing order, with where it lies on the lattice.
     private readonly List<(object piece, PixelRect rect)> layerPieces = new();
     private readonly List<(PixelRect part, int baseX, int baseY)> layerParts = new();
@@ -250,10 +251,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // A frame drawn the old way leaves the layer behind what changed: it starts afresh.
         if (!useLayer) plan.Invalidate();
         if (!useLayer && !LayerFits(width, height)) layer?.Release();
-        surfaces.Sort(byArea);
         if (useLayer) OfferToLayer(fogTeam);
         foreach (var mr in surfaces)
             if (cam.IsVisible(mr.bounds)) opaque.Add(mr);
+        opaque.Sort(byArea);
 
         RL.BeginMode3D(new Camera3D(camPos, camPos + camForward, Vector3.UnitY, 45f, CameraProjection.Orthographic));
         Plain.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
@@ -375,18 +376,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
             layerPieces.Add((c, rect));
         }
         int kept = 0;
+        layerSurfaces.Clear();
         for (int i = 0; i < surfaces.Count; i++)
         {
             var mr = surfaces[i];
             var m = mr.sharedMaterial;
-            if ((m is null || m.flashAmount <= 0f) && plan.Offer(mr, Stamp(mr), mr.bounds, SurfaceSettleFrames, out var rect))
+            if ((m is null || m.flashAmount <= 0f) && plan.Offer(mr, Stamp(mr), mr.bounds, SurfaceSettleFrames, out _))
             {
-                layerPieces.Add((mr, rect));
+                layerSurfaces.Add(mr);
                 continue;
             }
             surfaces[kept++] = mr;
         }
         surfaces.RemoveRange(kept, surfaces.Count - kept);
+        // The widest last, as on a frame drawn afresh.
+        layerSurfaces.Sort(byArea);
+        foreach (var mr in layerSurfaces)
+        {
+            plan.Offer(mr, Stamp(mr), mr.bounds, SurfaceSettleFrames, out var rect);
+            layerPieces.Add((mr, rect));
+        }
         plan.Finish();
     }
 
