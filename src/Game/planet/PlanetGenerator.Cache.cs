@@ -120,8 +120,11 @@ public partial class PlanetGenerator
         TakeInGrowth();
     }
 
-    /// <summary>Whether the planet has been taken in from the start-up's worker and shows its level points.</summary>
-    public bool IsReady => growing is null && planetMesh is not null;
+    /// <summary>
+    /// Whether the start-up is over: the planet taken in from its worker and shown with its level
+    /// points (or, should the start-up fail, the fault reported), so the screen may be seen.
+    /// </summary>
+    public bool IsReady { get; private set; }
 
     /// <summary>
     /// The start-up's second half, on the game's thread: waits for the worker if it is not done yet,
@@ -132,7 +135,18 @@ public partial class PlanetGenerator
     {
         if (growing is not { } task) return;
         growing = null;
-        var g = task.GetAwaiter().GetResult();
+        try
+        {
+            TakeIn(task.GetAwaiter().GetResult());
+        }
+        finally
+        {
+            IsReady = true;
+        }
+    }
+
+    private void TakeIn(Growth g)
+    {
         if (g.cachedMesh is { } cached)
         {
             LoadMesh(cached);
