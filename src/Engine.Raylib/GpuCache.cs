@@ -25,6 +25,7 @@ internal sealed unsafe class GpuCache : IDisposable
             e.gpu.Dispose();
         }
         var g = GpuMesh.Upload(mesh.vertices, mesh.normals, mesh.colors, mesh.uv, mesh.triangles);
+        FrameCounters.gpuUploads++;
         g.version = mesh.version;
         meshes[mesh.id] = (g, new WeakReference<Mesh>(mesh), frame);
         return g;
@@ -50,6 +51,7 @@ internal sealed unsafe class GpuCache : IDisposable
             };
             tex = RL.LoadTextureFromImage(img);
         }
+        FrameCounters.gpuUploads++;
         RL.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         RL.SetTextureWrap(tex, t.wrapMode == TextureWrapMode.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         textures[t.id] = (tex, t.version, new WeakReference<Texture2D>(t));

@@ -2,7 +2,7 @@ namespace Orvane.Engine;
 
 /// <summary>
 /// Running totals of the work that can make one frame longer than its neighbours: fixed steps, path
-/// searches, chunk builds, text sizes made, the driver's code handed back. Each is a plain counter
+/// searches, chunk builds, text sizes made, the driver's code handed back, uploads to the GPU. Each is a plain counter
 /// bumped where the work happens and never reset; a profiler (the executable's <c>--frame-log</c>)
 /// takes the difference across a frame. Costs one increment each and nothing when nobody reads it.
 /// </summary>
@@ -22,4 +22,7 @@ public static class FrameCounters
 
     /// <summary>Times the GL driver's compiler code was handed back to the system.</summary>
     public static long codeReleases;
+
+    /// <summary>Meshes and textures uploaded to the GPU (new ones, or changed since their last upload).</summary>
+    public static long gpuUploads;
 }
