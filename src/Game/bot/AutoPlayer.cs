@@ -33,6 +33,9 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>Seconds near a target without a shot at it before the bot drives to a square it can shoot from.</summary>
     public const float SpotDelay = 1.5f;
 
+    /// <summary>How near a square to shoot from the tank counts as standing on it.</summary>
+    public const float SpotArrive = 0.5f;
+
     /// <summary>Seconds near a target without a shot at it before the bot gives it up.</summary>
     public const float TargetPatience = 45f;
 
@@ -129,6 +132,9 @@ public class AutoPlayer : MonoBehaviour
     private float unseenTime;
     private Vector3? spot;
     private float spotTimer;
+    /// <summary>Squares to shoot the chased target from that gave no shot once the tank stood on them.</summary>
+    private readonly HashSet<int> failedSpots = new();
+    private float spotStand;
     private IArray? reachBoard;
     private bool[]? reachable;
     private bool spotOpen;
@@ -416,6 +422,8 @@ public class AutoPlayer : MonoBehaviour
             chased = target;
             unseenTime = 0f;
             spot = null;
+            failedSpots.Clear();
+            spotStand = 0f;
         }
         if (target == null || shooting)
         {
@@ -436,6 +444,20 @@ public class AutoPlayer : MonoBehaviour
             return null;
         }
         if (unseenTime < SpotDelay) return null;
+        // A square whose line looks clear on the board may still give the gun no shot (a rocket's spot
+        // cut short by a rock beside the line): one stood on for a while without a shot is struck off,
+        // and the tank stood on such a square for the rest of a level.
+        if (spot is { } standing && Flat(standing - position).Length() < SpotArrive)
+        {
+            spotStand += dt;
+            if (spotStand > SpotDelay && match.gameData?.Board is { } board)
+            {
+                failedSpots.Add(SquareIndex(match, board, standing));
+                spot = null;
+                spotStand = 0f;
+            }
+        }
+        else spotStand = 0f;
         spotTimer -= dt;
         if (spot is null || spotTimer <= 0f)
         {
@@ -468,7 +490,7 @@ public class AutoPlayer : MonoBehaviour
             for (int y = Math.Max(0, ty - span); y <= Math.Min(board.LengthY - 1, ty + span); y++)
             {
                 int dx = x - tx, dy = y - ty, index = board.Index(x, y);
-                if ((dx == 0 && dy == 0) || dx * dx + dy * dy > reach * reach || !reachable![index] || !WinnableBoard.ClearLine(board, x, y, tx, ty)) continue;
+                if ((dx == 0 && dy == 0) || dx * dx + dy * dy > reach * reach || !reachable![index] || failedSpots.Contains(index) || !WinnableBoard.ClearLine(board, x, y, tx, ty)) continue;
                 var p = match.SquarePosition(board, index);
                 p.Y = position.Y;
                 spots.Add((Vector3.DistanceSquared(p, position), p));
