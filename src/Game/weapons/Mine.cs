@@ -12,7 +12,7 @@ public class Mine : Bullet
     /// stands firing within its range of them would otherwise pile them up without end, and a pile of
     /// hundreds against one crate slowed a match to a standstill.
     /// </summary>
-    public const int MaxLaid = 12;
+    public const int MaxLaid = 20;
 
     /// <summary>The mines out on the board, oldest first.</summary>
     private static readonly List<Mine> laid = new();

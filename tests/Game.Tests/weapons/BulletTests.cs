@@ -155,9 +155,9 @@ public class BulletTests : WeaponFixture
     }
 
     [Fact]
-    public void A_tank_has_at_most_twelve_mines_out_and_each_new_one_takes_its_oldest_away()
+    public void A_tank_has_at_most_twenty_mines_out_and_each_new_one_takes_its_oldest_away()
     {
-        var layer = Unit("layer", new Vector3(0, 0.5f, 0), range: 20);
+        var layer = Unit("layer", new Vector3(0, 0.5f, 0), range: 50);
         var other = Unit("other", new Vector3(5, 0.5f, 0), range: 20);
         var prefab = Projectile<Mine>("mine", m => m.force = 0f);
         var theirs = Fire<Mine>(prefab, other, Vector3.zero);
