@@ -39,7 +39,7 @@ public static class ProjectilePrefabs
         }));
         yield return new Prefab(Mine, () => Make<Mine>("mine", MineModel(), 0.3f, effect, b =>
         {
-            // Thrown out of the mortar at 14 a second, it rolls about six squares before it comes to rest.
+            // Thrown out of the mortar at 14 a second, it rolls about six and a half squares before it comes to rest.
             b.force = 700f;
             b.rigidbody!.drag = 2f;
             b.hit = effect(EffectPrefabs.Explosion);
