@@ -8,6 +8,7 @@ public sealed class BeamAndRocketTankEndToEndTests : GameFixture
     [InlineData("Havoc", typeof(Rocket))]
     [InlineData("Quake", typeof(RocketToPoint))]
     [InlineData("Thunder", typeof(RocketRadar))]
+    [InlineData("Warden", typeof(Mine))]
     public void The_bot_fights_an_arena_match_in_a_beam_or_rocket_tank_and_its_gun_hurts_the_enemy(string tank, Type weapon)
     {
         // The garage's choice, as the home screen stores it.
@@ -40,6 +41,7 @@ public sealed class BeamAndRocketTankEndToEndTests : GameFixture
     [InlineData("Havoc")]
     [InlineData("Quake")]
     [InlineData("Thunder")]
+    [InlineData("Warden")]
     public void The_bot_wins_the_first_level_in_a_beam_or_rocket_tank(string tank)
     {
         IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
