@@ -2,7 +2,8 @@ namespace Orvane.Tanks;
 
 /// <summary>
 /// A tuft of grass for an open floor square: three clumps of blades, each shaken on its own, over a
-/// trigger that tells the grass when something passes. The clumps switch off away from the player.
+/// trigger that tells the grass when something passes. Tufts stay on wherever they are: the board's
+/// chunks hold them, and a tuft switched off and on as the player drives would rebuild its chunk each time.
 /// </summary>
 public static class GrassPrefab
 {
@@ -36,7 +37,6 @@ public static class GrassPrefab
                 MeshRenderer.Attach(c, clump, ModelKit.Lit);
             }
             go.AddComponent<GrassTrigger>();
-            go.AddComponent<EffectOptimaze>().main = blades;
             return go;
         });
     }
