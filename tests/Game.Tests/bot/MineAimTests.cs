@@ -6,23 +6,9 @@ public sealed class MineAimTests : GameFixture
     [Fact]
     public void The_wardens_bot_throws_its_mines_into_the_way_of_a_tank_driving_across()
     {
-        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Warden");
-        IPlayerPrefs.SetBool("UNLOCKED_Warden", true);
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var player = arena.Player!;
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
         // The enemy drives to and fro along a clear stretch of ten squares at a scout's speed and does
         // not shoot back; the Warden starts five squares off the stretch's middle.
-        var (left, right, start) = RocketAimTests.OpenStretch(arena, player.transform.position.Y);
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
-        enemy.transform.position = left;
-        player.GetComponent<NavMeshAgent>()!.Warp(start);
+        var (_, player, enemy, left, right, _) = RocketAimTests.DuelOnStretch("Warden");
 
         int thrown = 0, hits = 0;
         player.GetComponentInChildren<ShootSkill>()!.OnBulletSpawner += b => thrown += b is Mine ? 1 : 0;

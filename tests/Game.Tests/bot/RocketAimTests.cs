@@ -8,23 +8,9 @@ public sealed class RocketAimTests : GameFixture
     [InlineData("Thunder")]
     public void The_bots_rockets_hit_a_tank_driving_across_at_a_steady_speed(string tank)
     {
-        IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
-        IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var player = arena.Player!;
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
         // The enemy drives to and fro along a clear stretch of ten squares at a scout's speed and does
-        // not shoot back; the player starts five squares off the stretch's middle.
-        var (left, right, start) = OpenStretch(arena, player.transform.position.Y);
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
-        enemy.transform.position = left;
-        player.GetComponent<NavMeshAgent>()!.Warp(start);
+        // not shoot back.
+        var (_, player, enemy, left, right, _) = DuelOnStretch(tank);
 
         // A rocket counts when the enemy kept its heading from the shot to the landing: one in the air
         // as the enemy turns back at the end of the stretch could only be a guess.
@@ -69,21 +55,7 @@ public sealed class RocketAimTests : GameFixture
     [Fact]
     public void The_bot_does_not_lead_its_rockets_into_a_rock_that_the_driving_tank_passes_behind()
     {
-        IPlayerPrefs.SetString(CharacterResource.USED_KEY, "Quake");
-        IPlayerPrefs.SetBool("UNLOCKED_Quake", true);
-        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
-        FramesToPlay();
-        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
-        var player = arena.Player!;
-        var enemy = arena.Enemies[0];
-        foreach (var other in arena.Enemies)
-            if (other != enemy) other.TakeHit!.AutoDestroy();
-        var (left, right, start) = OpenStretch(arena, player.transform.position.Y);
-        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
-        enemy.GetComponent<AiStateManager>()!.enabled = false;
-        enemy.Attacker!.SetAttackActive(false);
-        enemy.transform.position = left;
-        player.GetComponent<NavMeshAgent>()!.Warp(start);
+        var (_, player, enemy, left, right, start) = DuelOnStretch("Quake");
         // A row of rocks, three squares long, a square in front of the stretch's middle: the tank passes
         // behind it on every leg, and a spot led ahead of it lies behind the rocks before it does.
         var rock = new GameObject("rocks") { tag = "TileCollision" };
@@ -128,6 +100,31 @@ public sealed class RocketAimTests : GameFixture
     }
 
     /// <summary>Both ends of a row of ten squares of floor and a square five rows off its middle, with nothing standing between.</summary>
+    /// <summary>
+    /// An arena match played by the bot in <paramref name="tank"/>, with one enemy left that neither
+    /// drives by itself nor shoots, standing at the left end of a clear stretch of ten squares; the
+    /// player starts five squares off the stretch's middle.
+    /// </summary>
+    internal static (IOModeGame arena, Character player, Character enemy, Vector3 left, Vector3 right, Vector3 start) DuelOnStretch(string tank)
+    {
+        IPlayerPrefs.SetString(CharacterResource.USED_KEY, tank);
+        IPlayerPrefs.SetBool("UNLOCKED_" + tank, true);
+        Assert.True(GameBootstrap.Start("arena", new GameStartOptions { autoplay = true }));
+        FramesToPlay();
+        var arena = Assert.IsType<IOModeGame>(Game.Instance!.SubGame);
+        var player = arena.Player!;
+        var enemy = arena.Enemies[0];
+        foreach (var other in arena.Enemies)
+            if (other != enemy) other.TakeHit!.AutoDestroy();
+        var (left, right, start) = OpenStretch(arena, player.transform.position.Y);
+        enemy.GetComponent<NavMeshAgent>()!.enabled = false;
+        enemy.GetComponent<AiStateManager>()!.enabled = false;
+        enemy.Attacker!.SetAttackActive(false);
+        enemy.transform.position = left;
+        player.GetComponent<NavMeshAgent>()!.Warp(start);
+        return (arena, player, enemy, left, right, start);
+    }
+
     internal static (Vector3 left, Vector3 right, Vector3 start) OpenStretch(SubGame match, float y)
     {
         var board = match.gameData!.Board!;
