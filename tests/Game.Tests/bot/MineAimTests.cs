@@ -15,13 +15,10 @@ public sealed class MineAimTests : GameFixture
         var takeHit = enemy.TakeHit!;
         // Only the gun hurts as the tank itself: the twin guns are characters of their own.
         takeHit.OnTakeDamage += (_, _) => hits += takeHit.LastDamage.owner == player ? 1 : 0;
-        const float speed = 4f;
         var heading = right;
         for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing); i++)
         {
-            var p = enemy.transform.position;
-            if (Vector3.Distance(p, heading) < speed * Dt) heading = heading == right ? left : right;
-            enemy.transform.position = Vector3.MoveTowards(p, heading, speed * Dt);
+            RocketAimTests.DriveAlong(enemy.transform, ref heading, left, right);
             takeHit.Recuperate(1e6);
             EngineLoop.Step(Dt);
         }

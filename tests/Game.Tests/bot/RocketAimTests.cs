@@ -23,17 +23,10 @@ public sealed class RocketAimTests : GameFixture
             // Only the gun hurts as the tank itself; its skills' objects are characters of their own.
             if (takeHit.LastDamage.owner == player) hitFrame = Time.frameCount;
         };
-        const float speed = 4f;
         var heading = right;
         for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing); i++)
         {
-            var p = enemy.transform.position;
-            if (Vector3.Distance(p, heading) < speed * Dt)
-            {
-                heading = heading == right ? left : right;
-                leg++;
-            }
-            enemy.transform.position = Vector3.MoveTowards(p, heading, speed * Dt);
+            if (DriveAlong(enemy.transform, ref heading, left, right)) leg++;
             takeHit.Recuperate(1e6);
             EngineLoop.Step(Dt);
             for (int k = flying.Count - 1; k >= 0; k--)
@@ -71,13 +64,10 @@ public sealed class RocketAimTests : GameFixture
             fired++;
             flying.Add(((Bullet)b, b.transform.position));
         };
-        const float speed = 4f;
         var heading = right;
         for (int i = 0; i < 60 * 60 && GameManager.IsState(GameState.Playing); i++)
         {
-            var p = enemy.transform.position;
-            if (Vector3.Distance(p, heading) < speed * Dt) heading = heading == right ? left : right;
-            enemy.transform.position = Vector3.MoveTowards(p, heading, speed * Dt);
+            DriveAlong(enemy.transform, ref heading, left, right);
             enemy.TakeHit!.Recuperate(1e6);
             EngineLoop.Step(Dt);
             for (int k = flying.Count - 1; k >= 0; k--)
@@ -123,6 +113,20 @@ public sealed class RocketAimTests : GameFixture
         enemy.transform.position = left;
         player.GetComponent<NavMeshAgent>()!.Warp(start);
         return (arena, player, enemy, left, right, start);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="enemy"/> a frame's way towards <paramref name="heading"/> at a scout's
+    /// speed, turning back at either end of the stretch; true on the frame it turns.
+    /// </summary>
+    internal static bool DriveAlong(Transform enemy, ref Vector3 heading, Vector3 left, Vector3 right)
+    {
+        const float speed = 4f;
+        var p = enemy.position;
+        bool turned = Vector3.Distance(p, heading) < speed * Dt;
+        if (turned) heading = heading == right ? left : right;
+        enemy.position = Vector3.MoveTowards(p, heading, speed * Dt);
+        return turned;
     }
 
     internal static (Vector3 left, Vector3 right, Vector3 start) OpenStretch(SubGame match, float y)

@@ -33,14 +33,7 @@ public class SkillListUITests : SkillObjectFixture
     public void A_long_list_of_held_skills_shrinks_to_stay_between_the_pause_button_and_the_drive_stick(int width, int height)
     {
         Screen.SetSize(width, height);
-        var canvas = UIKit.Canvas("Canvas");
-        var hud = UIKit.Fill("HUD", canvas.transform);
-        var tank = Tank(Vector3.Zero);
-        var list = Object.Instantiate(ModeHudPrefabs.SkillList, hud.transform).GetComponent<SkillListUI>()!;
-        list.Bind(tank.characterInfo!.skiller);
-        foreach (var id in new[] { "ring", "armor", "attack_speed", "overdrive", "regeneration", "shields", "move_speed", "crit" })
-            tank.characterInfo.skiller!.AddSkill(Skill(id));
-        Frames(3);
+        var (canvas, list) = EightHeldSkills();
         Assert.True(list.Listed >= 6);
         float scale = canvas.scaleFactor;
         float stickTop = ModeHudPrefabs.SkillListBottom * scale - 0.5f;
@@ -58,14 +51,7 @@ public class SkillListUITests : SkillObjectFixture
     {
         // 800 × 600 leaves the column a sliver between the pause button and the drive stick.
         Screen.SetSize(800, 600);
-        var canvas = UIKit.Canvas("Canvas");
-        var hud = UIKit.Fill("HUD", canvas.transform);
-        var tank = Tank(Vector3.Zero);
-        var list = Object.Instantiate(ModeHudPrefabs.SkillList, hud.transform).GetComponent<SkillListUI>()!;
-        list.Bind(tank.characterInfo!.skiller);
-        foreach (var id in new[] { "ring", "armor", "attack_speed", "overdrive", "regeneration", "shields", "move_speed", "crit" })
-            tank.characterInfo.skiller!.AddSkill(Skill(id));
-        Frames(3);
+        var (canvas, list) = EightHeldSkills();
         float scale = canvas.scaleFactor;
         float pauseBottom = 600 - ModeHudPrefabs.SkillListTop * scale + 0.5f;
         var items = list.GetComponentsInChildren<SkillListItemUI>().Where(i => i.gameObject.activeSelf).ToList();
@@ -114,5 +100,19 @@ public class SkillListUITests : SkillObjectFixture
         var e = Assert.Throws<ContentException>(() => SkillContent.Load($$"""{"skills":[{{skill}}]}""", _ => null));
         Assert.Contains("skill 't'", e.Message);
         Assert.Contains(problem, e.Message);
+    }
+
+    /// <summary>The match's held-skill list on a fresh canvas, bound to a tank holding eight different skills.</summary>
+    private (Canvas canvas, SkillListUI list) EightHeldSkills()
+    {
+        var canvas = UIKit.Canvas("Canvas");
+        var hud = UIKit.Fill("HUD", canvas.transform);
+        var tank = Tank(Vector3.Zero);
+        var list = Object.Instantiate(ModeHudPrefabs.SkillList, hud.transform).GetComponent<SkillListUI>()!;
+        list.Bind(tank.characterInfo!.skiller);
+        foreach (var id in new[] { "ring", "armor", "attack_speed", "overdrive", "regeneration", "shields", "move_speed", "crit" })
+            tank.characterInfo.skiller!.AddSkill(Skill(id));
+        Frames(3);
+        return (canvas, list);
     }
 }
