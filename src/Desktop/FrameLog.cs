@@ -20,7 +20,8 @@ public sealed class FrameLog
         public int gen0, gen1, gen2;
         public float pauseMs;
         public long allocated;
-        public int fixedSteps, paths, chunks, texts, releases, uploads, drawCalls;
+        public int fixedSteps, paths, chunks, texts, releases, uploads, drawCalls, patches;
+        public long layerPixels;
     }
 
     /// <summary>Rows past this many frames are not kept (a long run logs its start).</summary>
@@ -33,7 +34,7 @@ public sealed class FrameLog
     private Row open;
     private TimeSpan pause;
     private long allocated;
-    private long fixedSteps, paths, chunks, texts, releases, uploads;
+    private long fixedSteps, paths, chunks, texts, releases, uploads, patches, layerPixels;
 
     public FrameLog(string path, int frames)
     {
@@ -59,6 +60,8 @@ public sealed class FrameLog
         texts = FrameCounters.textSizes;
         releases = FrameCounters.codeReleases;
         uploads = FrameCounters.gpuUploads;
+        patches = FrameCounters.chunkPatches;
+        layerPixels = FrameCounters.layerPixels;
     }
 
     /// <summary>Call where the frame's time ends, with its length and phases in milliseconds (zeros headless).</summary>
@@ -84,6 +87,8 @@ public sealed class FrameLog
         r.releases = (int)(FrameCounters.codeReleases - releases);
         r.uploads = (int)(FrameCounters.gpuUploads - uploads);
         r.drawCalls = drawCalls;
+        r.patches = (int)(FrameCounters.chunkPatches - patches);
+        r.layerPixels = FrameCounters.layerPixels - layerPixels;
         rows[count++] = r;
     }
 
@@ -96,11 +101,11 @@ public sealed class FrameLog
         try
         {
             using var w = new StreamWriter(path);
-            w.WriteLine("frame,played,ms,step,world,ui,present,other,gen0,gen1,gen2,pauseMs,allocatedBytes,fixedSteps,pathSearches,chunkBuilds,textSizes,codeReleases,gpuUploads,drawCalls");
+            w.WriteLine("frame,played,ms,step,world,ui,present,other,gen0,gen1,gen2,pauseMs,allocatedBytes,fixedSteps,pathSearches,chunkBuilds,textSizes,codeReleases,gpuUploads,drawCalls,chunkPatches,layerPixels");
             foreach (var r in sorted)
             {
                 float other = r.ms - r.step - r.world - r.ui - r.present;
-                w.WriteLine(string.Create(inv, $"{r.frame},{(r.played ? 1 : 0)},{r.ms:0.###},{r.step:0.###},{r.world:0.###},{r.ui:0.###},{r.present:0.###},{other:0.###},{r.gen0},{r.gen1},{r.gen2},{r.pauseMs:0.###},{r.allocated},{r.fixedSteps},{r.paths},{r.chunks},{r.texts},{r.releases},{r.uploads},{r.drawCalls}"));
+                w.WriteLine(string.Create(inv, $"{r.frame},{(r.played ? 1 : 0)},{r.ms:0.###},{r.step:0.###},{r.world:0.###},{r.ui:0.###},{r.present:0.###},{other:0.###},{r.gen0},{r.gen1},{r.gen2},{r.pauseMs:0.###},{r.allocated},{r.fixedSteps},{r.paths},{r.chunks},{r.texts},{r.releases},{r.uploads},{r.drawCalls},{r.patches},{r.layerPixels}"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

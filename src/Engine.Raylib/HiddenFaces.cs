@@ -20,6 +20,18 @@ internal sealed class HiddenFaces
     private readonly Dictionary<Key, int> seen = new();
     private readonly List<int> keep = new();
 
+    /// <summary>
+    /// Where in the input each kept face starts, and its index count (3 or 6), in the order of the
+    /// output: which input shape a stretch of the output came from. Valid until the next call.
+    /// </summary>
+    public readonly List<(int at, int length)> keptFaces = new();
+
+    /// <summary>
+    /// Where in the input each quad starts that was dropped against an equal quad facing it: a shape
+    /// with such a face cannot leave the merged mesh on its own, or its neighbour would show a hole.
+    /// </summary>
+    public readonly List<int> pressed = new();
+
     /// <summary>How far past edge on a face must turn towards the view to be kept (a cosine).</summary>
     public const float EdgeOn = 1e-3f;
 
@@ -35,6 +47,8 @@ internal sealed class HiddenFaces
         quads.Clear();
         seen.Clear();
         keep.Clear();
+        keptFaces.Clear();
+        pressed.Clear();
         int t = 0;
         while (t + 2 < tri.Length)
         {
@@ -51,9 +65,14 @@ internal sealed class HiddenFaces
         foreach (var (at, key, isQuad) in quads)
         {
             if (key.ny <= -63) continue;
-            if (isQuad && seen.ContainsKey(key with { nx = -key.nx, ny = -key.ny, nz = -key.nz })) continue;
+            if (isQuad && seen.ContainsKey(key with { nx = -key.nx, ny = -key.ny, nz = -key.nz }))
+            {
+                pressed.Add(at);
+                continue;
+            }
             if (facing && Vector3.Dot(Mesh.FaceNormal(pos[tri[at]], pos[tri[at + 1]], pos[tri[at + 2]]), view) > -EdgeOn) continue;
             int len = isQuad ? 6 : 3;
+            keptFaces.Add((at, len));
             for (int i = 0; i < len; i++) keep.Add(tri[at + i]);
         }
         return CollectionsMarshal.AsSpan(keep);

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using RMesh = Raylib_cs.Mesh;
 
 namespace Orvane.Engine.Raylib;
 
@@ -11,6 +13,10 @@ namespace Orvane.Engine.Raylib;
 /// Renderers not marked static join a chunk too once they have rested (not moved or changed) for a
 /// while — crates, rocks and trees that stand still until they are destroyed — and leave it the
 /// moment they move; one that keeps coming and going is left to the moving batches.
+/// A member that leaves (grass set shaking, a crate flashing from a hit, a crate gone) is cut out of
+/// its chunk's index buffer rather than the chunk merged again, and put back the same way when it
+/// comes to rest with the look it was merged with: only a member the chunk does not hold as it is
+/// makes it build again.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -26,6 +32,28 @@ internal sealed class StaticBatcher : IDisposable
         public int still, restTarget = FirstRest;
         public int departures;
         public bool resting;
+        /// <summary>The chunk whose last build merged it, which may hold it cut out.</summary>
+        public Chunk? bakedIn;
+    }
+
+    /// <summary>A member as a chunk's last build merged it.</summary>
+    internal struct Member
+    {
+        public long id;
+        /// <summary>Its look by versions: equal versions, equal look.</summary>
+        public long look;
+        public Bounds bounds;
+        /// <summary>Its look by value, for a member back at rest after moving (new versions, the same look).</summary>
+        public Matrix4x4 model;
+        public int meshId, meshVersion;
+        public Color color;
+        /// <summary>Its stretch of the chunk's index buffer.</summary>
+        public int start, count;
+        /// <summary>A face of it and a neighbour's were dropped against each other: cutting it out would leave a hole.</summary>
+        public bool pressed;
+        /// <summary>Cut out of the index buffer (its stretch drawn as nothing).</summary>
+        public bool cut;
+        public int seenFrame;
     }
 
     /// <summary>What was there when the scene was built is filed almost at once.</summary>
@@ -39,6 +67,13 @@ internal sealed class StaticBatcher : IDisposable
         public readonly List<MeshRenderer> members = new();
         public int bakedCount = -1;
         public long memberHash, bakedHash;
+        /// <summary>The members it draws now: the last build's, less those cut out since.</summary>
+        public long shownHash;
+        public int shownCount;
+        /// <summary>A member was filed again this frame with new versions: see whether its look is the one merged.</summary>
+        public bool touched;
+        /// <summary>The last build's index buffer, to put a cut member back; null when the build was split.</summary>
+        public ushort[]? indices;
         /// <summary>The members at the end of the last frame, to tell a chunk still filling up from a settled one.</summary>
         public long lastHash;
         public int lastCount = -1;
@@ -56,12 +91,18 @@ internal sealed class StaticBatcher : IDisposable
         /// they were and as they are; null when all of it may have (its first build, a new view).
         /// </summary>
         public Bounds? changed;
-        /// <summary>The members of the last build by entry id, with their looks and bounds, sorted by id.</summary>
-        public readonly List<(long id, long look, Bounds bounds)> baked = new();
+        /// <summary>The members of the last build by entry id, sorted by id.</summary>
+        public List<Member> baked = new();
     }
 
-    private readonly List<(long id, long look, Bounds bounds)> current = new();
-    private static readonly Comparison<(long id, long look, Bounds bounds)> byId = (a, b) => a.id.CompareTo(b.id);
+    private List<Member> current = new();
+    private static readonly Comparison<Member> byId = (a, b) => a.id.CompareTo(b.id);
+    // Where each member's indices start in the merged mesh, in member order, while a chunk builds.
+    private readonly List<int> memberStarts = new();
+    private readonly List<int> memberCounts = new();
+    private readonly List<bool> memberPressed = new();
+    private ushort[] nothing = Array.Empty<ushort>();
+    private int patchFrame;
 
     private readonly Dictionary<long, Chunk> chunks = new();
     private readonly List<long> emptied = new();
@@ -133,7 +174,16 @@ internal sealed class StaticBatcher : IDisposable
         if (e.transformVersion == t.version && e.meshId == mesh.id && e.meshVersion == mesh.version
             && e.materialId == (m?.id ?? 0) && e.materialVersion == (m?.version ?? 0))
         {
-            if (++e.still < e.restTarget || !Mergeable(r, mesh))
+            // Back where and as it was merged (a shake over, a hit's flash faded): it goes straight
+            // back in, which costs its chunk nothing, and does not count as coming and going.
+            if (++e.still == FirstRest && Mergeable(r, mesh) && CutOut(e, r, mesh))
+            {
+                e.resting = true;
+                e.departures--;
+                Add(r, mesh);
+                return true;
+            }
+            if (e.still < e.restTarget || !Mergeable(r, mesh))
             {
                 // Something new that stood still this frame joins its chunk in a frame or so.
                 if (e.restTarget == FirstRest && Mergeable(r, mesh)) filingSoon = true;
@@ -147,6 +197,41 @@ internal sealed class StaticBatcher : IDisposable
         Remember(e, t, mesh, m);
         return false;
     }
+
+    /// <summary>Whether <paramref name="e"/>'s last chunk holds it cut out with the look <paramref name="r"/> has now.</summary>
+    private static bool CutOut(Entry e, MeshRenderer r, Mesh mesh)
+    {
+        if (e.bakedIn is not { dead: false, gpu: not null } c) return false;
+        int i = Find(c.baked, e.id);
+        return i >= 0 && c.baked[i].cut && SameLook(c.baked[i], r, mesh);
+    }
+
+    private static int Find(List<Member> members, long id)
+    {
+        int lo = 0, hi = members.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            long at = members[mid].id;
+            if (at == id) return mid;
+            if (at < id) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return -1;
+    }
+
+    /// <summary>Whether <paramref name="r"/> would merge as <paramref name="b"/> did: the same mesh and colour, placed the same to within a hair.</summary>
+    private static bool SameLook(in Member b, MeshRenderer r, Mesh mesh)
+    {
+        if (mesh.id != b.meshId || mesh.version != b.meshVersion || (r.sharedMaterial?.color ?? Color.white) != b.color) return false;
+        var a = r.transform.localToWorldMatrix;
+        var o = b.model;
+        return Near(a.M11, o.M11) && Near(a.M12, o.M12) && Near(a.M13, o.M13) && Near(a.M21, o.M21) && Near(a.M22, o.M22) && Near(a.M23, o.M23)
+            && Near(a.M31, o.M31) && Near(a.M32, o.M32) && Near(a.M33, o.M33) && Near(a.M41, o.M41) && Near(a.M42, o.M42) && Near(a.M43, o.M43);
+    }
+
+    // A shake ends on its start turn but for the last bits of the floats.
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-5f * (1f + MathF.Abs(a));
 
     private static void Remember(Entry e, Transform t, Mesh mesh, Orvane.Engine.Material? m)
     {
@@ -199,17 +284,18 @@ internal sealed class StaticBatcher : IDisposable
             chunk = new Chunk();
             chunks[key] = chunk;
         }
+        // A member new to the chunk, or filed again with new versions, has the chunk compare what it
+        // holds with what it merged (see Patch); one that left shows there as missing.
         if (entry is null)
         {
             entry = new Entry { id = ++nextEntryId };
             r.backendTag = entry;
-            chunk.dirty = true;
+            chunk.touched = true;
         }
         else if (entry.chunk != key || entry.transformVersion != t.version || entry.meshId != mesh.id || entry.meshVersion != mesh.version
             || entry.materialId != (m?.id ?? 0) || entry.materialVersion != (m?.version ?? 0))
         {
-            chunk.dirty = true;
-            if (entry.chunk != key && chunks.TryGetValue(entry.chunk, out var old)) old.dirty = true;
+            chunk.touched = true;
         }
         entry.chunk = key;
         entry.transformVersion = t.version;
@@ -259,7 +345,8 @@ internal sealed class StaticBatcher : IDisposable
                 emptied.Add(key);
                 continue;
             }
-            if (!c.dirty && c.bakedCount == c.members.Count && c.bakedHash == c.memberHash && SameView(c.view, view)) continue;
+            if (!c.dirty && !c.touched && c.shownCount == c.members.Count && c.shownHash == c.memberHash && SameView(c.view, view)) continue;
+            if (!c.dirty && SameView(c.view, view) && Patch(c)) continue;
             if (cam is null)
             {
                 if (!settled || Stopwatch.GetTimestamp() > budgetEnd)
@@ -299,14 +386,76 @@ internal sealed class StaticBatcher : IDisposable
         return b;
     }
 
+    /// <summary>
+    /// A chunk whose members changed, where every member it has now is one its last build merged,
+    /// with the look it was merged with: the members that went are cut out of its index buffer and
+    /// those back are put in again, no merge and no upload of the whole. False when it must build.
+    /// </summary>
+    private bool Patch(Chunk c)
+    {
+        if (c.gpu is null || c.indices is null || c.gpu.parts.Length != 1) return false;
+        int frame = ++patchFrame;
+        var baked = CollectionsMarshal.AsSpan(c.baked);
+        foreach (var r in c.members)
+        {
+            var e = (Entry)r.backendTag!;
+            int i = Find(c.baked, e.id);
+            if (i < 0) return false;
+            ref var b = ref baked[i];
+            if (b.look != Look(e) && !SameLook(b, r, r.mesh!)) return false;
+            b.seenFrame = frame;
+        }
+        foreach (ref readonly var b in baked)
+            if (b.seenFrame != frame && !b.cut && b.pressed) return false;
+        Bounds? area = null;
+        foreach (ref var b in baked)
+        {
+            bool here = b.seenFrame == frame;
+            if (here != b.cut) continue;
+            b.cut = !here;
+            long h = b.id * unchecked((long)0x9E3779B97F4A7C15UL);
+            c.shownHash += here ? h : -h;
+            c.shownCount += here ? 1 : -1;
+            WriteIndices(c, b.start, b.count, here);
+            Grow(ref area, b.bounds);
+        }
+        c.touched = false;
+        if (area is { } changed)
+        {
+            FrameCounters.chunkPatches++;
+            c.changed = changed;
+            c.stamp = ++builds;
+        }
+        return true;
+    }
+
+    /// <summary>Puts a member's stretch of the chunk's index buffer back (<paramref name="show"/>) or makes it draw nothing.</summary>
+    private unsafe void WriteIndices(Chunk c, int start, int count, bool show)
+    {
+        if (count == 0) return;
+        var part = c.gpu!.parts[0];
+        if (!show && nothing.Length < count) nothing = new ushort[Math.Max(count, 2 * nothing.Length)];
+        var source = show ? c.indices! : nothing;
+        int from = show ? start : 0;
+        // The index buffer belongs to the chunk's vertex array: bound, so no other array's changes.
+        Rlgl.EnableVertexArray(part.VaoId);
+        fixed (ushort* p = &source[from])
+            Rlgl.UpdateVertexBufferElements(part.VboId[RMesh.VboIdIndexIndices], p, count * sizeof(ushort), start * sizeof(ushort));
+        Rlgl.DisableVertexArray();
+    }
+
+    private static long Look(Entry e) => HashCode.Combine(e.transformVersion, e.meshId, e.meshVersion, e.materialId, e.materialVersion);
+
     private void Rebuild(Chunk c, Vector3 view)
     {
         bool first = c.bakedCount < 0;
         rebuildsThisFrame++;
         FrameCounters.chunkBuilds++;
         builder.Clear();
+        memberStarts.Clear();
         foreach (var r in c.members)
         {
+            memberStarts.Add(builder.Indices.Length);
             builder.transform = r.transform.localToWorldMatrix;
             builder.AddMesh(r.mesh!, r.sharedMaterial?.color ?? Color.white);
         }
@@ -314,13 +463,50 @@ internal sealed class StaticBatcher : IDisposable
         welder.Weld(builder.Positions, builder.Normals, builder.Colors, kept);
         c.gpu?.Dispose();
         c.gpu = GpuMesh.Upload(welder.Positions, welder.Normals, welder.Colors, ReadOnlySpan<Vector2>.Empty, welder.Indices);
+        KeepIndices(c);
         c.bounds = MemberBounds(c);
-        c.bakedCount = c.members.Count;
-        c.bakedHash = c.memberHash;
-        c.dirty = false;
+        c.bakedCount = c.shownCount = c.members.Count;
+        c.bakedHash = c.shownHash = c.memberHash;
+        c.dirty = c.touched = false;
         c.changed = Difference(c) is { } area && !first && SameView(c.view, view) ? area : null;
         c.view = view;
         c.stamp = ++builds;
+    }
+
+    /// <summary>Keeps the merged index buffer of a chunk drawn in one piece, for cutting members out and back in.</summary>
+    private void KeepIndices(Chunk c)
+    {
+        var source = welder.Indices;
+        if (c.gpu!.parts.Length != 1)
+        {
+            c.indices = null;
+            return;
+        }
+        if (c.indices is null || c.indices.Length < source.Length) c.indices = new ushort[source.Length];
+        for (int i = 0; i < source.Length; i++) c.indices[i] = (ushort)source[i];
+    }
+
+    /// <summary>Each member's stretch of the merged indices and whether a face of it was pressed against a neighbour's, in member order.</summary>
+    private void MemberStretches()
+    {
+        memberCounts.Clear();
+        memberPressed.Clear();
+        for (int i = 0; i < memberStarts.Count; i++)
+        {
+            memberCounts.Add(0);
+            memberPressed.Add(false);
+        }
+        int m = 0;
+        foreach (var (at, length) in hidden.keptFaces)
+        {
+            while (m + 1 < memberStarts.Count && at >= memberStarts[m + 1]) m++;
+            memberCounts[m] += length;
+        }
+        foreach (int at in hidden.pressed)
+        {
+            int i = memberStarts.BinarySearch(at);
+            memberPressed[i >= 0 ? i : ~i - 1] = true;
+        }
     }
 
     /// <summary>
@@ -330,12 +516,28 @@ internal sealed class StaticBatcher : IDisposable
     /// </summary>
     private Bounds? Difference(Chunk c)
     {
+        MemberStretches();
         current.Clear();
-        foreach (var r in c.members)
+        int start = 0;
+        for (int k = 0; k < c.members.Count; k++)
         {
+            var r = c.members[k];
             var e = (Entry)r.backendTag!;
-            long look = HashCode.Combine(e.transformVersion, e.meshId, e.meshVersion, e.materialId, e.materialVersion);
-            current.Add((e.id, look, r.bounds));
+            e.bakedIn = c;
+            current.Add(new Member
+            {
+                id = e.id,
+                look = Look(e),
+                bounds = r.bounds,
+                model = r.transform.localToWorldMatrix,
+                meshId = r.mesh!.id,
+                meshVersion = r.mesh.version,
+                color = r.sharedMaterial?.color ?? Color.white,
+                start = start,
+                count = memberCounts[k],
+                pressed = memberPressed[k],
+            });
+            start += memberCounts[k];
         }
         current.Sort(byId);
         Bounds? area = null;
@@ -356,8 +558,9 @@ internal sealed class StaticBatcher : IDisposable
                 j++;
             }
         }
-        old.Clear();
-        old.AddRange(current);
+        // The new members become the last build's; the old list is kept for the next build.
+        c.baked = current;
+        current = old;
         return area;
     }
 

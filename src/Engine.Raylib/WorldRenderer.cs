@@ -419,6 +419,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var identity = Matrix4x4.Identity;
         foreach (var rect in plan.dirty)
         {
+            FrameCounters.layerPixels += rect.area;
             layerParts.Clear();
             plan.Split(rect, layerParts);
             foreach (var (part, baseX, baseY) in layerParts)

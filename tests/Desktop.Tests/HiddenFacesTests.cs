@@ -60,4 +60,30 @@ public class HiddenFacesTests
         Assert.Equal(2, normals.Count(n => n.Z < -0.99f));
         Assert.All(normals, n => Assert.True(Vector3.Dot(n, view) < 0f));
     }
+
+    [Fact]
+    public void Each_kept_face_and_each_quad_dropped_against_its_neighbour_is_told_by_where_it_starts()
+    {
+        // Two blocks side by side and one apart: only the first two press faces together.
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0, 0, 0), Vector3.One, Color.white);
+        int second = b.ToMesh().triangles.Length;
+        b.AddBox(new Vector3(1, 0, 0), Vector3.One, Color.white);
+        int third = b.ToMesh().triangles.Length;
+        b.AddBox(new Vector3(5, 0, 0), Vector3.One, Color.white);
+        var m = b.ToMesh();
+        var hidden = new HiddenFaces();
+        var kept = hidden.Cull(m.vertices, m.normals, m.triangles).ToArray();
+
+        Assert.Equal(kept.Length, hidden.keptFaces.Sum(f => f.length));
+        int k = 0;
+        foreach (var (at, length) in hidden.keptFaces)
+        {
+            Assert.Equal(m.triangles.AsSpan(at, length).ToArray(), kept.AsSpan(k, length).ToArray());
+            k += length;
+        }
+        Assert.Equal(2, hidden.pressed.Count);
+        Assert.Single(hidden.pressed, at => at < second);
+        Assert.Single(hidden.pressed, at => at >= second && at < third);
+    }
 }

@@ -25,4 +25,10 @@ public static class FrameCounters
 
     /// <summary>Meshes and textures uploaded to the GPU (new ones, or changed since their last upload).</summary>
     public static long gpuUploads;
+
+    /// <summary>Static chunks that had members cut out or put back instead of being built again.</summary>
+    public static long chunkPatches;
+
+    /// <summary>Pixels of the kept scenery layer drawn again.</summary>
+    public static long layerPixels;
 }
