@@ -5,10 +5,13 @@ namespace Orvane.Engine.Raylib;
 /// orthographic and never turns, so the board's standing scenery looks the same from frame to
 /// frame but for a shift. The camera is snapped to whole pixels of a lattice fixed to its axes; the
 /// layer holds a window of that lattice a margin larger than the view, wrapped around its texture,
-/// and this plan says which parts of the window must be drawn again: all of it when the zoom, the
-/// turn, the light or the target size changed (once they hold still for a frame: while the zoom
-/// tweens the world is drawn as before), the strips the view moved into, and the pixels of every
-/// piece that appeared, changed or went. No GL here, so the rules run headless.
+/// and this plan says which parts of the window to draw each frame. A layer for a new lattice (the
+/// zoom, the turn, the light or the target size changed) is drawn a band a frame, the view's part
+/// first; while a zoom tweens, the layer for the size it ends on is drawn so. The window moves on
+/// before the view reaches its edge, and the strip it moves into is drawn the same way, ahead of
+/// need. The pixels of every piece that appeared, changed or went are drawn at once. The layer is
+/// used from the first frame whose view it holds whole; until then the world is drawn as before.
+/// No GL here, so the rules run headless.
 /// </summary>
 internal sealed class StaticLayerPlan
 {
@@ -16,19 +19,35 @@ internal sealed class StaticLayerPlan
     public readonly int margin;
 
     /// <summary>
+    /// Lattice pixels of the layer drawn ahead of need a frame while the view cannot be shown from
+    /// it yet, and a third of that while a zoom tweens (which spreads the layer over the tween). A
+    /// frame that shows the layer waits for the rasteriser to finish what it drew into it before it
+    /// can put it back, which costs it about a millisecond however little that is: such a frame
+    /// draws ahead only when it draws into the layer anyway, or when the view is about to need it.
+    /// </summary>
+    public readonly int budget;
+
+    /// <summary>
     /// How far the camera may travel along its forward axis before the layer is drawn again: the
     /// layer's depth range reaches this far beyond the camera's own at both ends.
     /// </summary>
     public const float DepthSlack = 200f;
 
-    public StaticLayerPlan(int margin) => this.margin = margin;
+    public StaticLayerPlan(int margin, int budget)
+    {
+        this.margin = margin;
+        this.budget = budget;
+    }
 
-    /// <summary>The camera's axes; a lattice pixel spans <see cref="pixelX"/> × <see cref="pixelY"/> world units along the first two.</summary>
+    /// <summary>The camera's axes; a lattice pixel of this frame's view spans <see cref="pixelX"/> × <see cref="pixelY"/> world units along the first two.</summary>
     public Vector3 right, up, forward;
 
     private Quaternion rotation;
 
     public float pixelX, pixelY;
+
+    /// <summary>The pixel size of the layer's lattice: this frame's, but for a layer got ready for the size a zoom ends on.</summary>
+    public float layerPixelX, layerPixelY;
 
     /// <summary>The camera's clip planes this frame.</summary>
     public float near, far;
@@ -50,28 +69,36 @@ internal sealed class StaticLayerPlan
     /// <summary>Whether this frame's scenery comes from the layer.</summary>
     public bool active { get; private set; }
 
-    /// <summary>Lattice rectangles to draw again this frame, inside <see cref="window"/>.</summary>
+    /// <summary>Lattice rectangles to draw this frame, inside <see cref="window"/>.</summary>
     public readonly List<PixelRect> dirty = new();
+
+    /// <summary>Parts of the window not drawn yet, the most needed first.</summary>
+    public readonly List<PixelRect> pending = new();
 
     private sealed class Item
     {
         public long stamp;
         public PixelRect rect;
-        public int since, seen;
+        public int since, seen, build;
         public bool inLayer;
     }
 
     private readonly Dictionary<object, Item> items = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> gone = new();
     private readonly record struct Key(Quaternion rotation, float pixelX, float pixelY, float near, float far, int width, int height, long scene);
     private Key lastKey, layerKey;
-    private bool valid, full;
-    private int frame;
+    private bool valid, untouched, drawable, shown;
+    private int frame, build;
+    private float size, lastSize, goal, aspect;
+    private Vector3 position;
+    // The view in the layer's lattice, and the layer's pixel size, for a build started in Finish.
+    private PixelRect layerScreen;
 
-    /// <summary>Forgets the layer: the next frame that uses it draws it whole.</summary>
+    /// <summary>Forgets the layer: the next frame that uses it starts it afresh.</summary>
     public void Invalidate()
     {
         active = valid = false;
-        items.Clear();
+        pending.Clear();
     }
 
     /// <summary>
@@ -87,87 +114,132 @@ internal sealed class StaticLayerPlan
         right = Vector3.Transform(Vector3.UnitX, rot);
         up = Vector3.Transform(Vector3.UnitY, rot);
         forward = Vector3.Transform(Vector3.UnitZ, rot);
-        float hh = MathF.Max(1e-4f, cam.orthographicSize), hw = hh * cam.aspect;
+        lastSize = size;
+        size = cam.orthographicSize;
+        goal = cam.orthographicSizeGoal;
+        (pixelX, pixelY) = PixelSize(size, cam.aspect, width, height);
         targetWidth = width;
         targetHeight = height;
-        pixelX = 2f * hw / width;
-        pixelY = 2f * hh / height;
         near = cam.nearClipPlane;
         far = cam.farClipPlane;
         var p = t.position;
-        left = (int)Math.Round(Vector3.Dot(p, right) / (double)pixelX - width * 0.5);
-        bottom = (int)Math.Round(Vector3.Dot(p, up) / (double)pixelY - height * 0.5);
+        (left, bottom) = Corner(p, pixelX, pixelY);
         snappedPosition = right * (float)((left + width * 0.5) * pixelX) + up * (float)((bottom + height * 0.5) * pixelY) + forward * Vector3.Dot(p, forward);
+        aspect = cam.aspect;
+        position = p;
     }
 
+    private static (float x, float y) PixelSize(float orthographicSize, float aspect, int width, int height)
+    {
+        float hh = MathF.Max(1e-4f, orthographicSize), hw = hh * aspect;
+        return (2f * hw / width, 2f * hh / height);
+    }
+
+    private (int left, int bottom) Corner(Vector3 p, float px, float py)
+        => ((int)Math.Round(Vector3.Dot(p, right) / (double)px - targetWidth * 0.5), (int)Math.Round(Vector3.Dot(p, up) / (double)py - targetHeight * 0.5));
+
     /// <summary>
-    /// Starts a frame after <see cref="Snap"/>: true when the scenery comes from the layer, false
-    /// when it is drawn as before (the zoom, the turn or the size still changing). <paramref name="scene"/>
-    /// stands for whatever else the scenery's look depends on (the light).
+    /// Starts a frame after <see cref="Snap"/>: true when the layer is kept this frame (offer the
+    /// pieces, then draw <see cref="dirty"/>; <see cref="active"/> after <see cref="Finish"/> says
+    /// whether the frame shows it), false when it is not (the size changing with no end known).
+    /// <paramref name="scene"/> stands for whatever else the scenery's look depends on (the light).
     /// </summary>
     public bool Begin(long scene)
     {
         frame++;
         dirty.Clear();
-        full = false;
+        shown = active;
+        active = false;
         var key = new Key(rotation, pixelX, pixelY, near, far, targetWidth, targetHeight, scene);
         bool stable = key == lastKey;
         lastKey = key;
+        Key target;
+        float tx = pixelX, ty = pixelY;
+        if (stable || (valid && key == layerKey)) target = key;
+        else if (goal > 0f && goal != size && (goal - size) * (size - lastSize) > 0f)
+        {
+            // A zoom under way: the layer is got ready for the lattice it ends on.
+            (tx, ty) = PixelSize(goal, aspect, targetWidth, targetHeight);
+            target = key with { pixelX = tx, pixelY = ty };
+        }
+        else
+        {
+            Invalidate();
+            return false;
+        }
+        drawable = target == key;
+        var (tl, tb) = drawable ? (left, bottom) : Corner(position, tx, ty);
+        var screen = new PixelRect(tl, tb, tl + targetWidth, tb + targetHeight);
         float along = Vector3.Dot(snappedPosition, forward);
-        var screen = new PixelRect(left, bottom, left + targetWidth, bottom + targetHeight);
-        if (!valid || key != layerKey || MathF.Abs(along - depthBase) > DepthSlack)
+        if (!valid || target != layerKey || MathF.Abs(along - depthBase) > DepthSlack)
         {
-            if (!stable)
-            {
-                active = valid = false;
-                items.Clear();
-                return false;
-            }
             valid = true;
-            layerKey = key;
+            layerKey = target;
+            layerPixelX = tx;
+            layerPixelY = ty;
             depthBase = along;
-            window = new PixelRect(screen.x0 - margin, screen.y0 - margin, screen.x1 + margin, screen.y1 + margin);
-            items.Clear();
-            full = true;
+            Start(screen);
         }
-        else if (!window.Contains(screen))
-        {
-            Scroll(screen);
-        }
-        active = true;
+        else Scroll(screen);
+        layerScreen = screen;
         return true;
     }
 
+    /// <summary>A new layer around <paramref name="screen"/>: all of it pending, the view's part first, then the margins nearest it.</summary>
+    private void Start(in PixelRect screen)
+    {
+        window = new PixelRect(screen.x0 - margin, screen.y0 - margin, screen.x1 + margin, screen.y1 + margin);
+        pending.Clear();
+        pending.Add(screen);
+        pending.Add(new PixelRect(window.x0, screen.y1, window.x1, window.y1));
+        pending.Add(new PixelRect(window.x0, window.y0, window.x1, screen.y0));
+        pending.Add(new PixelRect(window.x0, screen.y0, screen.x0, screen.y1));
+        pending.Add(new PixelRect(screen.x1, screen.y0, window.x1, screen.y1));
+        dirty.Clear();
+        untouched = true;
+        build++;
+    }
+
     /// <summary>
-    /// Moves the window so the view sits near its trailing edge, with most of the margin ahead in
-    /// the direction it went, and marks the columns and rows it moved into.
+    /// Once the view comes within half a margin of the window's edge, moves the window so the view
+    /// sits that near its trailing edge, with the rest of the margin ahead in the direction it went;
+    /// the columns and rows it moved into are pending, drawn over the frames before the view gets there.
     /// </summary>
     private void Scroll(in PixelRect screen)
     {
-        int w = window.width, h = window.height, lead = margin / 4;
+        int w = window.width, h = window.height, lead = margin / 2;
         int x0 = window.x0, y0 = window.y0;
-        if (screen.x1 > window.x1) x0 = screen.x0 - lead;
-        else if (screen.x0 < window.x0) x0 = screen.x1 + lead - w;
-        if (screen.y1 > window.y1) y0 = screen.y0 - lead;
-        else if (screen.y0 < window.y0) y0 = screen.y1 + lead - h;
+        if (screen.x1 > window.x1 - lead) x0 = screen.x0 - lead;
+        else if (screen.x0 < window.x0 + lead) x0 = screen.x1 + lead - w;
+        if (screen.y1 > window.y1 - lead) y0 = screen.y0 - lead;
+        else if (screen.y0 < window.y0 + lead) y0 = screen.y1 + lead - h;
+        if (x0 == window.x0 && y0 == window.y0) return;
         var next = new PixelRect(x0, y0, x0 + w, y0 + h);
         var kept = next.Intersect(window);
-        if (kept.isEmpty) full = true;
-        else
+        if (kept.isEmpty)
         {
-            if (x0 > window.x0) dirty.Add(new PixelRect(kept.x1, next.y0, next.x1, next.y1));
-            else if (x0 < window.x0) dirty.Add(new PixelRect(next.x0, next.y0, kept.x0, next.y1));
-            if (y0 > window.y0) dirty.Add(new PixelRect(kept.x0, kept.y1, kept.x1, next.y1));
-            else if (y0 < window.y0) dirty.Add(new PixelRect(kept.x0, next.y0, kept.x1, kept.y0));
+            Start(screen);
+            return;
         }
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var r = pending[i].Intersect(next);
+            if (r.isEmpty) pending.RemoveAt(i);
+            else pending[i] = r;
+        }
+        if (x0 > window.x0) pending.Add(new PixelRect(kept.x1, next.y0, next.x1, next.y1));
+        else if (x0 < window.x0) pending.Add(new PixelRect(next.x0, next.y0, kept.x0, next.y1));
+        if (y0 > window.y0) pending.Add(new PixelRect(kept.x0, kept.y1, kept.x1, next.y1));
+        else if (y0 < window.y0) pending.Add(new PixelRect(kept.x0, next.y0, kept.x1, kept.y0));
         window = next;
     }
 
     /// <summary>
     /// Offers one piece of scenery (a chunk, a wide surface) for this frame; <paramref name="stamp"/>
     /// changes whenever its look does. A piece joins the layer once its stamp has held for
-    /// <paramref name="settleFrames"/> frames (0: at once). True when the layer draws it; false when
-    /// it must be drawn on its own this frame. <paramref name="rect"/> is where it lies on the lattice.
+    /// <paramref name="settleFrames"/> frames (0: at once), or at once while nothing of a new layer
+    /// is drawn yet. True when the layer draws it; false when it must be drawn on its own this
+    /// frame. <paramref name="rect"/> is where it lies on the layer's lattice.
     /// </summary>
     public bool Offer(object piece, long stamp, in Bounds bounds, int settleFrames, out PixelRect rect) => Offer(piece, stamp, bounds, null, settleFrames, out rect);
 
@@ -180,7 +252,7 @@ internal sealed class StaticLayerPlan
     {
         if (!items.TryGetValue(piece, out var it))
         {
-            it = new Item { stamp = stamp, since = frame, rect = Project(bounds), inLayer = settleFrames <= 0 };
+            it = new Item { stamp = stamp, since = frame, rect = Project(bounds), build = build, inLayer = settleFrames <= 0 || untouched };
             items.Add(piece, it);
             if (it.inLayer) Dirty(it.rect);
         }
@@ -192,49 +264,113 @@ internal sealed class StaticLayerPlan
             var before = it.rect;
             it.rect = Project(bounds);
             it.inLayer = settleFrames <= 0;
-            if (was && it.inLayer && changed is { } area) Dirty(Project(area));
+            if (it.build != build)
+            {
+                it.build = build;
+                if (it.inLayer) Dirty(it.rect);
+            }
+            else if (was && it.inLayer && changed is { } area) Dirty(Project(area));
             else
             {
                 if (was) Dirty(before);
                 if (it.inLayer) Dirty(it.rect);
             }
         }
-        else if (!it.inLayer && frame - it.since >= settleFrames)
+        else
         {
-            it.inLayer = true;
-            Dirty(it.rect);
+            // A new layer's lattice: the piece lies elsewhere on it, and the layer draws it there.
+            if (it.build != build)
+            {
+                it.build = build;
+                it.rect = Project(bounds);
+            }
+            if (!it.inLayer && frame - it.since >= settleFrames)
+            {
+                it.inLayer = true;
+                Dirty(it.rect);
+            }
         }
         it.seen = frame;
         rect = it.rect;
         return it.inLayer;
     }
 
-    /// <summary>Ends the offers: what was not offered this frame has gone. Many small parts become one whole redraw.</summary>
+    /// <summary>
+    /// Ends the offers: what was not offered this frame has gone. Then adds to <see cref="dirty"/>
+    /// the pending parts this frame draws ahead of need, and those of the view that cannot wait, and
+    /// settles <see cref="active"/>. Changes over half the window start the layer afresh instead.
+    /// </summary>
     public void Finish()
     {
+        gone.Clear();
         foreach (var (piece, it) in items)
         {
             if (it.seen == frame) continue;
             if (it.inLayer) Dirty(it.rect);
-            items.Remove(piece);
+            gone.Add(piece);
         }
+        foreach (var piece in gone) items.Remove(piece);
         long area = 0;
         foreach (var r in dirty) area += r.area;
-        if (full || area * 2 > window.area)
+        if (area * 2 > window.area) Start(layerScreen);
+        DrawAhead();
+        active = drawable && Ready();
+    }
+
+    /// <summary>Moves up to <see cref="budget"/> pixels of the pending parts, first first, into this frame's drawing.</summary>
+    private void DrawAhead()
+    {
+        long left = !drawable ? budget / 3 : !shown || dirty.Count > 0 ? budget : 0;
+        while (left > 0 && pending.Count > 0)
         {
-            dirty.Clear();
-            dirty.Add(window);
+            var r = pending[0];
+            untouched = false;
+            if (r.area <= left)
+            {
+                dirty.Add(r);
+                pending.RemoveAt(0);
+                left -= r.area;
+                continue;
+            }
+            int rows = (int)Math.Max(1, left / r.width);
+            dirty.Add(r with { y1 = r.y0 + rows });
+            pending[0] = r with { y0 = r.y0 + rows };
+            left = 0;
         }
+    }
+
+    /// <summary>
+    /// Whether the view can be shown from the layer this frame: nothing of it is pending, or the
+    /// layer was shown last frame and the parts the view reaches into are small enough to draw now
+    /// (the strip ahead, once the view gets there); those join this frame's drawing whole, so the
+    /// view does not take them a column a frame.
+    /// </summary>
+    private bool Ready()
+    {
+        long needed = 0;
+        foreach (var r in pending)
+            if (r.Overlaps(layerScreen)) needed += r.area;
+        if (needed == 0) return true;
+        // A layer still being drawn takes its bands as they come; one in use draws what the view needs now.
+        if (!shown || needed > budget) return false;
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            if (!pending[i].Overlaps(layerScreen)) continue;
+            dirty.Add(pending[i]);
+            pending.RemoveAt(i);
+        }
+        return true;
     }
 
     private void Dirty(in PixelRect r)
     {
-        if (full) return;
+        // Nothing of a new layer is drawn yet: it will all be drawn with what is there then.
+        if (untouched) return;
         var clipped = r.Intersect(window);
         if (!clipped.isEmpty) dirty.Add(clipped);
     }
 
-    /// <summary>The lattice pixels <paramref name="b"/> may touch, a pixel wider all round.</summary>
+    /// <summary>The pixels of the layer's lattice <paramref name="b"/> may touch, a pixel wider all round.</summary>
     public PixelRect Project(in Bounds b)
     {
         var lo = b.min;
@@ -243,7 +379,7 @@ internal sealed class StaticLayerPlan
         for (int i = 0; i < 8; i++)
         {
             var c = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
-            float x = Vector3.Dot(c, right) / pixelX, y = Vector3.Dot(c, up) / pixelY;
+            float x = Vector3.Dot(c, right) / layerPixelX, y = Vector3.Dot(c, up) / layerPixelY;
             minX = MathF.Min(minX, x);
             maxX = MathF.Max(maxX, x);
             minY = MathF.Min(minY, y);
@@ -280,12 +416,12 @@ internal sealed class StaticLayerPlan
     /// <summary>The view of the layer's camera whose texture starts at lattice pixel (<paramref name="baseX"/>, <paramref name="baseY"/>).</summary>
     public Matrix4x4 LayerView(int baseX, int baseY)
     {
-        var p = right * (float)((baseX + window.width * 0.5) * pixelX) + up * (float)((baseY + window.height * 0.5) * pixelY) + forward * depthBase;
+        var p = right * (float)((baseX + window.width * 0.5) * layerPixelX) + up * (float)((baseY + window.height * 0.5) * layerPixelY) + forward * depthBase;
         return View(p);
     }
 
     /// <summary>The layer's projection: the window's size, and the camera's depth range widened by <see cref="DepthSlack"/>.</summary>
-    public Matrix4x4 LayerProjection() => Ortho(window.width * pixelX * 0.5f, window.height * pixelY * 0.5f, near - DepthSlack, far + DepthSlack);
+    public Matrix4x4 LayerProjection() => Ortho(window.width * layerPixelX * 0.5f, window.height * layerPixelY * 0.5f, near - DepthSlack, far + DepthSlack);
 
     /// <summary>The snapped camera's view.</summary>
     public Matrix4x4 SnappedView() => View(snappedPosition);

@@ -37,7 +37,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>The board's standing scenery kept between frames; null when switched off (ORVANE_STATIC_LAYER=off).</summary>
     private readonly StaticLayer? layer;
-    private readonly StaticLayerPlan plan = new(LayerMargin);
+    private readonly StaticLayerPlan plan = new(LayerMargin, LayerBudget);
     // Opaque meshes too big or too particular for the moving batches, before culling: the layer may hold them.
     private readonly List<MeshRenderer> surfaces = new();
     private readonly List<MeshRenderer> layerSurfaces = new();
@@ -52,6 +52,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// few pixels a frame, so the layer is drawn again in strips that wide now and then.
     /// </summary>
     private const int LayerMargin = 64;
+
+    /// <summary>
+    /// Pixels of the layer drawn a frame ahead of need: a new layer (after a zoom, in the frames it
+    /// tweens) comes in about eight bands at 540 × 960, the strip ahead in one or two.
+    /// </summary>
+    private const int LayerBudget = 96_000;
 
     /// <summary>
     /// The largest target the layer is used for. Putting the layer back is a pass over every pixel,
@@ -252,6 +258,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (!useLayer) plan.Invalidate();
         if (!useLayer && !LayerFits(width, height)) layer?.Release();
         if (useLayer) OfferToLayer(fogTeam);
+        bool fromLayer = useLayer && plan.active;
         foreach (var mr in surfaces)
             if (cam.IsVisible(mr.bounds)) opaque.Add(mr);
         opaque.Sort(byArea);
@@ -267,7 +274,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         // The board's chunks first, then what stands on them, then the rest, the wide ground last: a
         // software rasteriser then skips shading every pixel of ground that something covers.
-        if (useLayer)
+        if (fromLayer)
         {
             var (originX, originY) = plan.TexelOf(plan.left, plan.bottom);
             layer!.Compose(originX, originY, plan.DepthMapping());
@@ -397,6 +404,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             layerPieces.Add((mr, rect));
         }
         plan.Finish();
+        // A frame that cannot show the layer yet draws its surfaces as before.
+        if (!plan.active) surfaces.AddRange(layerSurfaces);
     }
 
     /// <summary>Changes whenever anything of a surface's look does.</summary>

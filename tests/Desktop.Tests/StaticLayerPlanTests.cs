@@ -9,9 +9,9 @@ namespace Orvane.Tanks.Desktop.Tests;
 /// </summary>
 public sealed class StaticLayerPlanTests : IDisposable
 {
-    private const int Width = 540, Height = 960, Margin = 64;
+    private const int Width = 540, Height = 960, Margin = 64, Budget = 96_000;
 
-    private readonly StaticLayerPlan plan = new(Margin);
+    private readonly StaticLayerPlan plan = new(Margin, Budget);
     private readonly Camera cam;
     private readonly List<GameObject> tiles = new();
 
@@ -58,23 +58,46 @@ public sealed class StaticLayerPlanTests : IDisposable
         return plan.dirty.ToList();
     }
 
-    /// <summary>Frames until the layer is current: the first frames draw it whole.</summary>
+    /// <summary>
+    /// Frames until the layer is drawn whole and shown, the way a match starts: the camera eases
+    /// out, and the layer for the size it ends on is drawn in the meantime.
+    /// </summary>
     private void Settle()
     {
-        for (int i = 0; i < 3; i++) Frame();
+        cam.TweenOrthoSize(cam.orthographicSize + 0.5f, 0.5f);
+        for (int i = 0; i < 40 && (plan.pending.Count > 0 || !plan.active); i++) Frame();
+        Assert.Empty(plan.pending);
         Assert.Empty(Frame()!);
+        Assert.True(plan.active);
     }
 
     private static long Area(List<PixelRect> rects) => rects.Sum(r => r.area);
 
     [Fact]
-    public void A_still_view_draws_the_layer_whole_once_and_then_never_again()
+    public void A_new_layer_is_drawn_a_band_a_frame_shown_once_the_view_is_drawn_and_then_never_drawn_again()
     {
         Assert.Null(Frame());
-        var first = Frame();
-        Assert.Equal([plan.window], first);
+        var drawn = new List<PixelRect>();
+        var screen = new PixelRect(plan.left, plan.bottom, plan.left + Width, plan.bottom + Height);
+        int frames = 0;
+        while (!plan.active)
+        {
+            var dirty = Frame()!;
+            Assert.InRange(Area(dirty), 1, Budget);
+            drawn.AddRange(dirty);
+            Assert.True(++frames < 20, "the layer never came into use");
+        }
         Assert.Equal(new PixelRect(plan.left - Margin, plan.bottom - Margin, plan.left + Width + Margin, plan.bottom + Height + Margin), plan.window);
-        for (int i = 0; i < 120; i++) Assert.Empty(Frame()!);
+        // The view's part first: shown once that is drawn, in several frames, none of them long.
+        Assert.InRange(frames, 4, 8);
+        Assert.Equal(screen.area, drawn.Sum(r => r.Intersect(screen).area));
+        // The rest of the margin waits until something is drawn into the layer anyway, or the view gets there.
+        Assert.Equal(plan.window.area, Area(drawn) + Area(plan.pending));
+        for (int i = 0; i < 120; i++)
+        {
+            Assert.Empty(Frame()!);
+            Assert.True(plan.active);
+        }
     }
 
     [Fact]
@@ -104,7 +127,7 @@ public sealed class StaticLayerPlanTests : IDisposable
     }
 
     [Fact]
-    public void A_view_that_pans_is_shown_from_the_layer_until_it_leaves_the_margin_then_only_the_strip_it_entered_is_drawn()
+    public void A_view_that_pans_is_always_shown_from_the_layer_which_moves_on_ahead_of_it_and_draws_the_strip_it_moves_into_in_one_frame()
     {
         Settle();
         var window = plan.window;
@@ -117,17 +140,20 @@ public sealed class StaticLayerPlanTests : IDisposable
         {
             frames++;
             Assert.True(frames < 200, "the view never left the margin");
-            // Inside the margin the camera moves in whole pixels over a layer that stays where it was.
-            Assert.Equal(window, plan.window);
-            Assert.True(window.Contains(new PixelRect(plan.left, plan.bottom, plan.left + Width, plan.bottom + Height)));
+            Assert.True(plan.active);
+            // The camera moves in whole pixels over the layer; the window moves on before the view reaches its edge.
+            Assert.True(plan.window.Contains(new PixelRect(plan.left, plan.bottom, plan.left + Width, plan.bottom + Height)));
         }
+        Assert.True(plan.active);
         Assert.True(frames >= 15, $"the layer was drawn again after {frames} frames");
         Assert.True(plan.left - startLeft > Margin - 3, "the view went past the margin");
-        // Only the columns the window moved into, the height of the window.
+        Assert.True(plan.window.x0 > window.x0, "the window stayed behind");
+        // Only the columns the window moved into, the height of the window, once the view gets there.
         var strip = Assert.Single(dirty);
         Assert.Equal(window.x1, strip.x0);
         Assert.Equal(plan.window.x1, strip.x1);
         Assert.Equal((plan.window.y0, plan.window.y1), (strip.y0, strip.y1));
+        Assert.True(strip.Overlaps(new PixelRect(plan.left, plan.bottom, plan.left + Width, plan.bottom + Height)));
         Assert.True(strip.area * 3 < plan.window.area);
         // The strip lands in the layer's texture where the columns that left it were.
         var parts = new List<(PixelRect part, int baseX, int baseY)>();
@@ -145,27 +171,47 @@ public sealed class StaticLayerPlanTests : IDisposable
     }
 
     [Fact]
-    public void While_the_zoom_tweens_the_layer_sits_out_and_once_it_holds_it_is_drawn_whole()
+    public void While_the_zoom_tweens_the_layer_for_the_size_it_ends_on_is_drawn_a_band_a_frame_and_shown_when_it_gets_there()
     {
         Settle();
         cam.TweenOrthoSize(14f, 0.5f);
         int tweening = 0;
-        while (Frame() is null) tweening++;
+        long drawn = 0;
+        while (cam.orthographicSize != 14f || tweening == 0)
+        {
+            var dirty = Frame();
+            Assert.NotNull(dirty);
+            if (cam.orthographicSize == 14f) break;
+            Assert.False(plan.active);
+            Assert.InRange(Area(dirty), 0, Budget / 3);
+            drawn += Area(dirty);
+            Assert.True(++tweening < 40, "the zoom never ended");
+        }
         Assert.InRange(tweening, 25, 35);
-        Assert.Equal(14f, cam.orthographicSize);
-        Assert.Equal([plan.window], plan.dirty);
+        // Drawn in the zoom's frames for the view it ends on, so the first frame there shows it as it is.
+        Assert.Equal(plan.window.area, drawn);
+        Assert.True(plan.active);
+        Assert.Empty(plan.dirty);
+        Assert.Equal((plan.pixelX, plan.pixelY), (plan.layerPixelX, plan.layerPixelY));
         Assert.Empty(Frame()!);
     }
 
     [Fact]
-    public void A_resized_window_sits_out_one_frame_and_draws_the_layer_whole_at_its_new_size()
+    public void A_resized_window_sits_out_one_frame_and_draws_the_layer_at_its_new_size_a_band_a_frame()
     {
         Settle();
         Screen.SetSize(720, 1280);
         Assert.Null(Frame());
-        var dirty = Frame();
-        Assert.Equal([plan.window], dirty);
+        long drawn = 0;
+        for (int i = 0; !plan.active; i++)
+        {
+            Assert.True(i < 30, "the layer never came into use");
+            var dirty = Frame()!;
+            Assert.InRange(Area(dirty), 1, Budget);
+            drawn += Area(dirty);
+        }
         Assert.Equal((720 + 2 * Margin, 1280 + 2 * Margin), (plan.window.width, plan.window.height));
+        Assert.Equal(plan.window.area, drawn + Area(plan.pending));
     }
 
     [Fact]

@@ -20,6 +20,12 @@ public sealed class Camera : Behaviour
 
     public float orthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// Where a running zoom is taking <see cref="orthographicSize"/> (0: nowhere known), so that the
+    /// renderer can get what it keeps of the view ready for the size the zoom ends on.
+    /// </summary>
+    public float orthographicSizeGoal { get; set; }
+
     /// <summary>Vertical field of view in degrees (perspective cameras).</summary>
     public float fieldOfView { get; set; } = 60f;
 

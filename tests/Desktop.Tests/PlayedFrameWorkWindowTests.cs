@@ -1,0 +1,28 @@
+namespace Orvane.Tanks.Desktop.Tests;
+
+/// <summary>Work that used to land on single played frames of a match in a window, and now does not.</summary>
+public sealed class PlayedFrameWorkWindowTests(ArenaFrameLogRun run) : IClassFixture<ArenaFrameLogRun>
+{
+    [DisplayFact]
+    public void Grass_shaken_and_crates_hit_in_a_fight_leave_their_chunks_and_come_back_without_the_chunks_building_again()
+    {
+        var rows = run.Played;
+        long patches = rows.Sum(r => ArenaFrameLogRun.Value(r, "chunkPatches")), builds = rows.Sum(r => ArenaFrameLogRun.Value(r, "chunkBuilds"));
+        // Tanks drive through the meadow's grass and shoot crates from the first seconds: each shaken
+        // tuft and each hit crate used to build its chunk twice (about 80 builds in these frames).
+        Assert.True(patches >= 20, $"{patches} chunk patches in {rows.Count} played frames");
+        Assert.True(builds <= 5, $"{builds} chunk builds in {rows.Count} played frames");
+    }
+
+    [DisplayFact]
+    public void The_kept_scenery_is_drawn_a_part_at_a_time_never_whole_on_one_played_frame()
+    {
+        var rows = run.Played;
+        // The view is 540 × 960 and the layer 668 × 1088 (727k pixels): the match's opening zoom
+        // and the ground joining the layer each drew all of it on one frame.
+        long most = rows.Max(r => ArenaFrameLogRun.Value(r, "layerPixels"));
+        long all = rows.Sum(r => ArenaFrameLogRun.Value(r, "layerPixels"));
+        Assert.True(all > 668 * 1088, $"{all} pixels of the layer drawn in the played frames");
+        Assert.True(most <= 200_000, $"one played frame drew {most} pixels of the layer");
+    }
+}
