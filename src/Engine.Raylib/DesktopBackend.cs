@@ -72,6 +72,7 @@ public sealed class DesktopBackend : IDisposable
         RL.SetTargetFPS(0);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         cache = new GpuCache();
+        UploadAhead.wanted = true;
         world = new WorldRenderer(cache);
         // The window shows the game's dark background while the game starts, not whatever was
         // there; the driver's first frame (its buffers, its threads: 10-40 ms) is paid here too,
@@ -175,6 +176,7 @@ public sealed class DesktopBackend : IDisposable
         if (covered)
         {
             // Nothing of the world shows: the frame's time left goes into getting it ready instead.
+            cache.TakeAhead();
             double left = CoveredFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);
             // Once the chunks are built, the world is drawn where the cover hides it, which warms the
             // driver up, on a frame with time to spare for it; the world is ready when that found
@@ -302,6 +304,9 @@ public sealed class DesktopBackend : IDisposable
         if (disposed) return;
         disposed = true;
         TextMeasure.measurer = null;
+        UploadAhead.wanted = false;
+        UploadAhead.textures.Clear();
+        UploadAhead.meshes.Clear();
         Application.clipboardWriter = null;
         Application.clipboardReader = null;
         audio.Dispose();

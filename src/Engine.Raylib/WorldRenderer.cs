@@ -130,7 +130,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 batcher.Add(mr, mesh);
                 continue;
             }
-            if (!mr.isStatic && batcher.Rest(mr, mesh)) continue;
+            if (!mr.isStatic)
+            {
+                // Crates and barrels rest in their chunks, and are drawn on their own the moment a hit makes them flash.
+                cache.Pin(mesh);
+                if (batcher.Rest(mr, mesh)) continue;
+            }
             var m = mr.sharedMaterial;
             if (m?.mainTexture is Texture2D tex) cache.Get(tex);
             // Small meshes stream through the moving batches each frame; only the others live on the GPU.

@@ -25,4 +25,14 @@ public sealed class PlayedFrameWorkWindowTests(ArenaFrameLogRun run) : IClassFix
         Assert.True(all > 668 * 1088, $"{all} pixels of the layer drawn in the played frames");
         Assert.True(most <= 200_000, $"one played frame drew {most} pixels of the layer");
     }
+
+    [DisplayFact]
+    public void What_the_fight_draws_for_the_first_time_was_uploaded_to_the_GPU_behind_the_loading_cover()
+    {
+        var rows = run.Played;
+        // The effects' textures, the skills' icons, a crate's or a tank's own meshes once a hit
+        // makes it flash: about a dozen uploads in these frames, each on the frame it was first drawn.
+        long uploads = rows.Sum(r => ArenaFrameLogRun.Value(r, "gpuUploads"));
+        Assert.True(uploads <= 2, $"{uploads} uploads to the GPU in {rows.Count} played frames");
+    }
 }

@@ -78,13 +78,22 @@ public static class MatchWarmUp
         if (templates.Count == 0) yield break;
         var holder = new GameObject("Warm-up fight");
         holder.SetActive(false);
+        var icons = UploadAhead.wanted ? SkillIcons.PaintAhead(SkillIconIds()) : null;
         int made = 0;
         foreach (var template in templates)
         {
-            Object.Instantiate(template, holder.transform);
+            UploadAhead.Gather(Object.Instantiate(template, holder.transform));
             if (++made % FightPerStep == 0) yield return made;
         }
         Object.Destroy(holder);
+        // What the match's first frames and first pick-ups draw: the interface's pictures, and the
+        // skill icons painted by now (the rest upload on first use, as they did).
+        foreach (var canvas in Object.FindObjectsOfType<Canvas>()) UploadAhead.Gather(canvas.gameObject);
+        if (icons is not null)
+        {
+            foreach (var id in SkillIconIds())
+                if (SkillIcons.IsPainted(id)) UploadAhead.Add(SkillIcons.Get(id).texture);
+        }
         yield return made;
     }
 
@@ -128,7 +137,7 @@ public static class MatchWarmUp
         int made = 0;
         foreach (var template in Templates(mode))
         {
-            Object.Instantiate(template, holder.transform);
+            UploadAhead.Gather(Object.Instantiate(template, holder.transform));
             if (++made % PerStep == 0) yield return made;
         }
         Object.Destroy(holder);
@@ -155,6 +164,11 @@ public static class MatchWarmUp
         }
         Object.Destroy(holder);
         yield return made;
+    }
+
+    private static IEnumerable<string> SkillIconIds()
+    {
+        foreach (var skill in GameResource.Instance.skillResources) yield return skill.iconId;
     }
 
     /// <summary>Copies made a step: a first copy costs a few milliseconds.</summary>
