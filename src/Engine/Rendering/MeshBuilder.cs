@@ -16,6 +16,11 @@ public sealed class MeshBuilder
     private readonly List<Color> colors = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<int> indices = new();
+    // The boxes added so far, for RemoveBuriedFaces.
+    private readonly List<BoxRecord> boxes = new();
+
+    /// <summary>A box as added: where its six quads start, its frame and its shape there, and its colours.</summary>
+    private readonly record struct BoxRecord(int firstVertex, int firstIndex, Matrix4x4 frame, Vector3 center, Vector3 half, Color top, Color sides, Color bottom);
 
     /// <summary>Applied to every shape added from now on.</summary>
     public Matrix4x4 transform { get; set; } = Matrix4x4.Identity;
@@ -41,6 +46,7 @@ public sealed class MeshBuilder
         colors.Clear();
         uvs.Clear();
         indices.Clear();
+        boxes.Clear();
         transform = Matrix4x4.Identity;
         fixedUv = null;
     }
@@ -111,6 +117,7 @@ public sealed class MeshBuilder
     public void AddBox(Vector3 center, Vector3 size, Color top, Color sides, Color bottom)
     {
         var h = size * 0.5f;
+        boxes.Add(new BoxRecord(positions.Count, indices.Count, transform, center, new Vector3(MathF.Abs(h.X), MathF.Abs(h.Y), MathF.Abs(h.Z)), top, sides, bottom));
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
         AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), top);
         AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), bottom);
@@ -276,6 +283,69 @@ public sealed class MeshBuilder
         float a = i * MathF.Tau / segments;
         // Clockwise seen from above: +z towards +x, as a positive yaw turns.
         return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+    }
+
+    /// <summary>
+    /// Drops the faces of the boxes added so far that other boxes cover whole (see
+    /// <see cref="BuriedFaces"/>): they cost a software rasteriser as much as the faces in front of
+    /// them and change no pixel. Only for opaque models, as a see-through material would show them.
+    /// Returns the number of faces dropped.
+    /// </summary>
+    public int RemoveBuriedFaces()
+    {
+        if (boxes.Count < 2) return 0;
+        var shapes = new BuriedFaces.Box[boxes.Count];
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            shapes[i] = new BuriedFaces.Box(b.frame, b.center, b.half, b.top, b.sides, b.bottom);
+        }
+        var hidden = new bool[boxes.Count * 6];
+        BuriedFaces.Find(shapes, hidden);
+        var dropVertex = new bool[positions.Count];
+        int dropped = 0;
+        for (int i = 0; i < boxes.Count; i++)
+            for (int f = 0; f < 6; f++)
+            {
+                if (!hidden[i * 6 + f]) continue;
+                dropped++;
+                for (int k = 0; k < 4; k++) dropVertex[boxes[i].firstVertex + f * 4 + k] = true;
+            }
+        if (dropped == 0) return 0;
+        var newIndex = new int[positions.Count];
+        int kept = 0;
+        for (int v = 0; v < positions.Count; v++)
+        {
+            if (dropVertex[v])
+            {
+                newIndex[v] = -1;
+                continue;
+            }
+            newIndex[v] = kept;
+            positions[kept] = positions[v];
+            normals[kept] = normals[v];
+            colors[kept] = colors[v];
+            uvs[kept] = uvs[v];
+            kept++;
+        }
+        int cut = positions.Count - kept;
+        positions.RemoveRange(kept, cut);
+        normals.RemoveRange(kept, cut);
+        colors.RemoveRange(kept, cut);
+        uvs.RemoveRange(kept, cut);
+        int n = 0;
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            int a = newIndex[indices[t]], b = newIndex[indices[t + 1]], c = newIndex[indices[t + 2]];
+            if (a < 0 || b < 0 || c < 0) continue;
+            indices[n++] = a;
+            indices[n++] = b;
+            indices[n++] = c;
+        }
+        indices.RemoveRange(n, indices.Count - n);
+        // What is left is no longer laid out box by box.
+        boxes.Clear();
+        return dropped;
     }
 
     public Mesh ToMesh(string name = "Mesh")

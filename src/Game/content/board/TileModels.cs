@@ -37,6 +37,13 @@ internal static class TileModels
         ["item.capsule"] = Capsule,
     };
 
+    /// <summary>The model's mesh, without the faces its own boxes hide.</summary>
+    private static Mesh Finish(MeshBuilder b, string name)
+    {
+        b.RemoveBuriedFaces();
+        return b.ToMesh(name);
+    }
+
     private static Vector3 Up(float x, float y, float z) => new(x, Ground + y, z);
 
     private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
@@ -113,7 +120,7 @@ internal static class TileModels
     {
         var b = new MeshBuilder();
         Block(b, p);
-        return b.ToMesh("wall.block");
+        return Finish(b, "wall.block");
     }
 
     private static Mesh WallStones(TilePalette p)
@@ -129,7 +136,7 @@ internal static class TileModels
             var top = Shade(p.wallTop, shades[i]);
             Bevel(b, x, z, 0.25f, 0.17f, BodyHeight, heights[i], top, Shade(top, 0.85f));
         }
-        return b.ToMesh("wall.stones");
+        return Finish(b, "wall.stones");
     }
 
     private static Mesh WallSandstone(TilePalette p)
@@ -138,7 +145,7 @@ internal static class TileModels
         // Worn smooth: a wide soft bevel on top.
         Body(b, p);
         Bevel(b, 0f, 0f, 0.5f, 0.3f, BodyHeight, 0.97f, p.wallTop, Shade(p.wallTop, 0.9f));
-        return b.ToMesh("wall.sandstone");
+        return Finish(b, "wall.sandstone");
     }
 
     /// <summary>A block of ice whose top rises to an off-centre ridge: four facets, each catching the light differently.</summary>
@@ -157,7 +164,7 @@ internal static class TileModels
     {
         var b = new MeshBuilder();
         Ice(b, p, Shade(p.wallTop, 1.06f), p.wallTop);
-        return b.ToMesh("wall.ice");
+        return Finish(b, "wall.ice");
     }
 
     /// <summary>The basalt columns: hexagonal tops standing proud of a dark mass, the cracks between them dark.</summary>
@@ -177,7 +184,7 @@ internal static class TileModels
     {
         var b = new MeshBuilder();
         Basalt(b, p);
-        return b.ToMesh("wall.basalt");
+        return Finish(b, "wall.basalt");
     }
 
     private static Mesh WallMossy(TilePalette p)
@@ -187,7 +194,7 @@ internal static class TileModels
         // Tufts of moss spill over the bevel, not flat squares on the top.
         b.AddCone(Up(-0.22f, 0.97f, 0.18f), 0.16f, 0.08f, 5, p.wallDetail);
         b.AddCone(Up(0.26f, 0.95f, -0.24f), 0.12f, 0.06f, 5, p.wallDetail);
-        return b.ToMesh("wall.mossy");
+        return Finish(b, "wall.mossy");
     }
 
     private static Mesh WallSnowcap(TilePalette p)
@@ -195,7 +202,7 @@ internal static class TileModels
         var b = new MeshBuilder();
         // Snow lies on two of the facets only, so the wall stays a step darker than the snowy ground.
         Ice(b, p, p.wallDetail, Shade(p.wallDetail, 0.95f));
-        return b.ToMesh("wall.snowcap");
+        return Finish(b, "wall.snowcap");
     }
 
     private static Mesh WallCracked(TilePalette p)
@@ -205,7 +212,7 @@ internal static class TileModels
         // Lava glowing in the cracks between the columns.
         b.AddBox(Up(0f, 0.81f, 0.02f), new Vector3(0.06f, 0.02f, 0.9f), p.wallDetail);
         b.AddBox(Up(0.02f, 0.81f, 0.02f), new Vector3(0.9f, 0.02f, 0.06f), p.wallDetail);
-        return b.ToMesh("wall.cracked");
+        return Finish(b, "wall.cracked");
     }
 
     // --- obstacles: low and solid, in the theme's third hue -------------------------------------
@@ -222,7 +229,7 @@ internal static class TileModels
         var b = new MeshBuilder();
         Stone(b, Up(0.02f, 0.22f, 0), new Vector3(0.86f, 0.62f, 0.76f), p.obstacle);
         Stone(b, Up(-0.26f, 0.12f, 0.24f), new Vector3(0.34f, 0.28f, 0.3f), p.obstacleDetail);
-        return b.ToMesh("obstacle.rock");
+        return Finish(b, "obstacle.rock");
     }
 
     private static Mesh Boulders(TilePalette p)
@@ -231,7 +238,7 @@ internal static class TileModels
         Stone(b, Up(-0.18f, 0.2f, -0.14f), new Vector3(0.55f, 0.5f, 0.5f), p.obstacle);
         Stone(b, Up(0.22f, 0.16f, -0.05f), new Vector3(0.45f, 0.4f, 0.42f), p.obstacleDetail);
         Stone(b, Up(-0.02f, 0.15f, 0.25f), new Vector3(0.42f, 0.36f, 0.4f), p.obstacle);
-        return b.ToMesh("obstacle.boulders");
+        return Finish(b, "obstacle.boulders");
     }
 
     private static Mesh Crystal(TilePalette p)
@@ -242,7 +249,7 @@ internal static class TileModels
         Shard(b, Up(0.16f, 0.05f, 0.08f), 0.1f, 0.6f, 0f, -22f, p.obstacleDetail);
         Shard(b, Up(-0.14f, 0.05f, 0.1f), 0.1f, 0.55f, 20f, 18f, p.obstacle);
         Shard(b, Up(0.02f, 0.05f, -0.17f), 0.09f, 0.5f, -24f, 0f, p.obstacleDetail);
-        return b.ToMesh("obstacle.crystal");
+        return Finish(b, "obstacle.crystal");
     }
 
     private static void Shard(MeshBuilder b, Vector3 at, float radius, float height, float tiltX, float tiltZ, Color c)
@@ -259,7 +266,7 @@ internal static class TileModels
         b.AddFrustum(Up(-0.15f, 0, -0.12f), 0.22f, 0.22f, 0.72f, 6, p.obstacle, p.obstacleDetail);
         b.AddFrustum(Up(0.2f, 0, -0.05f), 0.19f, 0.19f, 0.5f, 6, p.obstacle, p.obstacleDetail);
         b.AddFrustum(Up(0.0f, 0, 0.22f), 0.17f, 0.17f, 0.34f, 6, p.obstacle, p.obstacleDetail);
-        return b.ToMesh("obstacle.column");
+        return Finish(b, "obstacle.column");
     }
 
     // --- trees ----------------------------------------------------------------------------------
@@ -271,7 +278,7 @@ internal static class TileModels
         b.AddSphere(Up(0, 0.78f, 0), 0.4f, 1, p.foliage);
         b.AddSphere(Up(0.18f, 0.98f, 0.1f), 0.22f, 0, p.foliageDetail);
         b.AddSphere(Up(-0.2f, 0.64f, -0.12f), 0.22f, 0, p.foliageDetail);
-        return b.ToMesh("tree.round");
+        return Finish(b, "tree.round");
     }
 
     private static Mesh Pine(TilePalette p)
@@ -281,7 +288,7 @@ internal static class TileModels
         b.AddCone(Up(0, 0.22f, 0), 0.44f, 0.55f, 7, p.foliage);
         b.AddCone(Up(0, 0.55f, 0), 0.34f, 0.5f, 7, p.foliage);
         b.AddCone(Up(0, 0.85f, 0), 0.22f, 0.45f, 7, p.foliageDetail);
-        return b.ToMesh("tree.pine");
+        return Finish(b, "tree.pine");
     }
 
     private static Mesh Cactus(TilePalette p)
@@ -294,7 +301,7 @@ internal static class TileModels
         b.AddFrustum(Up(-0.25f, 0.56f, 0), 0.07f, 0.06f, 0.24f, 6, p.foliage, p.foliage);
         b.AddSphere(Up(0, 0.98f, 0), 0.07f, 0, p.foliageDetail);
         b.AddSphere(Up(0.28f, 0.76f, 0), 0.05f, 0, p.foliageDetail);
-        return b.ToMesh("tree.cactus");
+        return Finish(b, "tree.cactus");
     }
 
     private static Mesh Palm(TilePalette p)
@@ -311,7 +318,7 @@ internal static class TileModels
         }
         b.transform = Matrix4x4.Identity;
         b.AddSphere(top, 0.08f, 0, p.trunk);
-        return b.ToMesh("tree.palm");
+        return Finish(b, "tree.palm");
     }
 
     private static Mesh DeadTree(TilePalette p)
@@ -323,7 +330,7 @@ internal static class TileModels
         Branch(b, Up(0, 0.4f, 0), 260f, 50f, 0.28f, p.trunk);
         b.AddSphere(Up(0.24f, 0.85f, 0), 0.09f, 0, p.foliageDetail);
         b.AddSphere(Up(-0.2f, 0.92f, -0.1f), 0.07f, 0, p.foliage);
-        return b.ToMesh("tree.dead");
+        return Finish(b, "tree.dead");
     }
 
     private static void Branch(MeshBuilder b, Vector3 at, float yaw, float tilt, float length, Color c)
@@ -360,7 +367,7 @@ internal static class TileModels
         b.At(Up(0, s + 0.005f, 0), Quaternion.Euler(0, 45f, 0));
         b.AddBox(Vector3.Zero, new Vector3(0.08f, 0.02f, s * 1.3f), p.woodDark);
         b.transform = Matrix4x4.Identity;
-        return b.ToMesh("crate.plank");
+        return Finish(b, "crate.plank");
     }
 
     private static Mesh BandedCrate(TilePalette p)
@@ -373,7 +380,7 @@ internal static class TileModels
             b.AddBox(Up(i * 0.2f, s / 2, 0), new Vector3(0.07f, s + 0.02f, s + 0.02f), p.metal);
         }
         b.AddBox(Up(0, s * 0.5f, 0), new Vector3(s + 0.02f, 0.06f, 0.3f), p.woodDark);
-        return b.ToMesh("crate.banded");
+        return Finish(b, "crate.banded");
     }
 
     private static Mesh HazardBarrel(TilePalette p)
@@ -388,7 +395,7 @@ internal static class TileModels
         b.At(Up(0, 0.82f, 0), Quaternion.Euler(0, -30f, 0));
         b.AddBox(Vector3.Zero, new Vector3(0.3f, 0.02f, 0.07f), p.stripe);
         b.transform = Matrix4x4.Identity;
-        return b.ToMesh("barrel.hazard");
+        return Finish(b, "barrel.hazard");
     }
 
     private static Mesh Drum(TilePalette p)
@@ -399,7 +406,7 @@ internal static class TileModels
         b.AddFrustum(Up(0, 0.42f, 0), 0.365f, 0.365f, 0.08f, 10, p.stripe, p.stripe);
         b.AddFrustum(Up(0, 0.62f, 0), 0.3f, 0.28f, 0.03f, 10, Shade(p.barrel, 0.7f), p.metal);
         b.AddCylinder(Up(0.14f, 0.64f, 0.1f), 0.05f, 0.04f, 6, p.metal);
-        return b.ToMesh("barrel.drum");
+        return Finish(b, "barrel.drum");
     }
 
     // --- items: bright, with a glow ring on the floor --------------------------------------------
@@ -416,7 +423,7 @@ internal static class TileModels
         b.AddBox(Up(0, 0.38f, 0), new Vector3(0.5f, 0.5f, 0.5f), p.item);
         b.AddBox(Up(0, 0.38f, 0), new Vector3(0.52f, 0.12f, 0.52f), p.itemGlow);
         b.AddBox(Up(0, 0.38f, 0), new Vector3(0.12f, 0.52f, 0.52f), p.itemGlow);
-        return b.ToMesh("item.crate");
+        return Finish(b, "item.crate");
     }
 
     private static Mesh Capsule(TilePalette p)
@@ -425,6 +432,6 @@ internal static class TileModels
         GlowRing(b, p);
         b.AddSphere(Up(0, 0.42f, 0), 0.26f, 1, p.item);
         b.AddFrustum(Up(0, 0.36f, 0), 0.275f, 0.275f, 0.1f, 12, p.itemGlow, p.itemGlow);
-        return b.ToMesh("item.capsule");
+        return Finish(b, "item.capsule");
     }
 }
