@@ -13,6 +13,10 @@ internal static unsafe class GlDirect
     private static readonly nint library = Load();
     private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<double, void> clearDepth = (delegate* unmanaged<double, void>)Export("glClearDepth");
+
+    /// <summary>Whether <see cref="ClearTo"/> can set the depth it clears to.</summary>
+    public static bool canClearDepth => clear != null && clearDepth != null;
 
     private static nint Load()
     {
@@ -50,5 +54,18 @@ internal static unsafe class GlDirect
         }
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>
+    /// Clears the bound target to <paramref name="color"/> and to <paramref name="depth"/> (0 near, 1
+    /// far), stencil with them; the depth to clear to goes back to far after. Needs <see cref="canClearDepth"/>.
+    /// </summary>
+    public static void ClearTo(RColor color, float depth)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        clearDepth(depth);
+        clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        clearDepth(1.0);
     }
 }

@@ -19,6 +19,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private bool fogged;
     private readonly FogOfWarMap fog = new();
     private readonly StaticBatcher batcher = new();
+    /// <summary>Lays a ground that fills the view down with the clear; null when switched off (ORVANE_GROUND_CLEAR=off) or GL cannot clear to a depth.</summary>
+    private readonly GroundClear? groundClear;
     private Raylib_cs.Material rlMaterial;
     private readonly RTexture white;
     private readonly RTexture soft;
@@ -100,6 +102,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         soft = cache.Get(softSpot);
         shadowTex = cache.Get(shadowSpot);
         if (Environment.GetEnvironmentVariable("ORVANE_STATIC_LAYER") != "off") layer = new StaticLayer();
+        if (Environment.GetEnvironmentVariable("ORVANE_GROUND_CLEAR") != "off" && GlDirect.canClearDepth) groundClear = new GroundClear();
     }
 
     private static readonly Texture2D softSpot = Texture2D.SoftCircle(64, 0f, "SoftSpot");
@@ -264,6 +267,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (!useLayer && !LayerFits(width, height)) layer?.Release();
         if (useLayer) OfferToLayer(fogTeam);
         bool fromLayer = useLayer && plan.active;
+        // Without the layer and the fog, a ground that fills the view is laid down by the clear.
+        bool groundCleared = groundClear is not null && !useLayer && !fogged && coveredBudget < 0.0
+            && groundClear.Find(batched, cam, view, proj, sunDir, sunColor, RenderSettings.ambientLight);
+        if (groundCleared)
+        {
+            batched.Remove(groundClear!.ground!);
+            proj = groundClear.projection;
+            GlDirect.ClearTo(groundClear.colour, groundClear.depth);
+        }
         foreach (var mr in surfaces)
             if (cam.IsVisible(mr.bounds)) opaque.Add(mr);
         opaque.Sort(byArea);

@@ -1,0 +1,157 @@
+namespace Orvane.Engine.Raylib;
+
+/// <summary>
+/// The ground drawn by the frame's clear. A board's ground is one flat lit quad of one colour that
+/// fills the view, and under a software rasteriser shading it cost as much as everything standing
+/// on it (most of the screen is ground). The battle camera is orthographic, so the ground's depth
+/// changes evenly across the screen; the frame's depths are tilted by the same amount (for each pixel
+/// a constant, so what is in front of what does not change) until the ground lies at one depth, and
+/// the clear then fills colour and depth with the ground's own values: the ground is in the picture
+/// before anything is drawn, and costs nothing more.
+/// </summary>
+internal sealed class GroundClear
+{
+    /// <summary>How much farther the ground is cleared than it lies, so what touches it still wins, as when it was drawn first.</summary>
+    private const float DepthBias = 2e-6f;
+
+    /// <summary>The ground found this frame, or null.</summary>
+    public MeshRenderer? ground { get; private set; }
+
+    /// <summary>The projection with the depths tilted so the ground lies at <see cref="depth"/>.</summary>
+    public Matrix4x4 projection { get; private set; }
+
+    /// <summary>The window depth (0 near, 1 far) to clear to.</summary>
+    public float depth { get; private set; }
+
+    /// <summary>The ground's lit colour, as its pixels would have been.</summary>
+    public RColor colour { get; private set; }
+
+    /// <summary>
+    /// Looks among <paramref name="candidates"/> (this frame's small opaque meshes) for a ground that
+    /// fills the view of <paramref name="cam"/>, seen through <paramref name="view"/> and
+    /// <paramref name="proj"/>. True when one is found; its values are then set.
+    /// </summary>
+    public bool Find(List<MeshRenderer> candidates, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, Vector3 sunDirection, Color sunColour, Color ambient)
+    {
+        ground = null;
+        if (!cam.orthographic) return false;
+        var viewProj = view * proj;
+        if (!Matrix4x4.Invert(viewProj, out var toWorld)) return false;
+        var forward = cam.transform.forward;
+        if (MathF.Abs(forward.Y) < 1e-3f) return false;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var mr = candidates[i];
+            var size = mr.bounds.size;
+            // Only something as wide as the board is worth the checks.
+            if (size.X < 4f || size.Z < 4f || size.Y > 1e-4f) continue;
+            if (!IsFlatQuad(mr, out var tint)) continue;
+            var b = mr.bounds;
+            float y = b.center.Y;
+            if (!FillsView(toWorld, forward, y, b)) continue;
+            if (!Tilt(viewProj, proj, y, out var tilted, out float d)) continue;
+            ground = mr;
+            projection = tilted;
+            depth = Math.Clamp(d + DepthBias, 0f, 1f);
+            colour = Lit(tint, mr.sharedMaterial?.unlit ?? false, sunDirection, sunColour, ambient);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the renderer is a plain lit quad lying flat with its corners on its bounds, facing up,
+    /// in one colour; <paramref name="tint"/> is that colour times the material's, as the moving batch
+    /// bakes it (in bytes).
+    /// </summary>
+    private static bool IsFlatQuad(MeshRenderer mr, out (int r, int g, int b) tint)
+    {
+        tint = default;
+        var mesh = mr.mesh;
+        var m = mr.sharedMaterial;
+        if (mesh is null || mesh.vertexCount != 4 || mesh.triangles.Length != 6) return false;
+        if (m is not null && (m.transparent || m.mainTexture is not null || m.flashAmount > 0f)) return false;
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var c = mesh.colors;
+        var model = mr.transform.localToWorldMatrix;
+        var b = mr.bounds;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = Vector3.Transform(v[i], model);
+            bool cornerX = MathF.Abs(p.X - b.min.X) < 1e-3f || MathF.Abs(p.X - b.max.X) < 1e-3f;
+            bool cornerZ = MathF.Abs(p.Z - b.min.Z) < 1e-3f || MathF.Abs(p.Z - b.max.Z) < 1e-3f;
+            if (!cornerX || !cornerZ) return false;
+            if (i < n.Length && Vector3.TransformNormal(n[i], model).Y <= 0f) return false;
+            if (i > 0 && c.Length == 4 && c[i] != c[0]) return false;
+        }
+        var vc = c.Length == 4 ? c[0] : Color.white;
+        var mc = m?.color ?? Color.white;
+        tint = (Bake(vc.r, mc.r), Bake(vc.g, mc.g), Bake(vc.b, mc.b));
+        return true;
+    }
+
+    private static int Bake(float vertex, float material) => (Color.ToByte(vertex) * Color.ToByte(material) + 127) / 255;
+
+    /// <summary>Whether the ground's rectangle holds every point of the plane at <paramref name="y"/> the view sees.</summary>
+    internal static bool FillsView(in Matrix4x4 toWorld, Vector3 forward, float y, in Bounds b)
+    {
+        for (int k = 0; k < 4; k++)
+        {
+            var ndc = new Vector4(k % 2 == 0 ? -1f : 1f, k < 2 ? -1f : 1f, 0f, 1f);
+            var w = Vector4.Transform(ndc, toWorld);
+            var p = new Vector3(w.X, w.Y, w.Z) / w.W;
+            float t = (y - p.Y) / forward.Y;
+            var hit = p + forward * t;
+            if (hit.X < b.min.X || hit.X > b.max.X || hit.Z < b.min.Z || hit.Z > b.max.Z) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The projection whose depth takes a share of the screen's x and y so that the plane at
+    /// <paramref name="y"/> has one depth everywhere, and that depth (0 near, 1 far).
+    /// </summary>
+    internal static bool Tilt(in Matrix4x4 viewProj, in Matrix4x4 proj, float y, out Matrix4x4 tilted, out float depth)
+    {
+        tilted = proj;
+        depth = 0f;
+        // A point (x, y, z) of the plane lands at ndc = o + x·ax + z·az.
+        var o = Vector4.Transform(new Vector4(0f, y, 0f, 1f), viewProj);
+        var ax = Vector4.Transform(new Vector4(1f, 0f, 0f, 0f), viewProj);
+        var az = Vector4.Transform(new Vector4(0f, 0f, 1f, 0f), viewProj);
+        // Choose a, b with ax.Z + a·ax.X + b·ax.Y = 0 and the same for az.
+        float det = ax.X * az.Y - ax.Y * az.X;
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float a = (-ax.Z * az.Y + az.Z * ax.Y) / det;
+        float b = (-az.Z * ax.X + ax.Z * az.X) / det;
+        // The tilt moves a pixel's depth by at most `reach` either way; it is also pushed back by
+        // that much, so nothing comes nearer than it was (nothing is cut by the near plane).
+        float reach = MathF.Abs(a) + MathF.Abs(b);
+        float z = o.Z + a * o.X + b * o.Y + reach;
+        if (reach > 0.25f || z <= -1f || z >= 0.99f) return false;
+        var shear = Matrix4x4.Identity;
+        shear.M13 = a;
+        shear.M23 = b;
+        shear.M43 = reach;
+        tilted = proj * shear;
+        depth = (z + 1f) * 0.5f;
+        return true;
+    }
+
+    /// <summary>The ground's colour as the lit shader gives it: flat, facing straight up.</summary>
+    private static RColor Lit((int r, int g, int b) tint, bool unlit, Vector3 sunDirection, Color sun, Color ambient)
+    {
+        var l = Vector3.Normalize(sunDirection);
+        float facing = -l.Y;
+        float light = MathF.Max(facing, 0f) + MathF.Max(facing * 0.5f + 0.5f, 0f) * 0.18f;
+        float k(float amb, float lc) => unlit ? 1f : amb + lc * light;
+        return new RColor(
+            Unorm(tint.r / 255f * k(ambient.r, sun.r)),
+            Unorm(tint.g / 255f * k(ambient.g, sun.g)),
+            Unorm(tint.b / 255f * k(ambient.b, sun.b)),
+            (byte)255);
+    }
+
+    private static byte Unorm(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
