@@ -137,7 +137,7 @@ public static class MatchWarmUp
         int made = 0;
         foreach (var template in Templates(mode))
         {
-            UploadAhead.Gather(Object.Instantiate(template, holder.transform));
+            Object.Instantiate(template, holder.transform);
             if (++made % PerStep == 0) yield return made;
         }
         Object.Destroy(holder);
