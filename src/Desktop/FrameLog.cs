@@ -6,7 +6,8 @@ namespace Orvane.Tanks.Desktop;
 /// <summary>
 /// A profiling aid (<c>--frame-log FILE</c>): one line of CSV a frame, with its time and phases, the
 /// collections and pause time the collector took in it, the bytes the game's thread allocated, and
-/// the engine's <see cref="FrameCounters"/> that moved in it. Sorted by frame time, so the head of
+/// the engine's <see cref="FrameCounters"/> that moved in it (the last two columns: chunks patched
+/// instead of built, and pixels of the kept scenery layer drawn). Sorted by frame time, so the head of
 /// the file shows what the slowest frames did that the others did not. The rows are kept in a block
 /// sized for the run up front, so logging itself neither allocates nor collects while frames run.
 /// </summary>
