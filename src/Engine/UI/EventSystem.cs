@@ -198,6 +198,9 @@ public sealed class EventSystem : EngineModule
                 Debug.LogException(e, mb);
             }
         }
+        // The list lives on between events: left filled, it would keep the last handlers (and
+        // through them their whole scene) alive after their scene is gone.
+        handlerScratch.Clear();
     }
 
     private void Process(int id, Vector2 position, bool down, bool wasDown, Vector2 scroll)
