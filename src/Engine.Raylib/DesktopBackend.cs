@@ -38,6 +38,9 @@ public sealed class DesktopBackend : IDisposable
     private const int CoverRedrawFrames = 30;
     private int framesSinceCodeRelease;
 
+    /// <summary>The fogged shader states compiled so far, one on each of the game's first covered frames.</summary>
+    private int foggedWarmSteps;
+
     /// <summary>
     /// What a frame under a full-screen cover may take, preparing the world included: short enough
     /// that no load frame is a hitch, long enough to get the chunks of a large board built in a few.
@@ -175,6 +178,11 @@ public sealed class DesktopBackend : IDisposable
         bool compiled = covered != lastCovered;
         if (covered)
         {
+            if (foggedWarmSteps < WorldRenderer.FoggedWarmSteps)
+            {
+                world.WarmFogged(foggedWarmSteps++);
+                compiled = true;
+            }
             // Nothing of the world shows: the frame's time left goes into getting it ready instead.
             cache.TakeAhead();
             double left = CoveredFrameSeconds - (clock.Elapsed.TotalSeconds - frameStart);

@@ -175,6 +175,73 @@ internal sealed unsafe class WorldRenderer : IDisposable
         drawCalls = 0;
     }
 
+    /// <summary>The draws of <see cref="WarmFogged"/>, one a covered frame.</summary>
+    public const int FoggedWarmSteps = 7;
+
+    private Mesh? warmMesh;
+    private GpuMesh? warmBare;
+    private Orvane.Engine.Material? warmPainted;
+    private Texture2D? warmFogMap;
+
+    /// <summary>
+    /// Draws one of the things a fogged board is drawn with (the merged chunks, meshes drawn on
+    /// their own plain and painted, the moving batches plain and painted, see-through surfaces)
+    /// into a pixel the cover hides, so the driver compiles the fogged shader states early, with
+    /// little else in memory. Left to the level's own warm-up, those compiles brought about 23 MB
+    /// of the compiler's code back into memory at once on top of the whole loaded level, the run's
+    /// highest resident memory. One compile a frame (3-8 ms each) keeps the frames short, and the
+    /// compiler's code handed back after each keeps what comes back to one compile's worth.
+    /// </summary>
+    public void WarmFogged(int step)
+    {
+        if (warmMesh is null)
+        {
+            var b = new MeshBuilder();
+            b.AddTriangle(new Vector3(-1f, -1f, 0f), new Vector3(0f, 1f, 0f), new Vector3(1f, -1f, 0f), Color.white);
+            warmMesh = b.ToMesh("Fog warm-up");
+            // The chunks are uploaded without uvs.
+            warmBare = GpuMesh.Upload(warmMesh.vertices, warmMesh.normals, warmMesh.colors, ReadOnlySpan<Vector2>.Empty, warmMesh.triangles);
+            // A fog map is rarely a power of two on a side, and a paint is sampled point by point.
+            warmFogMap = new Texture2D(3, 3, "Fog warm-up") { filterMode = FilterMode.Bilinear };
+            warmPainted = new Orvane.Engine.Material { mainTexture = new Texture2D(4, 4, "Paint warm-up") { filterMode = FilterMode.Point } };
+        }
+        RL.BeginScissorMode(0, 0, 1, 1);
+        RL.BeginMode3D(new Camera3D(new Vector3(0f, 0f, -5f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        fogged = true;
+        rlMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = cache.Get(warmFogMap!);
+        if (step >= 5) Rlgl.DisableDepthMask();
+        switch (step)
+        {
+            case 0:
+                DrawGpu(warmBare!, Color.white, null, 0f, false, Matrix4x4.Identity);
+                break;
+            case 1 or 5:
+                DrawMesh(warmMesh, null, Matrix4x4.Identity);
+                break;
+            case 2 or 6:
+                DrawMesh(warmMesh, warmPainted, Matrix4x4.Identity);
+                break;
+            default:
+                Batch(warmMesh, step == 3 ? null : warmPainted, Matrix4x4.Identity);
+                for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
+                batchesInUse = 0;
+                break;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+        RL.EndScissorMode();
+        fogged = false;
+        rlMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = white;
+        drawCalls = 0;
+        if (step < FoggedWarmSteps - 1) return;
+        warmBare!.Dispose();
+        warmBare = null;
+        warmMesh = null;
+        warmPainted = null;
+        warmFogMap = null;
+    }
+
     /// <summary>
     /// Draws the world under a full-screen cover, into a single pixel the cover paints over, with
     /// the chunk building of <see cref="Prepare"/>: the GL driver compiles its shader states and
@@ -767,6 +834,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         litFogged.Dispose();
         litTexturedFogged.Dispose();
         fog.Dispose();
+        warmBare?.Dispose();
         layer?.Dispose();
     }
 
