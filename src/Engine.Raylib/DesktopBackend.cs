@@ -194,7 +194,7 @@ public sealed class DesktopBackend : IDisposable
             if (warm) world.DrawUnseen(cam!, left - WarmDrawSeconds);
             else world.Prepare(cam, Math.Max(0.0, left));
             compiled |= warm;
-            ScreenCover.worldReady = !world.chunksPending && (warm || !world.hasChunks);
+            ScreenCover.worldReady = !world.chunksPending && !world.layerPending && (warm || !world.hasChunks);
         }
         else
         {

@@ -69,6 +69,18 @@ internal sealed class StaticLayerPlan
     /// <summary>Whether this frame's scenery comes from the layer.</summary>
     public bool active { get; private set; }
 
+    /// <summary>Whether a layer is being got ready for the size a zoom ends on, and the view there is not all drawn yet.</summary>
+    public bool zoomPending
+    {
+        get
+        {
+            if (!valid || drawable) return false;
+            foreach (var r in pending)
+                if (r.Overlaps(layerScreen)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Lattice rectangles to draw this frame, inside <see cref="window"/>.</summary>
     public readonly List<PixelRect> dirty = new();
 
@@ -89,7 +101,7 @@ internal sealed class StaticLayerPlan
     private Key lastKey, layerKey;
     private bool valid, untouched, drawable, shown;
     private int frame, build;
-    private float size, lastSize, goal, aspect;
+    private float size, goal, aspect;
     private Vector3 position;
     // The view in the layer's lattice, and the layer's pixel size, for a build started in Finish.
     private PixelRect layerScreen;
@@ -114,7 +126,6 @@ internal sealed class StaticLayerPlan
         right = Vector3.Transform(Vector3.UnitX, rot);
         up = Vector3.Transform(Vector3.UnitY, rot);
         forward = Vector3.Transform(Vector3.UnitZ, rot);
-        lastSize = size;
         size = cam.orthographicSize;
         goal = cam.orthographicSizeGoal;
         (pixelX, pixelY) = PixelSize(size, cam.aspect, width, height);
@@ -143,8 +154,10 @@ internal sealed class StaticLayerPlan
     /// pieces, then draw <see cref="dirty"/>; <see cref="active"/> after <see cref="Finish"/> says
     /// whether the frame shows it), false when it is not (the size changing with no end known).
     /// <paramref name="scene"/> stands for whatever else the scenery's look depends on (the light).
+    /// A frame under the loading cover (<paramref name="covered"/>) keeps a layer only for the size
+    /// a zoom ends on, and draws four budgets of it: the match's opening zoom starts there.
     /// </summary>
-    public bool Begin(long scene)
+    public bool Begin(long scene, bool covered = false)
     {
         frame++;
         dirty.Clear();
@@ -156,7 +169,7 @@ internal sealed class StaticLayerPlan
         Key target;
         float tx = pixelX, ty = pixelY;
         if (stable || (valid && key == layerKey)) target = key;
-        else if (goal > 0f && goal != size && (goal - size) * (size - lastSize) > 0f)
+        else if (goal > 0f && goal != size)
         {
             // A zoom under way: the layer is got ready for the lattice it ends on.
             (tx, ty) = PixelSize(goal, aspect, targetWidth, targetHeight);
@@ -168,6 +181,12 @@ internal sealed class StaticLayerPlan
             return false;
         }
         drawable = target == key;
+        // Under the loading cover only a zoom's end is got ready: the view may still jump before play.
+        if (covered && drawable)
+        {
+            Invalidate();
+            return false;
+        }
         var (tl, tb) = drawable ? (left, bottom) : Corner(position, tx, ty);
         var screen = new PixelRect(tl, tb, tl + targetWidth, tb + targetHeight);
         float along = Vector3.Dot(snappedPosition, forward);
@@ -300,7 +319,7 @@ internal sealed class StaticLayerPlan
     /// the pending parts this frame draws ahead of need, and those of the view that cannot wait, and
     /// settles <see cref="active"/>. Changes over half the window start the layer afresh instead.
     /// </summary>
-    public void Finish()
+    public void Finish(bool covered = false)
     {
         gone.Clear();
         foreach (var (piece, it) in items)
@@ -313,14 +332,14 @@ internal sealed class StaticLayerPlan
         long area = 0;
         foreach (var r in dirty) area += r.area;
         if (area * 2 > window.area) Start(layerScreen);
-        DrawAhead();
-        active = drawable && Ready();
+        DrawAhead(covered);
+        active = !covered && drawable && Ready();
     }
 
     /// <summary>Moves up to <see cref="budget"/> pixels of the pending parts, first first, into this frame's drawing.</summary>
-    private void DrawAhead()
+    private void DrawAhead(bool covered)
     {
-        long left = !drawable ? budget / 3 : !shown || dirty.Count > 0 ? budget : 0;
+        long left = covered ? 4L * budget : !drawable ? budget / 3 : !shown || dirty.Count > 0 ? budget : 0;
         while (left > 0 && pending.Count > 0)
         {
             var r = pending[0];

@@ -84,6 +84,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Whether chunks changed in the last frame are still waiting to be built.</summary>
     public bool chunksPending => batcher.pending;
 
+    /// <summary>Whether the kept scenery for the size a zoom ends on still lacks part of the view (see <see cref="StaticLayerPlan.zoomPending"/>).</summary>
+    public bool layerPending => layer is not null && plan.zoomPending;
+
     /// <summary>Whether the world has any merged chunks.</summary>
     public bool hasChunks => batcher.Chunks.Count > 0;
 
@@ -326,13 +329,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             plan.Snap(cam, width, height);
             view = plan.SnappedView();
             camPos = plan.snappedPosition;
-            if (layer is not null && coveredBudget < 0.0 && LayerFits(width, height))
-                useLayer = plan.Begin(SceneKey(cam)) && layer.Ensure(plan.window.width, plan.window.height);
+            // Under the cover the layer is got ready for the match's opening zoom, from the frame
+            // after the one that warms the driver up for it.
+            bool covered = coveredBudget >= 0.0;
+            if (layer is not null && (!covered || layerWarm) && LayerFits(width, height))
+                useLayer = plan.Begin(SceneKey(cam), covered) && layer.Ensure(plan.window.width, plan.window.height);
         }
         // A frame drawn the old way leaves the layer behind what changed: it starts afresh.
         if (!useLayer) plan.Invalidate();
         if (!useLayer && !LayerFits(width, height)) layer?.Release();
-        if (useLayer) OfferToLayer(fogTeam);
+        if (useLayer) OfferToLayer(fogTeam, coveredBudget >= 0.0);
         bool fromLayer = useLayer && plan.active;
         // Without the layer and the fog, a ground that fills the view is laid down by the clear.
         bool groundCleared = groundClear is not null && !useLayer && !fogged && coveredBudget < 0.0
@@ -352,7 +358,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Textured.SetScene(sunDir, sunColor, RenderSettings.ambientLight);
         // Our fronts wind clockwise on screen, which GL calls back faces: cull GL's fronts.
         Rlgl.SetCullFace(0);
-        if (useLayer && plan.dirty.Count > 0) RedrawLayer(cam, target, width, height);
+        if (useLayer && plan.dirty.Count > 0)
+        {
+            RedrawLayer(cam, target, width, height);
+            // Back to the one hidden pixel a covered frame draws into.
+            if (coveredBudget >= 0.0)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(0, height - 1, 1, 1);
+            }
+        }
         Rlgl.SetMatrixProjection(Convert.ToRl(proj));
         Rlgl.SetMatrixModelView(Convert.ToRl(view));
 
@@ -454,9 +469,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Offers the built chunks (those the fog may have lifted from) and the wide surfaces that stand
     /// still to the layer; the surfaces it takes leave <see cref="surfaces"/>, the rest are drawn on
-    /// their own. Flashing surfaces are always drawn on their own.
+    /// their own. Flashing surfaces are always drawn on their own. Under the cover (<paramref name="covered"/>) nothing is shown.
     /// </summary>
-    private void OfferToLayer(FogOfWarTeam? fogTeam)
+    private void OfferToLayer(FogOfWarTeam? fogTeam, bool covered)
     {
         layerPieces.Clear();
         foreach (var c in batcher.Chunks)
@@ -487,7 +502,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             plan.Offer(mr, Stamp(mr), mr.bounds, SurfaceSettleFrames, out var rect);
             layerPieces.Add((mr, rect));
         }
-        plan.Finish();
+        plan.Finish(covered);
         // A frame that cannot show the layer yet draws its surfaces as before.
         if (!plan.active) surfaces.AddRange(layerSurfaces);
     }

@@ -35,4 +35,14 @@ public sealed class PlayedFrameWorkWindowTests(ArenaFrameLogRun run) : IClassFix
         long uploads = rows.Sum(r => ArenaFrameLogRun.Value(r, "gpuUploads"));
         Assert.True(uploads <= 2, $"{uploads} uploads to the GPU in {rows.Count} played frames");
     }
+
+    [DisplayFact]
+    public void The_kept_scenery_for_the_end_of_the_opening_zoom_is_drawn_behind_the_loading_cover()
+    {
+        var rows = run.Played.OrderBy(r => ArenaFrameLogRun.Value(r, "frame")).Take(20).ToList();
+        // The camera eases out over the first 30 frames of play; the layer for its end (727k
+        // pixels) used to be drawn in bands of those frames, on top of drawing the world afresh.
+        long drawn = rows.Sum(r => ArenaFrameLogRun.Value(r, "layerPixels"));
+        Assert.True(drawn < 200_000, $"the first {rows.Count} played frames drew {drawn} pixels of the layer");
+    }
 }

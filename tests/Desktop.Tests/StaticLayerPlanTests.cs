@@ -48,13 +48,13 @@ public sealed class StaticLayerPlanTests : IDisposable
     public void Dispose() => EngineLoop.Shutdown();
 
     /// <summary>One frame: the engine's step, then the plan as the renderer runs it. Null when the layer sits the frame out.</summary>
-    private List<PixelRect>? Frame()
+    private List<PixelRect>? Frame(bool covered = false)
     {
         EngineLoop.Step(1f / 60f);
         plan.Snap(cam, Screen.width, Screen.height);
-        if (!plan.Begin(scene: 0)) return null;
+        if (!plan.Begin(scene: 0, covered)) return null;
         foreach (var mr in Object.FindObjectsOfType<MeshRenderer>()) plan.Offer(mr, mr.transform.version, mr.bounds, 0, out _);
-        plan.Finish();
+        plan.Finish(covered);
         return plan.dirty.ToList();
     }
 
@@ -194,6 +194,32 @@ public sealed class StaticLayerPlanTests : IDisposable
         Assert.Empty(plan.dirty);
         Assert.Equal((plan.pixelX, plan.pixelY), (plan.layerPixelX, plan.layerPixelY));
         Assert.Empty(Frame()!);
+    }
+
+    [Fact]
+    public void Under_the_loading_cover_only_the_layer_for_the_size_a_zoom_ends_on_is_drawn_four_budgets_a_frame()
+    {
+        // A still view under the cover may yet jump (the match puts the camera on the player).
+        Assert.Null(Frame(covered: true));
+        Assert.Null(Frame(covered: true));
+        cam.TweenOrthoSize(14f, 0.5f);
+        var first = Frame(covered: true)!;
+        Assert.InRange(Area(first), 3L * Budget, 4L * Budget);
+        Assert.False(plan.active);
+        Assert.True(plan.zoomPending);
+        var second = Frame(covered: true)!;
+        Assert.Equal(plan.window.area, Area(first) + Area(second));
+        Assert.False(plan.zoomPending);
+        // The cover lifts while the zoom goes on: nothing is left to draw, and its end shows the layer.
+        int frames = 0;
+        while (true)
+        {
+            Assert.Empty(Frame()!);
+            if (cam.orthographicSize == 14f) break;
+            Assert.False(plan.active);
+            Assert.True(++frames < 40, "the zoom never ended");
+        }
+        Assert.True(plan.active);
     }
 
     [Fact]
