@@ -27,6 +27,14 @@ internal sealed class GroundClear
     public RColor colour { get; private set; }
 
     /// <summary>
+    /// Under fog, whether part of the ground must still be drawn (where the fog ever lifted), and
+    /// the ground's model stretched to cover just that part (<see cref="FindUnderFog"/>).
+    /// </summary>
+    public bool drawPart { get; private set; }
+
+    public Matrix4x4 partModel { get; private set; }
+
+    /// <summary>
     /// Looks among <paramref name="candidates"/> (this frame's small opaque meshes) for a ground that
     /// fills the view of <paramref name="cam"/>, seen through <paramref name="view"/> and
     /// <paramref name="proj"/>. True when one is found; its values are then set.
@@ -34,6 +42,7 @@ internal sealed class GroundClear
     public bool Find(List<MeshRenderer> candidates, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, Vector3 sunDirection, Color sunColour, Color ambient)
     {
         ground = null;
+        drawPart = false;
         if (!cam.orthographic) return false;
         var viewProj = view * proj;
         if (!Matrix4x4.Invert(viewProj, out var toWorld)) return false;
@@ -89,6 +98,58 @@ internal sealed class GroundClear
         var mc = m?.color ?? Color.white;
         tint = (Bake(vc.r, mc.r), Bake(vc.g, mc.g), Bake(vc.b, mc.b));
         return true;
+    }
+
+    /// <summary>
+    /// Under <paramref name="fog"/>, whose colour is the clear colour: looks among
+    /// <paramref name="candidates"/> for a ground on the fog's map, and the part of it the fog ever
+    /// lifted from (with a cell to spare beyond what its sampling reaches). The rest of the ground
+    /// is full fog, the colour of whatever shows when it is not drawn: what lies under it there is
+    /// fogged in full as well, and where nothing does the clear shows. True when one is found.
+    /// </summary>
+    public bool FindUnderFog(List<MeshRenderer> candidates, FogOfWarTeam fog)
+    {
+        ground = null;
+        drawPart = false;
+        var map = new Bounds(fog.mapMin + new Vector3(fog.mapExtent.X, 0f, fog.mapExtent.Y) * 0.5f, new Vector3(fog.mapExtent.X, 0f, fog.mapExtent.Y));
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var mr = candidates[i];
+            var b = mr.bounds;
+            if (b.size.X < 4f || b.size.Z < 4f || b.size.Y > 1e-4f || !IsFlatQuad(mr, out _)) continue;
+            // Beyond the map the fog has a strength of its own: all of the ground must be on it.
+            if (b.min.X < map.min.X || b.min.Z < map.min.Z || b.max.X > map.max.X || b.max.Z > map.max.Z) continue;
+            var n = mr.mesh!.normals;
+            if (n.Length < 1 || n[0].Y <= 0f) continue;
+            ground = mr;
+            float spare = fog.mapExtent.X / Math.Max(1, fog.mapResolutionX);
+            if (fog.TryGetLitArea(out var litMin, out var litMax)
+                && Overlap(b, litMin - new Vector3(spare, 0f, spare), litMax + new Vector3(spare, 0f, spare)) is { } part)
+            {
+                drawPart = true;
+                partModel = Cover(mr.mesh.bounds, part, b.center.Y);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The part of the ground's rectangle within the lit area, or null when they do not meet.</summary>
+    private static Bounds? Overlap(in Bounds ground, Vector3 litMin, Vector3 litMax)
+    {
+        float x0 = MathF.Max(ground.min.X, litMin.X), x1 = MathF.Min(ground.max.X, litMax.X);
+        float z0 = MathF.Max(ground.min.Z, litMin.Z), z1 = MathF.Min(ground.max.Z, litMax.Z);
+        if (x1 <= x0 || z1 <= z0) return null;
+        return new Bounds(new Vector3((x0 + x1) * 0.5f, ground.center.Y, (z0 + z1) * 0.5f), new Vector3(x1 - x0, 0f, z1 - z0));
+    }
+
+    /// <summary>The model that lays a flat quad of local bounds <paramref name="local"/> over <paramref name="part"/> at height <paramref name="y"/>.</summary>
+    internal static Matrix4x4 Cover(in Bounds local, in Bounds part, float y)
+    {
+        float sx = part.size.X / MathF.Max(local.size.X, 1e-6f), sz = part.size.Z / MathF.Max(local.size.Z, 1e-6f);
+        return Matrix4x4.CreateTranslation(-local.center)
+            * Matrix4x4.CreateScale(sx, 1f, sz)
+            * Matrix4x4.CreateTranslation(part.center.X, y, part.center.Z);
     }
 
     private static int Bake(float vertex, float material) => (Color.ToByte(vertex) * Color.ToByte(material) + 127) / 255;

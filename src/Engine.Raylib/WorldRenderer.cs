@@ -341,12 +341,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (useLayer) OfferToLayer(fogTeam, coveredBudget >= 0.0);
         bool fromLayer = useLayer && plan.active;
         // Without the layer and the fog, a ground that fills the view is laid down by the clear.
-        bool groundCleared = groundClear is not null && !useLayer && !fogged && coveredBudget < 0.0
-            && groundClear.Find(batched, cam, view, proj, sunDir, sunColor, RenderSettings.ambientLight);
+        // Under fog that matches the background, the ground is drawn only where the fog ever lifted.
+        bool groundCleared = false, groundCut = false;
+        if (groundClear is not null && !useLayer && coveredBudget < 0.0)
+        {
+            if (!fogged) groundCleared = groundClear.Find(batched, cam, view, proj, sunDir, sunColor, RenderSettings.ambientLight);
+            else if (fogTeam is not null) groundCut = groundClear.FindUnderFog(batched, fogTeam);
+        }
+        if (groundCleared || groundCut) batched.Remove(groundClear!.ground!);
         if (groundCleared)
         {
-            batched.Remove(groundClear!.ground!);
-            proj = groundClear.projection;
+            proj = groundClear!.projection;
             GlDirect.ClearTo(groundClear.colour, groundClear.depth);
         }
         foreach (var mr in surfaces)
@@ -399,6 +404,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (coveredBudget >= 0.0 && !layerWarm && cam.orthographic && LayerFits(width, height)) WarmLayer(cam, width, height, proj, view);
         GlDirect.Flush();
         foreach (var mr in batched) Batch(mr.mesh!, mr.sharedMaterial, mr.transform.localToWorldMatrix);
+        if (groundCut && groundClear!.drawPart) Batch(groundClear.ground!.mesh!, groundClear.ground.sharedMaterial, groundClear.partModel);
         for (int i = 0; i < batchesInUse; i++) DrawBatch(batchPool[i]);
         GlDirect.Flush();
         batchesInUse = 0;

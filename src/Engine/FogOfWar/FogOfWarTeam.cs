@@ -26,6 +26,8 @@ public sealed class FogOfWarTeam : MonoBehaviour
     private const int BlockShift = 2;
     private bool[] litBlocks = [];
     private int blocksX;
+    // The cells ever lit lie within these (inclusive; min above max while none is).
+    private int litX0, litZ0, litX1 = -1, litZ1 = -1;
     private int resolutionX, resolutionZ;
     private float cellSize;
     private Vector3 origin;
@@ -108,6 +110,8 @@ public sealed class FogOfWarTeam : MonoBehaviour
         liveCount = 0;
         blocksX = (resolutionX >> BlockShift) + 1;
         litBlocks = new bool[blocksX * ((resolutionZ >> BlockShift) + 1)];
+        litX0 = litZ0 = int.MaxValue;
+        litX1 = litZ1 = -1;
         texture = new Texture2D(resolutionX, resolutionZ, "FogOfWar") { filterMode = FilterMode.Bilinear };
         for (int i = 0; i < n; i++) WritePixel(texture.pixels, i);
         texture.Apply();
@@ -150,6 +154,19 @@ public sealed class FogOfWarTeam : MonoBehaviour
             for (int bx = x0 >> BlockShift; bx <= x1 >> BlockShift; bx++)
                 if (litBlocks[bz * blocksX + bx]) return true;
         return false;
+    }
+
+    /// <summary>
+    /// The x–z rectangle outside which the map has never lifted, with the cells the renderer's
+    /// softened sampling reaches from a lit one: there the fog is full. False while nothing was lit.
+    /// </summary>
+    public bool TryGetLitArea(out Vector3 min, out Vector3 max)
+    {
+        min = max = Vector3.Zero;
+        if (litX1 < litX0 || litZ1 < litZ0) return false;
+        min = origin + new Vector3((litX0 - SampleReach) * cellSize, 0f, (litZ0 - SampleReach) * cellSize);
+        max = origin + new Vector3((litX1 + 1 + SampleReach) * cellSize, 0f, (litZ1 + 1 + SampleReach) * cellSize);
+        return true;
     }
 
     /// <summary>How many cells past a point the renderer's fog lookup blends in.</summary>
@@ -221,6 +238,10 @@ public sealed class FogOfWarTeam : MonoBehaviour
                     live[i] = true;
                     liveCells[liveCount++] = i;
                     litBlocks[(z >> BlockShift) * blocksX + (x >> BlockShift)] = true;
+                    litX0 = Math.Min(litX0, x);
+                    litX1 = Math.Max(litX1, x);
+                    litZ0 = Math.Min(litZ0, z);
+                    litZ1 = Math.Max(litZ1, z);
                 }
             }
         }

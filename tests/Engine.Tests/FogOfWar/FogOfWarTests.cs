@@ -156,6 +156,33 @@ public class FogOfWarTests : EngineFixture
         Assert.True(team.MayBeClear(near.min, near.max));
     }
 
+    [Fact]
+    public void Outside_the_lit_area_every_cell_the_fog_sampling_reaches_is_full_fog()
+    {
+        var team = MakeTeam(40f);
+        Assert.False(team.TryGetLitArea(out _, out _));
+        var unit = MakeUnit(new Vector3(-6, 0, 4), 3f);
+        Frames(5);
+        unit.transform.position = new Vector3(5, 0, -2);
+        Frames(5);
+        Assert.True(team.TryGetLitArea(out var min, out var max));
+        Assert.True(min.X < -9f && max.X > 8f && min.Z < -5f && max.Z > 7f, $"{min} {max} leaves out what was seen");
+        // Every cell within the sampling's reach of a point outside the area is full fog.
+        float cell = team.mapExtent.X / team.mapResolutionX;
+        int outside = 0;
+        for (int z = 0; z < team.mapResolutionZ; z++)
+            for (int x = 0; x < team.mapResolutionX; x++)
+            {
+                var p = team.mapMin + new Vector3((x + 0.5f) * cell, 0, (z + 0.5f) * cell);
+                float fog = team.FogAt(p);
+                bool near = p.X > min.X - cell && p.X < max.X + cell && p.Z > min.Z - cell && p.Z < max.Z + cell;
+                if (fog < 1f) Assert.True(p.X - FogOfWarTeam.SampleReach * cell > min.X && p.X + FogOfWarTeam.SampleReach * cell < max.X
+                    && p.Z - FogOfWarTeam.SampleReach * cell > min.Z && p.Z + FogOfWarTeam.SampleReach * cell < max.Z, $"fog {fog} at {p}, outside {min}..{max} or within reach of its edge");
+                if (!near) outside++;
+            }
+        Assert.True(outside > 1000);
+    }
+
     /// <summary>The fog computed the plain way: every cell cleared, stamped and eased each frame.</summary>
     private sealed class FullGridFog
     {
