@@ -8,7 +8,9 @@ namespace Orvane.Tanks.Desktop;
 /// the errors logged during it, with the memory in use at its end, so a soak of many matches shows
 /// every one and whether memory stays flat. Each entry also names the player's tank, the skills it
 /// picked up (in order, a repeat each time), the damage it dealt, its drones' and turrets' included, and the
-/// board's code, to play the board again. A match that runs past <see cref="StallSeconds"/> of game
+/// board's code, to play the board again, and what hurt the player's tank: the health each kind of
+/// enemy (towers, tanks, the level's leader, barrels, anything else) took off it, and the kind and name of the one
+/// that landed the last hit of a lost match ("tank Warden"). A match that runs past <see cref="StallSeconds"/> of game
 /// time is written down as a stall and ends the run; one the run's end cuts off, as unfinished.
 /// </summary>
 public sealed class MatchLog
@@ -36,7 +38,12 @@ public sealed class MatchLog
         [property: JsonPropertyName("tank")] string Tank,
         [property: JsonPropertyName("skills")] IReadOnlyList<string> Skills,
         [property: JsonPropertyName("damage")] double Damage,
-        [property: JsonPropertyName("board")] string Board);
+        [property: JsonPropertyName("board")] string Board,
+        [property: JsonPropertyName("hurtBy")] IReadOnlyDictionary<string, double>? HurtBy = null,
+        [property: JsonPropertyName("killedBy")] string KilledBy = "");
+
+    /// <summary>The kinds of enemy told apart in <see cref="Entry.HurtBy"/> and <see cref="Entry.KilledBy"/>.</summary>
+    public const string Tower = "tower", Tank = "tank", Leader = "leader", Barrel = "barrel", Other = "other";
 
     private readonly List<Entry> entries = new();
     private int errorsBefore, givenUpBefore;
@@ -44,6 +51,7 @@ public sealed class MatchLog
     // What the player did since the last entry: a match's picks and damage, as it ends.
     private readonly List<string> picks = new();
     private double damageDealt;
+    private readonly Dictionary<string, double> hurtBy = new(StringComparer.Ordinal);
     private HashSet<string>? offered;
 
     public IReadOnlyList<Entry> Entries => entries;
@@ -82,8 +90,26 @@ public sealed class MatchLog
     private void OnHitLanded(Character attacker, Character victim, double damage)
     {
         var player = Player;
-        if (player == null || victim == player) return;
+        if (player == null) return;
+        if (victim == player)
+        {
+            string kind = Kind(attacker);
+            hurtBy[kind] = hurtBy.GetValueOrDefault(kind) + Math.Round(damage, 1);
+            return;
+        }
         if (attacker == player || CharacterExtention.GetMainSource(attacker) == player) damageDealt += damage;
+    }
+
+    /// <summary>
+    /// Which kind of enemy <paramref name="attacker"/> is: drones and mine bots count as "other"; the
+    /// leader is the level's tank the rest of its side was brought in by.
+    /// </summary>
+    private static string Kind(Character attacker)
+    {
+        if (attacker.GetComponent<TowerDefenseStateManager>() != null) return Tower;
+        if (attacker.characterInfo?.characterResource == TileCharacters.Barrel) return Barrel;
+        if (Game.Instance?.SubGame is AttackAllModeGame { Leader: { } leader } && attacker == leader) return Leader;
+        return attacker.characterInfo?.characterResource is { } r && TanksResource.Instance.characterResources.Contains(r) ? Tank : Other;
     }
 
     private void OnRecorded()
@@ -121,11 +147,13 @@ public sealed class MatchLog
         int errors = Debug.errorCount, givenUp = AutoPlayer.GivenUp;
         entries.Add(new Entry(ModeName(), result, level, difficult, kills, rank, reward, Math.Round(seconds, 1), givenUp - givenUpBefore, errors - errorsBefore,
             Math.Round(Environment.WorkingSet / 1048576.0, 1), Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1),
-            TankName(), picks.ToArray(), Math.Round(damageDealt, 1), board?.Text ?? ""));
+            TankName(), picks.ToArray(), Math.Round(damageDealt, 1), board?.Text ?? "",
+            new Dictionary<string, double>(hurtBy, StringComparer.Ordinal), result == MatchOutcome.Lose && Player?.TakeHit is { damages.Count: > 0 } hit && hit.LastDamage.owner is { } killer ? Kind(killer) + " " + killer.characterInfo?.characterResource.name : ""));
         errorsBefore = errors;
         givenUpBefore = givenUp;
         picks.Clear();
         damageDealt = 0;
+        hurtBy.Clear();
     }
 
     /// <summary>The player's tank: the one in the match, or the tank in use when none is.</summary>
