@@ -10,7 +10,8 @@ namespace Orvane.Tanks;
 /// still cannot hit after a long while is given up, said in the log and counted for the run's summary;
 /// one that drives is gone for again after a rest, as it will have moved. In a fight it circles without
 /// leaving its line of fire and keeps within its gun's range. With rockets that come down on a marked
-/// spot it aims where a driving target will be when they land.
+/// spot it aims where a driving target will be when they land. It keeps out of the blast of barrels:
+/// it neither shoots one beside itself nor drives up to one.
 /// It serves the smoke, soak and balance runs.
 /// </summary>
 public class AutoPlayer : MonoBehaviour
@@ -87,6 +88,18 @@ public class AutoPlayer : MonoBehaviour
     /// <summary>The least push of the fire stick when the push sets how far the rockets go: a lighter one reads as none.</summary>
     public const float MinPush = 0.15f;
 
+    /// <summary>
+    /// How far beyond a barrel's blast the tank must stand to shoot at it or past it: the shot's flight
+    /// and the tank's drive meanwhile, and the tank's own breadth.
+    /// </summary>
+    public const float BlastMargin = 1.5f;
+
+    /// <summary>
+    /// Seconds of turning aside from barrels' blasts after which the tank counts as hemmed in by them, and
+    /// how long it then drives on without minding them.
+    /// </summary>
+    public const float BlastPatience = 3f, BraveBlasts = 4f;
+
     /// <summary>Targets the bots of this run have given up, counted from the start of the run.</summary>
     public static int GivenUp { get; private set; }
 
@@ -107,6 +120,8 @@ public class AutoPlayer : MonoBehaviour
     private readonly NavMeshPath path = new();
     private readonly Vector3[] corners = new Vector3[64];
     private readonly List<Collider> overlaps = new();
+    private readonly List<Collider> blastOverlaps = new();
+    private float blastsBraved = float.NegativeInfinity, turnedAside;
     // Enough for the crates and units a line of fire can cross on a board; the bots of a run take turns.
     private static readonly RaycastHit[] lineHits = new RaycastHit[32];
     private int cornerCount, corner;
@@ -196,7 +211,8 @@ public class AutoPlayer : MonoBehaviour
         var target = NearestEnemy(match, player, position, range, dt, out float distance);
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
-        bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target) && GunReaches(player, position, target);
+        bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target) && GunReaches(player, position, target)
+            && !BlastsBack(position, target);
         int unhurtStretches = target == null ? 0 : UnhurtStretches(target, onTarget, dt);
         var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
         // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
@@ -208,12 +224,16 @@ public class AutoPlayer : MonoBehaviour
 
         Character? shootAt = null;
         if (onTarget) shootAt = target;
-        else if (crate != null && Vector3.Distance(position, crate.transform.position) < range * 0.95f && ClearLine(player, position, crate)) shootAt = crate;
+        else if (crate != null && Vector3.Distance(position, crate.transform.position) < range * 0.95f && ClearLine(player, position, crate) && !BlastsBack(position, crate)) shootAt = crate;
         if (threatened) crate = null;
-        Hold(Fire, shootAt != null ? Aim(player, position, shootAt, range, dt) : null);
+        // The gun fires along its barrel while it swings round to the aim: not while that line meets a
+        // barrel beside the tank, which then backs away from it first.
+        var blocking = shootAt != null && Time.time >= blastsBraved ? BarrelOnTheGun(player, position) : null;
+        Hold(Fire, shootAt != null && blocking == null ? Aim(player, position, shootAt, range, dt) : null);
 
         Vector3? steer;
-        if (Stuck(position, dt)) steer = unstickDirection;
+        bool unsticking = Stuck(position, dt);
+        if (unsticking) steer = unstickDirection;
         else if (firingSpot is { } p && !Retreats(player, target!, health))
             steer = !breaching ? Follow(position, p, dt) : shootAt == breach ? null : Follow(position, breach!.transform.position, dt);
         else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, unhurtStretches, dt);
@@ -226,6 +246,7 @@ public class AutoPlayer : MonoBehaviour
             farmHealth = health;
             steer = Roam(match, position, target, farm ? crate : null, range, dt);
         }
+        if (!unsticking && Time.time >= blastsBraved) steer = KeepClearOfBlasts(position, steer, blocking, dt);
         Hold(Drive, steer);
     }
 
@@ -758,6 +779,123 @@ public class AutoPlayer : MonoBehaviour
         var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
         return Clear(player, target, origin, direction, length) && Clear(player, target, origin + side, direction, length) && Clear(player, target, origin - side, direction, length);
     }
+
+    /// <summary>
+    /// Whether a shot at <paramref name="target"/> sets off a barrel whose blast reaches the tank: the
+    /// target itself, a barrel the shot passes on the way (along its middle or either side), or one
+    /// beside either that goes off with it. A blast hurts whoever stands near, and the bot lost more
+    /// health to the barrels it shot beside itself than to the towers of a level.
+    /// </summary>
+    private bool BlastsBack(Vector3 position, Character target)
+    {
+        if (Barrel(target) && BlastReaches(position, target)) return true;
+        var origin = position + Vector3.up * 0.5f;
+        var to = target.transform.position + Vector3.up * 0.5f - origin;
+        float length = to.Length();
+        if (length < 1e-3f) return false;
+        var direction = to / length;
+        var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
+        return BarrelOnTheWay(position, target, origin, direction, length) || BarrelOnTheWay(position, target, origin + side, direction, length)
+            || BarrelOnTheWay(position, target, origin - side, direction, length);
+    }
+
+    private bool BarrelOnTheWay(Vector3 position, Character? target, Vector3 origin, Vector3 direction, float length)
+        => BarrelOn(position, target, origin, direction, length) != null;
+
+    /// <summary>The barrel, other than <paramref name="target"/>, on the ray whose blast reaches <paramref name="position"/>, or none.</summary>
+    private Character? BarrelOn(Vector3 position, Character? target, Vector3 origin, Vector3 direction, float length)
+    {
+        int n = Physics.RaycastNonAlloc(origin, direction, lineHits, length);
+        for (int i = 0; i < n; i++)
+        {
+            if (!lineHits[i].collider.CompareTag("Explosion")) continue;
+            var c = lineHits[i].collider.GetComponentInParent<Character>();
+            if (c != null && c != target && BlastReaches(position, c)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The barrel beside the tank that a shot along the gun's barrel as it points now (either way of its
+    /// spread) would set off, its blast reaching the tank; or none.
+    /// </summary>
+    private Character? BarrelOnTheGun(Character player, Vector3 position)
+    {
+        WatchGun(player);
+        if (gun == null) return null;
+        var heading = Flat(gun.transform.forward);
+        if (heading.LengthSquared() < 1e-6f) return null;
+        heading = Vector3.Normalize(heading);
+        var origin = position + Vector3.up * 0.5f;
+        float reach = (float)TileCharacters.Barrel.characterData.attackRange.Value + BlastMargin + 1f;
+        for (int i = -1; i <= 1; i++)
+        {
+            var direction = Quaternion.AngleAxis(i * gun.angleOffset, Vector3.up).Rotate(heading);
+            if (BarrelOn(position, null, origin, direction, reach) is { } barrel) return barrel;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the blast of <paramref name="barrel"/>, or of a barrel it sets off beside it, reaches <paramref name="position"/>.</summary>
+    private bool BlastReaches(Vector3 position, Character barrel)
+    {
+        if (!Alive(barrel)) return false;
+        var at = barrel.transform.position;
+        float blast = EnemyRange(barrel);
+        if (Flat(at - position).Length() < blast + BlastMargin) return true;
+        Physics.OverlapSphere(at, blast, blastOverlaps);
+        foreach (var col in blastOverlaps)
+        {
+            if (!col.CompareTag("Explosion")) continue;
+            var next = col.GetComponentInParent<Character>();
+            if (next != null && next != barrel && Alive(next) && Flat(next.transform.position - position).Length() < EnemyRange(next) + BlastMargin) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// <paramref name="steer"/> without the part that closes in on a barrel whose blast would reach the tank:
+    /// it slides past instead. Blades, bullet rings, drones and the enemies' shots set off barrels
+    /// beside the tank as surely as its own gun. With the gun pointing at <paramref name="blocking"/>,
+    /// the tank backs straight away from it.
+    /// </summary>
+    private Vector3? KeepClearOfBlasts(Vector3 position, Vector3? steer, Character? blocking, float dt)
+    {
+        var kept = blocking != null ? Direction(blocking.transform.position, position) : ClearOfBlasts(position, steer);
+        // Hemmed in by barrels, the tank rocked to and fro among them for the rest of a level; it drives through instead.
+        bool aside = blocking != null || steer is { } s && kept is { } k && Vector3.Dot(s, k) < 0.95f;
+        turnedAside = aside ? turnedAside + dt : Math.Max(0f, turnedAside - dt);
+        if (turnedAside <= BlastPatience) return kept;
+        turnedAside = 0f;
+        blastsBraved = Time.time + BraveBlasts;
+        return steer;
+    }
+
+    private Vector3? ClearOfBlasts(Vector3 position, Vector3? steer)
+    {
+        if (steer is not { } wanted) return null;
+        float keep = (float)TileCharacters.Barrel.characterData.attackRange.Value + BlastMargin;
+        Physics.OverlapSphere(position, keep, blastOverlaps);
+        var move = wanted;
+        foreach (var col in blastOverlaps)
+        {
+            if (!col.CompareTag("Explosion")) continue;
+            var barrel = col.GetComponentInParent<Character>();
+            if (barrel == null || !Alive(barrel)) continue;
+            var away = Flat(position - barrel.transform.position);
+            float d = away.Length();
+            if (d < 1e-3f || d > EnemyRange(barrel) + BlastMargin) continue;
+            var n = away / d;
+            float closing = Vector3.Dot(move, n);
+            if (closing >= 0f) continue;
+            move -= n * closing;
+            // Driven straight at, the barrel is passed on the side the drive already leans to.
+            if (move.LengthSquared() < 0.04f) move = new Vector3(n.Z, 0f, -n.X) * (Vector3.Dot(new Vector3(n.Z, 0f, -n.X), wanted) < 0f ? -1f : 1f);
+        }
+        return move.LengthSquared() < 1e-4f ? wanted : Vector3.Normalize(move);
+    }
+
+    private static bool Barrel(Character c) => c.characterInfo?.characterResource == TileCharacters.Barrel;
 
     private static bool Clear(Character player, Character target, Vector3 origin, Vector3 direction, float length)
     {

@@ -160,6 +160,56 @@ public sealed class AutoPlayerTests : GameFixture
         Assert.True(structure.CurrentHp < full, "the bot stood against the centre firing from inside it");
     }
 
+    [Fact]
+    public void A_barrel_beside_the_tank_on_its_line_of_fire_is_not_shot_and_the_duel_is_still_won()
+    {
+        // The barrel stands a square from the tank, between it and the enemy: a shot at the enemy sets it
+        // off, and its blast reaches the tank as surely as anyone.
+        var (arena, enemy, y) = DuelWithAStillEnemy();
+        var centre = OpenFloor(arena);
+        enemy.transform.position = new Vector3(centre.X + 5f, y, centre.Z);
+        var player = arena.Player!;
+        player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X, y, centre.Z));
+        CrackedBarrel(new Vector3(centre.X + 1.2f, 0.5f, centre.Z));
+
+        var hit = player.TakeHit!;
+        var tank = enemy.TakeHit!;
+        for (int i = 0; i < 60 * 60 && !tank.IsDie && hit.damages.Count == 0; i++) EngineLoop.Step(Dt);
+
+        Assert.Empty(hit.damages);
+        Assert.True(tank.IsDie, "the bot never found a shot at the enemy past the barrel");
+    }
+
+    [Fact]
+    public void A_tank_with_blades_keeps_clear_of_a_barrel_beside_its_way_and_wins_the_duel()
+    {
+        // The blades set off whatever barrel they brush, and its blast reaches the tank itself.
+        var (arena, enemy, y) = DuelWithAStillEnemy();
+        var centre = OpenFloor(arena);
+        enemy.transform.position = new Vector3(centre.X + 6f, y, centre.Z);
+        var player = arena.Player!;
+        player.characterInfo!.skiller!.AddSkill(GameResource.Instance.skillResources.Find(s => s.id == "blades")!);
+        player.GetComponent<NavMeshAgent>()!.Warp(new Vector3(centre.X - 1f, y, centre.Z));
+        var barrel = CrackedBarrel(new Vector3(centre.X + 2f, 0.5f, centre.Z + 1.1f));
+
+        var hit = player.TakeHit!;
+        var tank = enemy.TakeHit!;
+        for (int i = 0; i < 60 * 60 && !tank.IsDie && barrel.activeSelf; i++) EngineLoop.Step(Dt);
+
+        Assert.DoesNotContain(hit.damages, d => d.owner?.characterInfo?.characterResource == TileCharacters.Barrel);
+        Assert.True(tank.IsDie, "the bot never closed in on the enemy past the barrel");
+    }
+
+    /// <summary>A barrel of the first theme at <paramref name="at"/>, cracked already: the first hit sets it off.</summary>
+    private static GameObject CrackedBarrel(Vector3 at)
+    {
+        var barrel = Object.Instantiate(ThemeResource.Instance[0].GetSquare(Square.Type.Boom)!.prefab!);
+        barrel.transform.position = at;
+        Frames(2);
+        barrel.GetComponent<Character>()!.TakeHit!.CurrentHp = 1;
+        return barrel;
+    }
+
     /// <summary>
     /// An arena match in <paramref name="tank"/> (the tank in use when none is named) with every enemy
     /// but one gone, and that one standing still with its guns silent; the height tanks drive at.
