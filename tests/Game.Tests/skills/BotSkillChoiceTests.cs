@@ -18,4 +18,20 @@ public class BotSkillChoiceTests : SkillObjectFixture
         BotSkillChoice.Choose(trigger, skiller, offer.Select(Skill).ToList());
         Assert.Same(Skill(expected), skiller.Skills[^1].skillResource);
     }
+
+    [Theory]
+    [InlineData(0.3, 140)]   // badly hurt: the repair kit, offered after a skill the tank holds as few of
+    [InlineData(0.8, 160)]   // barely scratched: variety as ever, the first of the tie
+    public void A_badly_hurt_bot_takes_the_repair_kit_on_offer(double health, double after)
+    {
+        var tank = Tank(Vector3.Zero);
+        tank.gameObject.AddComponent<PlayerSkillItemTrigger>().Initialize(tank);
+        var skiller = tank.characterInfo!.skiller!;
+        var hit = tank.TakeHit!;
+        Assert.Equal(200, hit.HPMax);
+        hit.CurrentHp = hit.HPMax * health;
+        var trigger = tank.GetComponent<PlayerSkillItemTrigger>()!;
+        BotSkillChoice.Choose(trigger, skiller, new[] { "damage", "recuperate" }.Select(Skill).ToList());
+        Assert.Equal(after, hit.CurrentHp, 3);
+    }
 }
