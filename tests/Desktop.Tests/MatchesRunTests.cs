@@ -34,6 +34,23 @@ public sealed class MatchesRunTests : IDisposable
         Assert.DoesNotContain("IO_GAME_DATA", saves);
     }
 
+    [Fact]
+    public void A_lost_level_match_says_what_hurt_the_tank_and_what_landed_the_last_hit()
+    {
+        // A Scout on a board of the ninth level, at difficulty 9: shot down within the first minute.
+        var summary = Run("--mode", "level", "--autoplay", "--all-skills", "--seed", "54", "--tank", "Scout", "--difficulty", "9", "--matches", "1");
+
+        var match = summary.GetProperty("matches").EnumerateArray().Single();
+        Assert.Equal("lose", match.GetProperty("result").GetString());
+        var hurt = match.GetProperty("hurtBy").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetDouble());
+        Assert.All(hurt.Keys, kind => Assert.Contains(kind, new[] { MatchLog.Tower, MatchLog.Tank, MatchLog.Leader, MatchLog.Barrel, MatchLog.Other }));
+        // Everything it had, the Scout's 200, was taken off by someone.
+        Assert.True(hurt.Values.Sum() >= 200, string.Join(", ", hurt));
+        var killer = match.GetProperty("killedBy").GetString()!.Split(' ');
+        Assert.Contains(killer[0], hurt.Keys);
+        Assert.Equal(2, killer.Length);
+    }
+
     [Theory]
     [InlineData("arena")]
     [InlineData("level")]
