@@ -233,8 +233,11 @@ public class AutoPlayer : MonoBehaviour
 
         Vector3? steer;
         bool unsticking = Stuck(position, dt);
+        // The way to the one square a target can be shot from may lead past barrels: it is taken all the
+        // same, or a tower among barrels held up the end of a level for good.
+        bool toSpot = firingSpot is not null && !Retreats(player, target!, health);
         if (unsticking) steer = unstickDirection;
-        else if (firingSpot is { } p && !Retreats(player, target!, health))
+        else if (firingSpot is { } p && toSpot)
             steer = !breaching ? Follow(position, p, dt) : shootAt == breach ? null : Follow(position, breach!.transform.position, dt);
         else if (threatened) steer = Fight(player, position, target!, distance, range, reach, health, onTarget, unhurtStretches, dt);
         else
@@ -246,7 +249,7 @@ public class AutoPlayer : MonoBehaviour
             farmHealth = health;
             steer = Roam(match, position, target, farm ? crate : null, range, dt);
         }
-        if (!unsticking && Time.time >= blastsBraved) steer = KeepClearOfBlasts(position, steer, blocking, dt);
+        if (!unsticking && !toSpot && Time.time >= blastsBraved) steer = KeepClearOfBlasts(position, steer, blocking, dt);
         Hold(Drive, steer);
     }
 
