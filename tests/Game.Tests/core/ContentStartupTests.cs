@@ -37,7 +37,7 @@ public sealed class ContentStartupTests : GameFixture
     [Theory]
     [InlineData("game.json", "", "{}", "$", "the required members")]
     [InlineData("game.json", "\"coinReward\": 300", "\"coinReward\": -300", "$.coinReward", "must be 0 to")]
-    [InlineData("game.json", "\"difficultyHpBase\": -0.56", "\"difficultyHpBase\": -1", "$.difficultyHpBase", "must be above -1")]
+    [InlineData("game.json", "\"difficultyHpBase\": -0.50", "\"difficultyHpBase\": -1", "$.difficultyHpBase", "must be above -1")]
     [InlineData("game.json", "\"difficultyDamageStep\": 0.007", "\"difficultyDamageStep\": -0.02", "$.difficultyDamageStep", "must be 0 to 1")]
     [InlineData("modes.json", "\"ATTACK_ALL_GAME_DATA\"", "\"IO_GAME_DATA\"", "$[1].dataKey", "store key of entry $[0] too")]
     [InlineData("modes.json", "\"battleMode\": \"AttackAll\", ", "", "$[1]", "the required member 'battleMode' is missing")]
