@@ -37,8 +37,8 @@ public sealed class MatchesRunTests : IDisposable
     [Fact]
     public void A_lost_level_match_says_what_hurt_the_tank_and_what_landed_the_last_hit()
     {
-        // A Scout on a board of the ninth level, at difficulty 9: shot down within the first minute.
-        var summary = Run("--mode", "level", "--autoplay", "--all-skills", "--seed", "54", "--tank", "Scout", "--difficulty", "9", "--matches", "1");
+        // A Scout on a board of the tenth level, at difficulty 10: shot down within the first minute.
+        var summary = Run("--mode", "level", "--autoplay", "--all-skills", "--seed", "11", "--tank", "Scout", "--difficulty", "10", "--matches", "1");
 
         var match = summary.GetProperty("matches").EnumerateArray().Single();
         Assert.Equal("lose", match.GetProperty("result").GetString());
