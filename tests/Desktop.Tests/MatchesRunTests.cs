@@ -44,8 +44,8 @@ public sealed class MatchesRunTests : IDisposable
         Assert.Equal("lose", match.GetProperty("result").GetString());
         var hurt = match.GetProperty("hurtBy").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetDouble());
         Assert.All(hurt.Keys, kind => Assert.Contains(kind, new[] { MatchLog.Tower, MatchLog.Tank, MatchLog.Leader, MatchLog.Barrel, MatchLog.Other }));
-        // Everything it had, the Scout's 200, was taken off by someone.
-        Assert.True(hurt.Values.Sum() >= 200, string.Join(", ", hurt));
+        // Everything it had, the Scout's 200, was taken off by someone (each hit is kept to a tenth).
+        Assert.True(hurt.Values.Sum() >= 199, string.Join(", ", hurt));
         var killer = match.GetProperty("killedBy").GetString()!.Split(' ');
         Assert.Contains(killer[0], hurt.Keys);
         Assert.Equal(2, killer.Length);

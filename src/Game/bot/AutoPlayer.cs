@@ -100,6 +100,9 @@ public class AutoPlayer : MonoBehaviour
     /// </summary>
     public const float BlastPatience = 3f, BraveBlasts = 4f;
 
+    /// <summary>Seconds near a target without a shot at it after which the bot shoots it past barrels beside itself.</summary>
+    public const float BraveShot = 15f;
+
     /// <summary>Targets the bots of this run have given up, counted from the start of the run.</summary>
     public static int GivenUp { get; private set; }
 
@@ -122,6 +125,7 @@ public class AutoPlayer : MonoBehaviour
     private readonly List<Collider> overlaps = new();
     private readonly List<Collider> blastOverlaps = new();
     private float blastsBraved = float.NegativeInfinity, turnedAside;
+    private Character? bravedTarget;
     // Enough for the crates and units a line of fire can cross on a board; the bots of a run take turns.
     private static readonly RaycastHit[] lineHits = new RaycastHit[32];
     private int cornerCount, corner;
@@ -211,8 +215,12 @@ public class AutoPlayer : MonoBehaviour
         var target = NearestEnemy(match, player, position, range, dt, out float distance);
         float reach = target != null ? EnemyRange(target) : 0f;
         bool threatened = target != null && distance < Math.Max(range, reach) + 1.5f;
+        // A target that can only be shot past a barrel is shot past it after a while, and from then on:
+        // given up, a tower held up the end of a level for good.
+        if (target != null && ReferenceEquals(target, chased) && unseenTime > BraveShot) bravedTarget = target;
+        bool braveShot = target != null && ReferenceEquals(target, bravedTarget);
         bool onTarget = target != null && distance < range * 0.97f && ClearLine(player, position, target) && GunReaches(player, position, target)
-            && !BlastsBack(position, target);
+            && (braveShot || !BlastsBack(position, target));
         int unhurtStretches = target == null ? 0 : UnhurtStretches(target, onTarget, dt);
         var firingSpot = Chase(match, position, target, onTarget, distance, range, dt);
         // An enemy close by but out of sight may sit behind crates: breaking them opens the way. When
@@ -228,7 +236,7 @@ public class AutoPlayer : MonoBehaviour
         if (threatened) crate = null;
         // The gun fires along its barrel while it swings round to the aim: not while that line meets a
         // barrel beside the tank, which then backs away from it first.
-        var blocking = shootAt != null && Time.time >= blastsBraved ? BarrelOnTheGun(player, position) : null;
+        var blocking = shootAt != null && !(braveShot && shootAt == target) && Time.time >= blastsBraved ? BarrelOnTheGun(player, position) : null;
         Hold(Fire, shootAt != null && blocking == null ? Aim(player, position, shootAt, range, dt) : null);
 
         Vector3? steer;
@@ -249,7 +257,9 @@ public class AutoPlayer : MonoBehaviour
             farmHealth = health;
             steer = Roam(match, position, target, farm ? crate : null, range, dt);
         }
-        if (!unsticking && !toSpot && Time.time >= blastsBraved) steer = KeepClearOfBlasts(position, steer, blocking, dt);
+        // A gun swung at a barrel beside the tank is backed away from even on that way, or the tank stood
+        // there for good, held from firing at the crate it had to break.
+        if (!unsticking && (!toSpot || blocking != null) && Time.time >= blastsBraved) steer = KeepClearOfBlasts(position, steer, blocking, dt);
         Hold(Drive, steer);
     }
 

@@ -83,7 +83,7 @@ public sealed class PlayerReplayTests : GameFixture
     {
         EngineLoop.Initialize(new EngineOptions { Seed = 3, DataPath = dir });
         // A board hard enough for the bot to be destroyed on; the revive is taken as a player takes it, and the bot closes the break once it has paid.
-        Assert.True(GameBootstrap.Start("level", new GameStartOptions { autoplay = true, boardCode = new BoardCode(BattleMode.AttackAll, 10, 10, 4243) }));
+        Assert.True(GameBootstrap.Start("level", new GameStartOptions { autoplay = true, boardCode = new BoardCode(BattleMode.AttackAll, 10, 20, 4243) }));
         SubGame? match = null;
         for (int i = 0; i < 60 * 900 && MatchReplay.LastSaved is null; i++)
         {
