@@ -784,13 +784,26 @@ public class AutoPlayer : MonoBehaviour
     /// </summary>
     private static bool ClearLine(Character player, Vector3 position, Character target)
     {
-        var origin = position + Vector3.up * 0.5f;
-        var to = target.transform.position + Vector3.up * 0.5f - origin;
-        float length = to.Length();
-        if (length < 1e-3f) return true;
-        var direction = to / length;
-        var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
+        if (!ShotLines(position, target, out var origin, out var direction, out float length, out var side)) return true;
         return Clear(player, target, origin, direction, length) && Clear(player, target, origin + side, direction, length) && Clear(player, target, origin - side, direction, length);
+    }
+
+    /// <summary>
+    /// The lines a shot from <paramref name="position"/> at <paramref name="target"/> sweeps: from
+    /// <paramref name="origin"/> along <paramref name="direction"/> for <paramref name="length"/>, and
+    /// the same moved by <paramref name="side"/> either way, as wide as a shell. False when the two
+    /// stand on one spot and there is no line.
+    /// </summary>
+    private static bool ShotLines(Vector3 position, Character target, out Vector3 origin, out Vector3 direction, out float length, out Vector3 side)
+    {
+        origin = position + Vector3.up * 0.5f;
+        var to = target.transform.position + Vector3.up * 0.5f - origin;
+        length = to.Length();
+        direction = side = default;
+        if (length < 1e-3f) return false;
+        direction = to / length;
+        side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
+        return true;
     }
 
     /// <summary>
@@ -802,12 +815,7 @@ public class AutoPlayer : MonoBehaviour
     private bool BlastsBack(Vector3 position, Character target)
     {
         if (Barrel(target) && BlastReaches(position, target)) return true;
-        var origin = position + Vector3.up * 0.5f;
-        var to = target.transform.position + Vector3.up * 0.5f - origin;
-        float length = to.Length();
-        if (length < 1e-3f) return false;
-        var direction = to / length;
-        var side = Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X)) * WinnableBoard.ShotRadius;
+        if (!ShotLines(position, target, out var origin, out var direction, out float length, out var side)) return false;
         return BarrelOnTheWay(position, target, origin, direction, length) || BarrelOnTheWay(position, target, origin + side, direction, length)
             || BarrelOnTheWay(position, target, origin - side, direction, length);
     }

@@ -1,25 +1,8 @@
-using Orvane.Tanks.Tests.Services;
-
 namespace Orvane.Tanks.Tests.Home;
 
 /// <summary>From the real start-up: a level won pays coins, the garage sells a tank for them, and the next level is played in it.</summary>
-public sealed class GarageEndToEndTests : ServicesFixture
+public sealed class GarageEndToEndTests : FromStartUpFixture
 {
-    public GarageEndToEndTests()
-    {
-        BattleLink.Current = null;
-        Screen.SetSize(540, 960);
-        Settings.Tutorial = true;
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     private static T WaitFor<T>() where T : MonoFrame
     {
         for (int i = 0; i < 600 && StackUI.Instance?.Current is not T; i++) Frames(1);

@@ -1,26 +1,10 @@
 using System.Runtime.CompilerServices;
-using Orvane.Tanks.Tests.Services;
 
 namespace Orvane.Tanks.Tests.Home;
 
 /// <summary>What the home screen and the garage built is let go once the player has gone on into a match.</summary>
-public sealed class LeavingHomeTests : ServicesFixture
+public sealed class LeavingHomeTests : FromStartUpFixture
 {
-    public LeavingHomeTests()
-    {
-        BattleLink.Current = null;
-        Screen.SetSize(540, 960);
-        Settings.Tutorial = true;
-    }
-
-    public override void Dispose()
-    {
-        BattleLink.Current = null;
-        SubGame.results = new LoggedMatchResults();
-        MatchOutcome.Reset();
-        base.Dispose();
-    }
-
     // Each screen is handled out of line, so that no local of the test itself keeps it alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference[] VisitTheGarage()
