@@ -51,10 +51,7 @@ internal sealed class GroundClear
         for (int i = 0; i < candidates.Count; i++)
         {
             var mr = candidates[i];
-            var size = mr.bounds.size;
-            // Only something as wide as the board is worth the checks.
-            if (size.X < 4f || size.Z < 4f || size.Y > 1e-4f) continue;
-            if (!IsFlatQuad(mr, out var tint)) continue;
+            if (!IsGround(mr, out var tint)) continue;
             var b = mr.bounds;
             float y = b.center.Y;
             if (!FillsView(toWorld, forward, y, b)) continue;
@@ -66,6 +63,14 @@ internal sealed class GroundClear
             return true;
         }
         return false;
+    }
+
+    /// <summary>Whether the renderer is as wide as a board (only that is worth the checks) and a plain flat quad.</summary>
+    private static bool IsGround(MeshRenderer mr, out (int r, int g, int b) tint)
+    {
+        tint = default;
+        var size = mr.bounds.size;
+        return size.X >= 4f && size.Z >= 4f && size.Y <= 1e-4f && IsFlatQuad(mr, out tint);
     }
 
     /// <summary>
@@ -116,7 +121,7 @@ internal sealed class GroundClear
         {
             var mr = candidates[i];
             var b = mr.bounds;
-            if (b.size.X < 4f || b.size.Z < 4f || b.size.Y > 1e-4f || !IsFlatQuad(mr, out _)) continue;
+            if (!IsGround(mr, out _)) continue;
             // Beyond the map the fog has a strength of its own: all of the ground must be on it.
             if (b.min.X < map.min.X || b.min.Z < map.min.Z || b.max.X > map.max.X || b.max.Z > map.max.Z) continue;
             var n = mr.mesh!.normals;
